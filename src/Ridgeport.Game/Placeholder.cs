@@ -1,0 +1,1 @@
+namespace Ridgeport.Game; internal static class Placeholder {}

@@ -1,0 +1,3 @@
+namespace Ridgeport.Platform.Logging;
+
+public readonly record struct LogEntry(LogLevel Level, string Message);

@@ -1,0 +1,8 @@
+namespace Ridgeport.Platform.Logging;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

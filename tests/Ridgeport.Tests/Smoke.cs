@@ -1,0 +1,1 @@
+namespace Ridgeport.Tests; public class Smoke { [Fact] public void Runs() { } }
