@@ -1,1 +1,0 @@
-namespace Ridgeport.Tests; public class Smoke { [Fact] public void Runs() { } }
