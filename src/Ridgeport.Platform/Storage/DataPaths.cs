@@ -58,7 +58,13 @@ public static class DataPaths
             return Path.Combine(xdg, FolderName);
         }
 
-        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile, Environment.SpecialFolderOption.DoNotVerify);
+        if (string.IsNullOrEmpty(home))
+        {
+            throw new InvalidOperationException(
+                $"No home folder to keep saved data in; set {EnvironmentVariable} or use --data-dir.");
+        }
+
         return Path.Combine(home, ".local", "share", FolderName);
     }
 }
