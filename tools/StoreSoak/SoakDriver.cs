@@ -26,13 +26,15 @@ internal static class SoakDriver
         var expected = new long[SoakSequence.KeyCount];
         var next = 1L;
         var acks = 0L;
+        var modes = new int[3];
+        var inFlightCommitted = 0;
         var clock = Stopwatch.StartNew();
         Debug.WriteToConsole = false;
         Console.WriteLine($"store soak: {trials} trials, seed {seed}, file {file}");
 
         for (var trial = 1; trial <= trials; trial++)
         {
-            var (lastAck, failure) = RunTrial(file, next, random);
+            var (lastAck, failure) = RunTrial(file, next, random, modes);
             for (var n = next; n <= lastAck; n++)
             {
                 expected[n % SoakSequence.KeyCount] = n;
@@ -41,7 +43,9 @@ internal static class SoakDriver
 
             // The set after the last acknowledged one may or may not have been committed when the kill came.
             var inFlight = lastAck == 0 ? next : lastAck + 1;
+            var before = expected[inFlight % SoakSequence.KeyCount];
             failure ??= Verify(file, expected, inFlight);
+            inFlightCommitted += expected[inFlight % SoakSequence.KeyCount] != before ? 1 : 0;
             if (failure is not null)
             {
                 Console.WriteLine($"trial {trial}: FAIL: {failure}");
@@ -56,6 +60,8 @@ internal static class SoakDriver
             }
         }
 
+        Console.WriteLine($"kills: {modes[0]} early (start-up or open), {modes[1]} at a random time, {modes[2]} right after an acknowledgement; " +
+            $"{inFlightCommitted} unacknowledged last sets were already committed");
         Console.WriteLine($"result: PASS, {trials} kills, {acks} acknowledged sets, none lost, integrity ok");
         if (options.Text("file") is null)
         {
@@ -65,9 +71,10 @@ internal static class SoakDriver
         return 0;
     }
 
-    private static (long LastAck, string? Failure) RunTrial(string file, long start, Random random)
+    private static (long LastAck, string? Failure) RunTrial(string file, long start, Random random, int[] modes)
     {
         var roll = random.NextDouble();
+        modes[roll < 0.1 ? 0 : roll < 0.55 ? 1 : 2]++;
         var killAfterAcks = roll >= 0.55 ? random.NextInt64(1, 400) : 0;
         using var writer = StartWriter(file, start);
         var errors = new List<string>();
