@@ -13,6 +13,7 @@ internal sealed class AckReader
     private readonly long killAfterAcks;
     private readonly Thread thread;
     private readonly ManualResetEventSlim ready = new();
+    private long acks;
 
     public AckReader(Process process, long killAfterAcks)
     {
@@ -21,8 +22,6 @@ internal sealed class AckReader
         thread = new Thread(Read) { IsBackground = true, Name = "soak-output" };
         thread.Start();
     }
-
-    public long Acks { get; private set; }
 
     /// <summary>The number of the last acknowledged set; 0 when there was none.</summary>
     public long LastAck { get; private set; }
@@ -73,8 +72,7 @@ internal sealed class AckReader
         }
 
         LastAck = n;
-        Acks++;
-        if (Acks == killAfterAcks)
+        if (++acks == killAfterAcks)
         {
             Kill(process);
         }
