@@ -1,0 +1,34 @@
+using System.Numerics;
+using Ridgeport.Platform.Scenes;
+
+namespace Ridgeport.Platform.Input;
+
+/// <summary>Input of the current world, read by components each frame.</summary>
+public static class Input
+{
+    private static IInputSource Source => World.Current?.Input ?? NullInputSource.Instance;
+
+    public static Vector2 MousePosition => Source.MousePosition;
+
+    public static bool GetKey(string name) => Source.GetKey(name);
+
+    public static bool GetKeyDown(string name) => Source.GetKeyDown(name);
+
+    public static bool GetKeyUp(string name) => Source.GetKeyUp(name);
+
+    public static bool GetKey(KeyCode key) => Source.GetKey(KeyNames.Of(key));
+
+    public static bool GetKeyDown(KeyCode key) => Source.GetKeyDown(KeyNames.Of(key));
+
+    public static bool GetKeyUp(KeyCode key) => Source.GetKeyUp(KeyNames.Of(key));
+
+    public static float GetAxis(string name) => Source.GetAxis(name);
+
+    public static float GetAxisRaw(string name) => Source.GetAxisRaw(name);
+
+    public static bool GetMouseButton(int button) => Source.GetMouseButton(button);
+
+    public static bool GetMouseButtonDown(int button) => Source.GetMouseButtonDown(button);
+
+    public static bool GetMouseButtonUp(int button) => Source.GetMouseButtonUp(button);
+}

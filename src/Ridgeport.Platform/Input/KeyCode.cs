@@ -1,0 +1,37 @@
+namespace Ridgeport.Platform.Input;
+
+/// <summary>Keys by code; the values are the character codes (Escape is 27, the back key).</summary>
+public enum KeyCode
+{
+    None = 0,
+    Backspace = 8,
+    Tab = 9,
+    Return = 13,
+    Escape = 27,
+    Space = 32,
+    Slash = 47,
+    Alpha0 = 48,
+    Alpha1 = 49,
+    Alpha2 = 50,
+    Alpha3 = 51,
+    A = 97,
+    B = 98,
+    D = 100,
+    E = 101,
+    F = 102,
+    I = 105,
+    M = 109,
+    N = 110,
+    O = 111,
+    P = 112,
+    Q = 113,
+    R = 114,
+    S = 115,
+    W = 119,
+    UpArrow = 273,
+    DownArrow = 274,
+    RightArrow = 275,
+    LeftArrow = 276,
+    F11 = 292,
+    LeftShift = 304,
+}

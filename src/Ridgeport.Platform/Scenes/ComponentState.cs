@@ -1,0 +1,16 @@
+namespace Ridgeport.Platform.Scenes;
+
+/// <summary>Lifecycle bookkeeping the engine keeps per component.</summary>
+internal sealed class ComponentState
+{
+    public bool Awoken;
+    public bool Started;
+    public bool StartQueued;
+
+    /// <summary>Enabled-and-active as last reported through OnEnable/OnDisable.</summary>
+    public bool Live;
+
+    public int UpdateSlot = -1;
+    public int LateUpdateSlot = -1;
+    public int FixedUpdateSlot = -1;
+}

@@ -1,0 +1,7 @@
+namespace Ridgeport.Platform.Scenes;
+
+public enum Space
+{
+    World,
+    Self,
+}
