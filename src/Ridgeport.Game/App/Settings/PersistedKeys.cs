@@ -1,0 +1,62 @@
+namespace Ridgeport.Game.App.Settings;
+
+/// <summary>Every key the game keeps in the persisted store, so no component types a key string itself.</summary>
+public static class PersistedKeys
+{
+    // Currency and economy.
+    public const string TotalCoins = "TotalCoins";
+    public const string TotalDiamonds = "TotalDiamonds";
+    public const string RemoveAds = "RemoveAds";
+    public const string UnlockAll = "UnlockAll";
+
+    // Vehicle and level choice, progress.
+    public const string SelectedVehicleNum = "SelectedVehicleNum";
+    public const string SelectedLevel = "SelectedLevel";
+    public const string UnlockedLevelsCount = "UnlockedLevelsCount";
+    public const string TotalLevels = "TotalLevels";
+    public const string SelectedVehicle = "SelectedVehicle";
+
+    // Scene flow and navigation.
+    public const string ZOLTSceneToLoadName = "ZOLTSceneToLoadName";
+    public const string StoreBackScene = "StoreBackScene";
+    public const string ProductBackScene = "ProductBackScene";
+    public const string BackToMainMenu = "BackToMainMenu";
+
+    // Daily rewards.
+    public const string LastSavedTime = "LastSavedTime";
+    public const string NextDailyRewardToShowIndex = "NextDailyRewardToShowIndex";
+    public const string DailyRewardToShowNow = "DailyRewardToShowNow";
+
+    // Advertising and dialogues.
+    public const string UpdateDialogueSkip = "UpdateDialogueSkip";
+    public const string PrivacyPolicy = "PrivacyPolicy";
+    public const string RatingSystemDisabled = "RatingSystemDisabled";
+    public const string LastLaunchTime = "LastLaunchTime";
+    public const string DayBasedRatingTimeStart = "DayBasedRatingTimeStart";
+    public const string LaunchedCount = "LaunchedCount";
+    public const string DayBasedRatingRemindMeLatterStarted = "DayBasedRatingRemindMeLatterStarted";
+    public const string LaunchCountRemindMeLatterStarted = "LaunchCountRemindMeLatterStarted";
+
+    // Settings and tools.
+    public const string QualitySettings = "QualitySettings";
+    public const string QualityLevel = "QualityLevel";
+    public const string BackgroundMusicVolume = "BackgroundMusicVolume";
+    public const string EffectsVolume = "EffectsVolume";
+    public const string ImageName = "ImageName";
+    public const string FreeMode = "FreeMode";
+
+    /// <summary>Purchased count of a store product: "Product" + id.</summary>
+    public static string Product(int productId) => "Product" + productId.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>Unlock flag of a lockable item: the lock's prefix + its id.</summary>
+    public static string Lock(string prefix, int itemId) => prefix + itemId.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>Wheel style chosen for a vehicle: vehicle number + "WheelNum".</summary>
+    public static string WheelNum(int vehicle) => vehicle.ToString(System.Globalization.CultureInfo.InvariantCulture) + "WheelNum";
+
+    /// <summary>Skip counter of an ad event: the event's name + "SkipCount".</summary>
+    public static string SkipCount(string adEventName) => adEventName + "SkipCount";
+
+    /// <summary>Flag of a scheduled information dialogue: "InformationVersion" + version.</summary>
+    public static string InformationVersion(int version) => "InformationVersion" + version.ToString(System.Globalization.CultureInfo.InvariantCulture);
+}

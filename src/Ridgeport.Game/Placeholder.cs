@@ -1,1 +1,0 @@
-namespace Ridgeport.Game; internal static class Placeholder {}

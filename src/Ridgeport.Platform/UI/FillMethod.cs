@@ -1,0 +1,8 @@
+namespace Ridgeport.Platform.UI;
+
+public enum FillMethod
+{
+    Horizontal,
+    Vertical,
+    Radial360,
+}

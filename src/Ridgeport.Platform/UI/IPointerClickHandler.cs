@@ -1,0 +1,6 @@
+namespace Ridgeport.Platform.UI;
+
+public interface IPointerClickHandler
+{
+    void OnPointerClick(PointerEventData eventData);
+}

@@ -1,0 +1,44 @@
+using Ridgeport.Platform.Rendering;
+using Ridgeport.Platform.Scenes;
+
+namespace Ridgeport.Platform.UI;
+
+/// <summary>A UI picture or coloured rectangle; a filled image shows only <see cref="FillAmount"/> of itself.</summary>
+public sealed class Image : Component
+{
+    private float fillAmount = 1f;
+
+    public Sprite? Sprite { get; set; }
+
+    public Color Color { get; set; } = Color.White;
+
+    public ImageType Type { get; set; } = ImageType.Simple;
+
+    public FillMethod FillMethod { get; set; } = FillMethod.Horizontal;
+
+    /// <summary>0 = fill from the left (or bottom); 1 = from the right (or top).</summary>
+    public int FillOrigin { get; set; }
+
+    public float FillAmount
+    {
+        get => fillAmount;
+        set => fillAmount = Math.Clamp(value, 0f, 1f);
+    }
+
+    public bool PreserveAspect { get; set; }
+
+    /// <summary>Pointer hits count only where the picture's alpha is at least this (0 = the whole rectangle).</summary>
+    public float AlphaHitTestMinimumThreshold { get; set; }
+
+    /// <summary>Whether this image can receive the pointer at all.</summary>
+    public bool RaycastTarget { get; set; } = true;
+
+    /// <summary>Sizes the rectangle to the picture's own pixel size.</summary>
+    public void SetNativeSize()
+    {
+        if (Sprite is { } s && GetComponent<RectTransform>() is { } rect)
+        {
+            rect.SizeDelta = new System.Numerics.Vector2(s.Width, s.Height);
+        }
+    }
+}

@@ -1,0 +1,7 @@
+namespace Ridgeport.Platform.UI;
+
+public enum ImageType
+{
+    Simple,
+    Filled,
+}
