@@ -9,17 +9,17 @@ namespace Ridgeport.Platform.Physics;
 /// </summary>
 public static class ContactDispatch
 {
-    public static void TriggerEnter(GameObject receiver, Collider other) => Deliver(receiver, other, static (c, o) => c.OnTriggerEnter(o));
+    public static void TriggerEnter(GameObject receiver, Collider other) => Deliver(receiver, other, static (c, o) => c.CallOnTriggerEnter(o));
 
-    public static void TriggerStay(GameObject receiver, Collider other) => Deliver(receiver, other, static (c, o) => c.OnTriggerStay(o));
+    public static void TriggerStay(GameObject receiver, Collider other) => Deliver(receiver, other, static (c, o) => c.CallOnTriggerStay(o));
 
-    public static void TriggerExit(GameObject receiver, Collider other) => Deliver(receiver, other, static (c, o) => c.OnTriggerExit(o));
+    public static void TriggerExit(GameObject receiver, Collider other) => Deliver(receiver, other, static (c, o) => c.CallOnTriggerExit(o));
 
-    public static void CollisionEnter(GameObject receiver, Collision collision) => Deliver(receiver, collision, static (c, o) => c.OnCollisionEnter(o));
+    public static void CollisionEnter(GameObject receiver, Collision collision) => Deliver(receiver, collision, static (c, o) => c.CallOnCollisionEnter(o));
 
-    public static void CollisionStay(GameObject receiver, Collision collision) => Deliver(receiver, collision, static (c, o) => c.OnCollisionStay(o));
+    public static void CollisionStay(GameObject receiver, Collision collision) => Deliver(receiver, collision, static (c, o) => c.CallOnCollisionStay(o));
 
-    public static void CollisionExit(GameObject receiver, Collision collision) => Deliver(receiver, collision, static (c, o) => c.OnCollisionExit(o));
+    public static void CollisionExit(GameObject receiver, Collision collision) => Deliver(receiver, collision, static (c, o) => c.CallOnCollisionExit(o));
 
     private static void Deliver<T>(GameObject receiver, T argument, Action<Component, T> call)
     {

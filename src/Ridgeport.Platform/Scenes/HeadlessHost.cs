@@ -38,7 +38,7 @@ public sealed class HeadlessHost : IDisposable
     }
 
     /// <summary>Runs frames until <paramref name="unscaledSeconds"/> of frame time have passed.</summary>
-    public void StepSeconds(float unscaledSeconds) => Step((int)Math.Ceiling((unscaledSeconds / FrameTime) - 1e-4));
+    public void StepSeconds(float unscaledSeconds) => Step((int)Math.Ceiling((unscaledSeconds / (double)FrameTime) - 1e-3));
 
     /// <summary>Runs frames until <paramref name="condition"/> holds; false if it did not within <paramref name="maxFrames"/>.</summary>
     public bool StepUntil(Func<bool> condition, int maxFrames)

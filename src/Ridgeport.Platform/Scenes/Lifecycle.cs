@@ -9,9 +9,9 @@ namespace Ridgeport.Platform.Scenes;
 /// </summary>
 internal sealed class Lifecycle
 {
-    private static readonly Action<Component> CallUpdate = c => Guard(c, static x => x.Update());
-    private static readonly Action<Component> CallLateUpdate = c => Guard(c, static x => x.LateUpdate());
-    private static readonly Action<Component> CallFixedUpdate = c => Guard(c, static x => x.FixedUpdate());
+    private static readonly Action<Component> CallUpdate = c => Guard(c, static x => x.CallUpdate());
+    private static readonly Action<Component> CallLateUpdate = c => Guard(c, static x => x.CallLateUpdate());
+    private static readonly Action<Component> CallFixedUpdate = c => Guard(c, static x => x.CallFixedUpdate());
 
     private readonly List<Component> batchQueue = new();
     private readonly List<Component> stagedQueue = new();
@@ -127,7 +127,7 @@ internal sealed class Lifecycle
                 }
 
                 c.State.Started = true;
-                Guard(c, static x => x.Start());
+                Guard(c, static x => x.CallStart());
                 if (c.IsActiveAndEnabled && c.State.Live)
                 {
                     Register(c);
@@ -156,7 +156,7 @@ internal sealed class Lifecycle
         stagedQueue.Remove(c);
         if (c.State.Awoken)
         {
-            Guard(c, static x => x.OnDestroy());
+            Guard(c, static x => x.CallOnDestroy());
         }
     }
 
@@ -267,7 +267,7 @@ internal sealed class Lifecycle
         if (!c.State.Awoken)
         {
             c.State.Awoken = true;
-            Guard(c, static x => x.Awake());
+            Guard(c, static x => x.CallAwake());
         }
 
         if (c.Enabled && !c.IsDestroyed && c.GameObject.ActiveInHierarchy)
@@ -284,7 +284,7 @@ internal sealed class Lifecycle
         }
 
         c.State.Live = true;
-        Guard(c, static x => x.OnEnable());
+        Guard(c, static x => x.CallOnEnable());
         if (!c.State.Live)
         {
             return;
@@ -312,7 +312,7 @@ internal sealed class Lifecycle
         Updates.Remove(c);
         LateUpdates.Remove(c);
         FixedUpdates.Remove(c);
-        Guard(c, static x => x.OnDisable());
+        Guard(c, static x => x.CallOnDisable());
     }
 
     private void Register(Component c)

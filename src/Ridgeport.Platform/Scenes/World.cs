@@ -95,7 +95,7 @@ public sealed class World : IDisposable
         QuitRequested = true;
         foreach (var c in Finder.FindObjectsOfType<Component>(includeInactive: false))
         {
-            Lifecycle.Guard(c, static x => x.OnApplicationQuit());
+            Lifecycle.Guard(c, static x => x.CallOnApplicationQuit());
         }
     }
 
@@ -106,11 +106,11 @@ public sealed class World : IDisposable
         {
             if (hasFocus)
             {
-                Lifecycle.Guard(c, static x => x.OnApplicationFocus(true));
+                Lifecycle.Guard(c, static x => x.CallOnApplicationFocus(true));
             }
             else
             {
-                Lifecycle.Guard(c, static x => x.OnApplicationFocus(false));
+                Lifecycle.Guard(c, static x => x.CallOnApplicationFocus(false));
             }
         }
     }

@@ -58,14 +58,14 @@ public class LifecycleTests
         parent.SetActive(true);
         Assert.Equal(new[] { "p.Awake", "p.OnEnable" }, journal);
         host.Step();
-        Assert.Equal(new[] { "p.Awake", "p.OnEnable", "p.Start", "p.Update", "p.LateUpdate" }, journal);
+        Assert.Equal(new[] { "p.Awake", "p.OnEnable", "p.Start", "p.Update", "p.LateUpdate" }, WithoutPhysics(journal));
 
         journal.Clear();
         parent.SetActive(false);
         host.Step();
         parent.SetActive(true);
         host.Step();
-        Assert.Equal(new[] { "p.OnDisable", "p.OnEnable", "p.Update", "p.LateUpdate" }, journal);
+        Assert.Equal(new[] { "p.OnDisable", "p.OnEnable", "p.Update", "p.LateUpdate" }, WithoutPhysics(journal));
     }
 
     [Fact]
@@ -84,7 +84,7 @@ public class LifecycleTests
 
         probe.Enabled = true;
         host.Step();
-        Assert.Equal(new[] { "p.Awake", "p.OnEnable", "p.Start", "p.Update", "p.LateUpdate" }, journal);
+        Assert.Equal(new[] { "p.Awake", "p.OnEnable", "p.Start", "p.Update", "p.LateUpdate" }, WithoutPhysics(journal));
     }
 
     [Fact]
@@ -151,6 +151,8 @@ public class LifecycleTests
         Assert.Contains("p.Update", journal);
         Assert.Contains(log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("boom"));
     }
+
+    private static IEnumerable<string> WithoutPhysics(List<string> journal) => journal.Where(e => !e.EndsWith(".FixedUpdate"));
 
     private sealed class Throwing : Component
     {

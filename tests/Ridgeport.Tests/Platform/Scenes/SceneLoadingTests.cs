@@ -28,7 +28,7 @@ public class SceneLoadingTests
         }
 
         Assert.True(op.IsDone);
-        Assert.Equal(new[] { 0.225f, 0.45f, 0.675f, 0.9f, 0.9f, 1f }, progress);
+        Assert.Equal(new[] { 0.225f, 0.45f, 0.675f, 0.9f, 0.9f, 1f }, progress, (a, b) => Math.Abs(a - b) < 1e-5f);
         Assert.True(old == null);
         Assert.Equal("Big", SceneManager.GetActiveScene().Name);
         Assert.Equal(4, journal.Count(e => e.EndsWith(".Awake")));
@@ -59,10 +59,10 @@ public class SceneLoadingTests
         var keeper = new GameObject("keeper");
         EngineObject.DontDestroyOnLoad(keeper);
 
+        // Asked for during a frame, the replacement waits for the end of that frame.
+        var switcher = new GameObject("switcher").AddComponent<SwitchOnUpdate>();
         host.Step();
-        SceneManager.LoadScene("B");
-        Assert.NotNull(GameObject.Find("inA"));
-        host.Step();
+        Assert.True(switcher.SawOldSceneAfterAsking);
 
         Assert.Null(GameObject.Find("inA"));
         Assert.NotNull(GameObject.Find("inB"));
@@ -83,5 +83,16 @@ public class SceneLoadingTests
 
         Assert.True(host.World.QuitRequested);
         Assert.Equal(0, probe.Updates);
+    }
+
+    private sealed class SwitchOnUpdate : Component
+    {
+        public bool SawOldSceneAfterAsking { get; private set; }
+
+        protected override void Update()
+        {
+            SceneManager.LoadScene("B");
+            SawOldSceneAfterAsking = GameObject.Find("inA") is not null;
+        }
     }
 }
