@@ -1,3 +1,5 @@
+using Ridgeport.Platform.CarPhysics;
+
 namespace Ridgeport.Game.Gameplay;
 
 /// <summary>Runs the chosen level of the gameplay scene from start to complete or fail.</summary>
@@ -26,17 +28,129 @@ public sealed partial class GameplayController : Component
     public GameObject? StarsReward;
     public GameObject? Parking;
 
-    /// <summary>Completes the level 1.5 s of game time from now.</summary>
-    public void LevelCompleteWithDelay()
-    {
-    }
+    /// <summary>How long a reward notice stays up when the scene gives it no time of its own.</summary>
+    public const float RewardNoticeTime = 1.5f;
 
-    public void LevelComplete()
-    {
-    }
+    /// <summary>The level being played, or null when the scene has no levels.</summary>
+    public LevelInfo? CurrentLevel => selectedLevel >= 0 && selectedLevel < Levels.Length ? Levels[selectedLevel] : null;
 
     /// <summary>Kept for the scene's wiring; controls stay as they are.</summary>
     public void EnableOrDisableControls(bool value)
     {
     }
+
+    /// <summary>Objective screen's button: the level starts running.</summary>
+    public void Ok_Objective()
+    {
+        Time.TimeScale = 1f;
+        SetShown(ObjectiveScreen, false);
+    }
+
+    protected override void Start()
+    {
+        SetShown(Parking, false);
+        HideAfterShowing(CPReward);
+        HideAfterShowing(GemsReward);
+        HideAfterShowing(StarsReward);
+        selectedVehicle = PlayerPrefs.GetInt(PersistedKeys.SelectedVehicleNum);
+        selectedLevel = PlayerPrefs.GetInt(PersistedKeys.SelectedLevel);
+        ChooseVehicle();
+        ChooseLevel();
+
+        Time.TimeScale = 0f;
+        SetShown(ObjectiveScreen, true);
+        if (ObjectiveText != null && CurrentLevel is { } level)
+        {
+            ObjectiveText.Value = level.objectiveText;
+        }
+    }
+
+    private void ChooseVehicle()
+    {
+        if (Vehicles.Length > 0 && (selectedVehicle < 0 || selectedVehicle >= Vehicles.Length))
+        {
+            // A stored number from a build with more vehicles must not leave the level without one.
+            Debug.LogWarning($"Selected vehicle {selectedVehicle} is not in this scene; using vehicle 0.");
+            selectedVehicle = 0;
+        }
+
+        for (var i = 0; i < Vehicles.Length; i++)
+        {
+            if (Vehicles[i] != null)
+            {
+                Vehicles[i].SetActive(i == selectedVehicle);
+            }
+        }
+
+        SelectedVehicle = selectedVehicle < Vehicles.Length ? Vehicles[selectedVehicle] : null;
+        if (SelectedVehicle == null)
+        {
+            Debug.LogWarning("No vehicle to drive in this scene.");
+            return;
+        }
+
+        var follow = MainCamera != null ? MainCamera.GetComponent<CarFollowCamera>() : null;
+        if (follow != null)
+        {
+            follow.Target = SelectedVehicle!.Transform;
+        }
+    }
+
+    private void ChooseLevel()
+    {
+        if (Levels.Length > 0 && (selectedLevel < 0 || selectedLevel >= Levels.Length))
+        {
+            Debug.LogWarning($"Selected level {selectedLevel} is not in this scene; using level 0.");
+            selectedLevel = 0;
+        }
+
+        foreach (var level in Levels)
+        {
+            if (level?.LevelObject != null)
+            {
+                level.LevelObject!.SetActive(false);
+            }
+        }
+
+        if (CurrentLevel is not { } chosen)
+        {
+            Debug.LogWarning("No level to play in this scene.");
+            return;
+        }
+
+        if (SelectedVehicle != null && chosen.playerPosition != null)
+        {
+            SelectedVehicle!.Transform.Position = chosen.playerPosition!.Position;
+            SelectedVehicle.Transform.Rotation = chosen.playerPosition.Rotation;
+        }
+
+        if (chosen.LevelObject != null)
+        {
+            chosen.LevelObject!.SetActive(true);
+        }
+
+        if (checkpointIcon != null)
+        {
+            checkpointIcon.Sprite = chosen.checkpoint;
+        }
+    }
+
+    /// <summary>Reward notices go away by themselves, so the next target can show them again.</summary>
+    private static void HideAfterShowing(GameObject? notice)
+    {
+        if (notice != null && notice.GetComponent<DeactivateByTime>() == null)
+        {
+            notice.AddComponent<DeactivateByTime>(d => d.time = RewardNoticeTime);
+        }
+    }
+
+    private static void SetShown(GameObject? target, bool shown)
+    {
+        if (target != null)
+        {
+            target.SetActive(shown);
+        }
+    }
+
+    private static bool IsShown(GameObject? target) => target != null && target.ActiveSelf;
 }

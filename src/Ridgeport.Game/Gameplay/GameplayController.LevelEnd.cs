@@ -1,0 +1,103 @@
+using System.Globalization;
+
+namespace Ridgeport.Game.Gameplay;
+
+// The end of a level (complete or failed) and the level screens' buttons.
+public sealed partial class GameplayController
+{
+    private const float CompleteDelay = 1.5f;
+    private const float ScreenTimeScale = 0.01f;
+
+    /// <summary>Completes the level 1.5 s of game time from now.</summary>
+    public void LevelCompleteWithDelay() => Invoke(nameof(LevelComplete), CompleteDelay);
+
+    /// <summary>Pays the level's coins and opens the level-complete flow.</summary>
+    public void LevelComplete()
+    {
+        HideSpeedCheckMessages();
+        var coins = CurrentLevel?.LevelCompleteCoins ?? 0;
+        if (CoinsWinText != null)
+        {
+            CoinsWinText.Value = coins.ToString(CultureInfo.InvariantCulture);
+        }
+
+        PlayerPrefs.SetInt(PersistedKeys.TotalCoins, PlayerPrefs.GetInt(PersistedKeys.TotalCoins) + coins);
+        GameplayScreensHandler.LevelDidCompleted();
+    }
+
+    /// <summary>A fail zone was entered.</summary>
+    public void LevelFailed()
+    {
+        HideSpeedCheckMessages();
+        GameplayScreensHandler.LevelDidFailed();
+    }
+
+    /// <summary>A pedestrian was hit; every hit shows the screen and the fail ad again.</summary>
+    public void KilledPedstriansLevelFail()
+    {
+        HideSpeedCheckMessages();
+        ShowFailScreen(PedistriansKilledGFScreen);
+    }
+
+    /// <summary>The level timer ran out.</summary>
+    public void TimesUp()
+    {
+        HideSpeedCheckMessages();
+        ShowFailScreen(TimesUpScreen);
+    }
+
+    public void PauseButtonPressed()
+    {
+        if (Screens is { } screens)
+        {
+            screens.PauseButtonPressed();
+        }
+
+        PlayButtonSound();
+    }
+
+    public void ResumeButtonPressed() => Screens?.ResumeButtonPressed();
+
+    public void RestartButtonPressed() => Screens?.RestartButtonPressed();
+
+    public void HomeButtonPressed()
+    {
+        // Makes the main menu open on vehicle selection.
+        PlayerPrefs.SetInt(PersistedKeys.BackToMainMenu, 1);
+        Screens?.HomeButtonPressed();
+    }
+
+    public void NextLevelButtonPressed() => Screens?.NextLevelButtonPressed();
+
+    // Bicycles have no receiver for these, so none is required.
+    public void RacePressed() => SendToVehicle("RaceDidPressed");
+
+    public void RaceUnPressed() => SendToVehicle("RaceDidUnPressed");
+
+    public void TgleGear() => SendToVehicle("ToggleGear");
+
+    private GameplayScreensHandler? Screens => gpScreens != null ? gpScreens : GameplayScreensHandler.Instance;
+
+    private static void ShowFailScreen(GameObject? screen)
+    {
+        SetShown(screen, true);
+        Time.TimeScale = ScreenTimeScale;
+        AdInitializer.ShowGameFaillScreenAdd();
+    }
+
+    private void SendToVehicle(string message)
+    {
+        if (SelectedVehicle != null)
+        {
+            SelectedVehicle!.SendMessage(message, SendMessageOptions.DontRequireReceiver);
+        }
+    }
+
+    private void PlayButtonSound()
+    {
+        if (sound != null && sound.ButtonAudioSource != null)
+        {
+            sound.ButtonAudioSource!.Play();
+        }
+    }
+}

@@ -1,0 +1,63 @@
+namespace Ridgeport.Game.Missions;
+
+/// <summary>One checkpoint: passing it starts the next stretch, or completes the level on the final one.</summary>
+public sealed class CheckPointController : Component
+{
+    public GameObject? NextCheckPoint;
+    public float NextCPTime;
+    public bool isFinal;
+    public CheckPointHander? CPH;
+    public Timer? ChTimer;
+    public GameplayController? gpController;
+
+    // A vehicle made of several colliders enters once per collider; the checkpoint counts once.
+    private bool taken;
+
+    public void LevelComplete()
+    {
+        if (gpController != null)
+        {
+            gpController.LevelCompleteWithDelay();
+        }
+    }
+
+    protected override void Awake() => gpController = FindObjectOfType<GameplayController>();
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (taken || !other.CompareTag(ObjectiveSteps.PlayerTag))
+        {
+            return;
+        }
+
+        taken = true;
+        ObjectiveSteps.TakePickup(this, gpController, gpController != null ? gpController.CPReward : null);
+        Invoke(nameof(Reset), ObjectiveSteps.ResetDelay);
+    }
+
+    private void Reset()
+    {
+        Destroy(GameObject, ObjectiveSteps.DestroyDelay);
+        ObjectiveSteps.Show(NextCheckPoint, true);
+        if (isFinal)
+        {
+            Debug.Log("IS final check");
+            ObjectiveSteps.HideArrow(gpController);
+            LevelComplete();
+        }
+        else
+        {
+            if (ChTimer != null)
+            {
+                ChTimer.StartTimer(NextCPTime);
+            }
+
+            ObjectiveSteps.PointArrow(gpController, NextCheckPoint);
+        }
+
+        if (CPH != null)
+        {
+            CPH.UpdateTargetCount();
+        }
+    }
+}

@@ -1,0 +1,95 @@
+using System.Globalization;
+
+namespace Ridgeport.Game.Missions;
+
+/// <summary>The steps every collect-in-order objective shares: counter, first target, arrow, and taking a target.</summary>
+internal static class ObjectiveSteps
+{
+    public const string PlayerTag = "Player";
+
+    /// <summary>Time from entering a target to its reset (next target, timer, counter).</summary>
+    public const float ResetDelay = 0.2f;
+
+    /// <summary>Time from a target's reset to the removal of its object.</summary>
+    public const float DestroyDelay = 0.2f;
+
+    public static string CounterText(int current, int max) =>
+        current.ToString(CultureInfo.InvariantCulture) + " / " + max.ToString(CultureInfo.InvariantCulture);
+
+    public static void SetCounter(Text? text, int current, int max)
+    {
+        if (text != null)
+        {
+            text.Value = CounterText(current, max);
+        }
+    }
+
+    public static ArrowController? Arrow(GameplayController? gp) => gp != null ? ArrowController.Of(gp.SelectedVehicle) : null;
+
+    public static void PointArrow(GameplayController? gp, GameObject? target)
+    {
+        var arrow = Arrow(gp);
+        if (arrow != null)
+        {
+            arrow.Target = target;
+        }
+    }
+
+    public static void HideArrow(GameplayController? gp)
+    {
+        var arrow = Arrow(gp);
+        if (arrow != null && arrow.Arrow != null)
+        {
+            arrow.Arrow!.SetActive(false);
+        }
+    }
+
+    public static GameObject? First(GameObject[] targets) => targets.Length > 0 ? targets[0] : null;
+
+    /// <summary>Only the first target is active; the others wait their turn.</summary>
+    public static void ActivateFirstOnly(GameObject[] targets)
+    {
+        for (var i = 0; i < targets.Length; i++)
+        {
+            Show(targets[i], i == 0);
+        }
+    }
+
+    /// <summary>A checkpoint, gem or star taken: hidden, pickup sound, reward notice.</summary>
+    public static void TakePickup(Component target, GameplayController? gp, GameObject? rewardNotice)
+    {
+        var renderer = target.GetComponent<Renderer>();
+        if (renderer != null)
+        {
+            renderer.Enabled = false;
+        }
+
+        if (target.Transform.ChildCount > 0)
+        {
+            target.Transform.GetChild(0).GameObject.SetActive(false);
+        }
+
+        if (gp != null && gp.sound != null)
+        {
+            Play(gp.sound.CPAudioSource);
+        }
+
+        Show(rewardNotice, true);
+    }
+
+    public static void Play(AudioSource? source)
+    {
+        if (source != null)
+        {
+            source.Play();
+        }
+    }
+
+    public static void Show(GameObject? target, bool shown)
+    {
+        if (target != null)
+        {
+            target.SetActive(shown);
+        }
+    }
+}
