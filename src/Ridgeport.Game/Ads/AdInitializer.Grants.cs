@@ -1,61 +1,62 @@
 namespace Ridgeport.Game.Ads;
 
-// Grants of the store's currency packs, unlock and remove-ads buttons.
+// Grants of the store's currency packs, unlock and remove-ads buttons, and of the rewarded video.
 public sealed partial class AdInitializer
 {
-    public static void PurchaseCoinsOne()
-    {
-    }
+    public static void PurchaseCoinsOne() => AddCoins(20000);
 
-    public static void PurchaseCoinsTwo()
-    {
-    }
+    public static void PurchaseCoinsTwo() => AddCoins(60000);
 
-    public static void PurchaseCoinsThree()
-    {
-    }
+    public static void PurchaseCoinsThree() => AddCoins(100000);
 
-    public static void PurchaseCoinsFour()
-    {
-    }
+    public static void PurchaseCoinsFour() => AddCoins(150000);
 
-    public static void PurchaseCoinsFive()
-    {
-    }
+    public static void PurchaseCoinsFive() => AddCoins(5000000);
 
-    public static void PurchaseDiamondsOne()
-    {
-    }
+    public static void PurchaseDiamondsOne() => AddDiamonds(5);
 
-    public static void PurchaseDiamondsTwo()
-    {
-    }
+    public static void PurchaseDiamondsTwo() => AddDiamonds(10);
 
-    public static void PurchaseDiamondsThree()
-    {
-    }
+    public static void PurchaseDiamondsThree() => AddDiamonds(20);
 
-    public static void PurchaseDiamondsFour()
-    {
-    }
+    public static void PurchaseDiamondsFour() => AddDiamonds(40);
 
-    public static void PurchaseDiamondsFive()
-    {
-    }
+    public static void PurchaseDiamondsFive() => AddDiamonds(100);
 
-    public static void PurchaseCoinsVideoPlay()
-    {
-    }
+    /// <summary>The reward of a rewarded video watched to the end.</summary>
+    public static void PurchaseCoinsVideoPlay() => AddCoins(1000);
 
-    public static void UnlockAllLevels()
-    {
-    }
+    /// <summary>Makes every level playable.</summary>
+    public static void UnlockAllLevels() =>
+        PlayerPrefs.SetInt(PersistedKeys.UnlockedLevelsCount, PlayerPrefs.GetInt(PersistedKeys.TotalLevels));
 
     public static void UnlockAllItems()
     {
+        if (PlayerPrefs.GetInt(PersistedKeys.UnlockAll) != 1)
+        {
+            PlayerPrefs.SetInt(PersistedKeys.UnlockAll, 1);
+        }
     }
 
+    /// <summary>Stops interstitials and banners for good: stores "RemoveAds", hides the banners and lets the networks release theirs.</summary>
     public static void DisableAllAds()
     {
+        if (PlayerPrefs.GetInt(PersistedKeys.RemoveAds) == 1)
+        {
+            return;
+        }
+
+        PlayerPrefs.SetInt(PersistedKeys.RemoveAds, 1);
+        HideBannerView();
+        DestroyAdmobBannerAndInterstitial();
     }
+
+    /// <summary>Destroys the Admob banner and interstitial once ads are removed; the network side implements it.</summary>
+    static partial void DestroyAdmobBannerAndInterstitial();
+
+    private static void AddCoins(int amount) =>
+        PlayerPrefs.SetInt(PersistedKeys.TotalCoins, PlayerPrefs.GetInt(PersistedKeys.TotalCoins) + amount);
+
+    private static void AddDiamonds(int amount) =>
+        PlayerPrefs.SetInt(PersistedKeys.TotalDiamonds, PlayerPrefs.GetInt(PersistedKeys.TotalDiamonds) + amount);
 }

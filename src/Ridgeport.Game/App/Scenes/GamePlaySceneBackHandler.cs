@@ -1,0 +1,41 @@
+namespace Ridgeport.Game.App.Scenes;
+
+/// <summary>The gameplay scene's back key: opens the exit dialogue, or closes it when it is already up.</summary>
+public sealed class GamePlaySceneBackHandler : Component
+{
+    public GameObjectTemplate? ExitDialogue;
+    public GameObject? ExitDialogueInstance;
+
+    protected override void Start()
+    {
+        AdInitializer.HideBannerView();
+        AdInitializer.ShowGamePlayStartAdd();
+    }
+
+    protected override void Update()
+    {
+        if (!Input.GetKeyDown(KeyCode.Escape))
+        {
+            return;
+        }
+
+        Debug.Log("Escape Button Pressed");
+        if (ExitDialogueInstance != null)
+        {
+            Time.TimeScale = 1f;
+            Destroy(ExitDialogueInstance);
+            ExitDialogueInstance = null;
+            Debug.Log("Destroy Exit Dialogue");
+            return;
+        }
+
+        Debug.Log("Instantiating Exit Dialogue");
+        if (ExitDialogue is null)
+        {
+            Debug.LogError("GamePlaySceneBackHandler has no exit dialogue template.");
+            return;
+        }
+
+        ExitDialogueInstance = Instantiate(ExitDialogue);
+    }
+}
