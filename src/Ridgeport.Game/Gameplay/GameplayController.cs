@@ -2,7 +2,11 @@ using Ridgeport.Platform.CarPhysics;
 
 namespace Ridgeport.Game.Gameplay;
 
-/// <summary>Runs the chosen level of the gameplay scene from start to complete or fail.</summary>
+/// <summary>
+/// Runs the chosen level of the gameplay scene from start to complete or fail. The mission handlers read
+/// <see cref="SelectedVehicle"/> when they start, so the scene builds this controller before the levels'
+/// contents (or builds those inactive), which makes its start run first.
+/// </summary>
 public sealed partial class GameplayController : Component
 {
     public GameObject[] Vehicles = Array.Empty<GameObject>();

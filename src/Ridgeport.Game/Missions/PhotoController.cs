@@ -75,7 +75,8 @@ public sealed class PhotoController : Component
         Invoke(nameof(Reset), ResetDelay);
     }
 
-    private void Reset()
+    /// <summary>Run 0.8 s after the photo was taken: next spot, arrow or completion, counter.</summary>
+    public void Reset()
     {
         Destroy(GameObject, ObjectiveSteps.DestroyDelay);
         ObjectiveSteps.Show(NextPhoto, true);
