@@ -1,3 +1,4 @@
+using Ridgeport.Game.Content;
 using Ridgeport.Game.Gameplay;
 using Ridgeport.Game.Missions;
 using Ridgeport.Game.Presentation;
@@ -17,6 +18,13 @@ public sealed class GameplayFixture : IDisposable
     {
         Host = new HeadlessHost();
         store?.Invoke();
+
+        // Empty stand-ins, so leaving the level goes through the loading scene as in the game.
+        foreach (var name in new[] { SceneNames.Gameplay, SceneNames.MainMenu, SceneNames.Loading })
+        {
+            Host.World.Scenes.Register(name, () => { });
+        }
+
         Host.Build(() =>
         {
             Car = Vehicle("Car", out CarObject);

@@ -108,6 +108,7 @@ public class LevelEndTests
 
         Assert.Equal(expected, PlayerPrefs.GetInt(PersistedKeys.SelectedLevel));
         Assert.Equal(1f, Time.TimeScale);
+        Assert.Equal("Gameplay", PlayerPrefs.GetString(PersistedKeys.ZOLTSceneToLoadName));
     }
 
     [Fact]
@@ -121,6 +122,8 @@ public class LevelEndTests
 
         Assert.Equal(1, PlayerPrefs.GetInt(PersistedKeys.BackToMainMenu));
         Assert.Equal(1f, Time.TimeScale);
+        Assert.Equal("MainMenu", PlayerPrefs.GetString(PersistedKeys.ZOLTSceneToLoadName));
+        Assert.Equal("ZOLTInGameLoadingAnimated", SceneManager.GetActiveScene().Name);
     }
 
     [Fact]
@@ -133,6 +136,7 @@ public class LevelEndTests
         f.Gp.RestartButtonPressed();
 
         Assert.Equal(1f, Time.TimeScale);
+        Assert.Equal("Gameplay", PlayerPrefs.GetString(PersistedKeys.ZOLTSceneToLoadName));
         Assert.Equal(2, PlayerPrefs.GetInt(PersistedKeys.SelectedLevel));
     }
 
