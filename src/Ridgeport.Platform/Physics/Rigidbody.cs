@@ -1,8 +1,206 @@
+using System.Numerics;
 using Ridgeport.Platform.Scenes;
 
 namespace Ridgeport.Platform.Physics;
 
-/// <summary>A body moved by the physics world.</summary>
+/// <summary>
+/// A body moved by the physics world, with the colliders on its object and children (down to the
+/// next rigid body) as its shape. Settings may be changed at any time; velocities set before the
+/// first physics step are kept.
+/// </summary>
 public partial class Rigidbody : Component
 {
+    private float mass = 1f;
+    private float drag;
+    private float angularDrag = 0.05f;
+    private bool useGravity = true;
+    private bool isKinematic;
+    private RigidbodyConstraints constraints;
+    private CollisionDetectionMode collisionDetectionMode;
+    private Vector3 centerOfMass;
+    private bool explicitCenterOfMass;
+    private Vector3 velocity;
+    private Vector3 angularVelocity;
+
+    public float Mass
+    {
+        get => mass;
+        set
+        {
+            mass = MathF.Max(value, 1e-4f);
+            Binding?.ApplyMass();
+        }
+    }
+
+    /// <summary>Air resistance: the share of velocity lost per second (0 = none).</summary>
+    public float Drag
+    {
+        get => drag;
+        set
+        {
+            drag = MathF.Max(0f, value);
+            Binding?.ApplyDamping();
+        }
+    }
+
+    public float AngularDrag
+    {
+        get => angularDrag;
+        set
+        {
+            angularDrag = MathF.Max(0f, value);
+            Binding?.ApplyDamping();
+        }
+    }
+
+    public bool UseGravity
+    {
+        get => useGravity;
+        set
+        {
+            useGravity = value;
+            Binding?.ApplySettings();
+        }
+    }
+
+    /// <summary>A kinematic body is moved only by its transform or velocity; it pushes dynamic bodies but nothing pushes it.</summary>
+    public bool IsKinematic
+    {
+        get => isKinematic;
+        set
+        {
+            isKinematic = value;
+            Binding?.ApplySettings();
+        }
+    }
+
+    public RigidbodyConstraints Constraints
+    {
+        get => constraints;
+        set
+        {
+            constraints = value;
+            Binding?.ApplySettings();
+        }
+    }
+
+    /// <summary>True while all three rotations are frozen.</summary>
+    public bool FreezeRotation
+    {
+        get => (constraints & RigidbodyConstraints.FreezeRotation) == RigidbodyConstraints.FreezeRotation;
+        set => Constraints = value ? constraints | RigidbodyConstraints.FreezeRotation : constraints & ~RigidbodyConstraints.FreezeRotation;
+    }
+
+    public CollisionDetectionMode CollisionDetectionMode
+    {
+        get => collisionDetectionMode;
+        set
+        {
+            collisionDetectionMode = value;
+            Binding?.ApplySettings();
+        }
+    }
+
+    /// <summary>Fastest spin in radians per second; faster spins are cut back after each step.</summary>
+    public float MaxAngularVelocity { get; set; } = 7f;
+
+    /// <summary>
+    /// Centre of mass in the object's own axes. It follows the colliders until it is set; setting it
+    /// moves the point the body turns about without moving the body.
+    /// </summary>
+    public Vector3 CenterOfMass
+    {
+        get => Binding is { } b ? b.CenterOfMass : centerOfMass;
+        set
+        {
+            explicitCenterOfMass = true;
+            centerOfMass = value;
+            Binding?.SetCenterOfMass(value);
+        }
+    }
+
+    public Vector3 WorldCenterOfMass => Transform.Position + Vector3.Transform(CenterOfMass, Transform.Rotation);
+
+    /// <summary>Linear velocity in world space, metres per second.</summary>
+    public Vector3 Velocity
+    {
+        get => Binding is { } b ? b.Velocity : velocity;
+        set
+        {
+            velocity = value;
+            Binding?.SetVelocity(value);
+        }
+    }
+
+    /// <summary>Angular velocity in world space, radians per second.</summary>
+    public Vector3 AngularVelocity
+    {
+        get => Binding is { } b ? b.AngularVelocity : angularVelocity;
+        set
+        {
+            angularVelocity = value;
+            Binding?.SetAngularVelocity(value);
+        }
+    }
+
+    /// <summary>Position of the body (its object's origin).</summary>
+    public Vector3 Position => Transform.Position;
+
+    public Quaternion Rotation => Transform.Rotation;
+
+    internal bool HasExplicitCenterOfMass => explicitCenterOfMass;
+
+    internal Vector3 StoredCenterOfMass => centerOfMass;
+
+    internal Vector3 StoredVelocity => velocity;
+
+    internal Vector3 StoredAngularVelocity => angularVelocity;
+
+    internal BodyBinding? Binding { get; set; }
+
+    /// <summary>Lets the centre of mass follow the colliders again.</summary>
+    public void ResetCenterOfMass()
+    {
+        explicitCenterOfMass = false;
+        Binding?.ApplyMass();
+    }
+
+    /// <summary>Moves the body to a position (a teleport: it keeps its velocity).</summary>
+    public void MovePosition(Vector3 position) => Transform.Position = position;
+
+    public void MoveRotation(Quaternion rotation) => Transform.Rotation = rotation;
+
+    public bool IsSleeping() => Binding is { } b && !b.IsAwake;
+
+    /// <summary>Puts the body to sleep until something touches or pushes it.</summary>
+    public void Sleep() => Binding?.Sleep();
+
+    public void WakeUp() => Binding?.WakeUp();
+
+    protected override void OnEnable() => PhysicsWorld.Of(GameObject.World)?.MarkBodyChanged(this);
+
+    protected override void OnDisable()
+    {
+        if (Binding is { } b)
+        {
+            // Keep the motion, so the body carries on if it is enabled again.
+            velocity = b.Velocity;
+            angularVelocity = b.AngularVelocity;
+        }
+
+        PhysicsWorld.Of(GameObject.World)?.MarkBodyChanged(this);
+    }
+
+    protected override void OnDestroy() => PhysicsWorld.Of(GameObject.World)?.MarkBodyChanged(this);
+
+    /// <summary>The physics world's binding, made now if the body was enabled since the last step.</summary>
+    private BodyBinding? Bound()
+    {
+        if (Binding is null && IsActiveAndEnabled)
+        {
+            PhysicsWorld.Of(GameObject.World)?.Synchronize();
+        }
+
+        return Binding;
+    }
 }

@@ -28,6 +28,14 @@ public sealed partial class Transform : Component
     /// <summary>Raised after any change to this transform's local pose (used by renderers and physics to notice moves).</summary>
     public int Version { get; private set; }
 
+    /// <summary>
+    /// Called when this transform's world pose goes from up to date to changed (its own or a parent's
+    /// move). It fires once per change until the world pose is read again, so a listener reads the pose
+    /// when it handles the call. The physics world uses it to notice moved static colliders without
+    /// scanning them every step.
+    /// </summary>
+    internal event Action? WorldPoseChanged;
+
     public Transform GetChild(int index) => children[index];
 
     public int GetSiblingIndex() => Parent is null ? GameObject.Scene.RootIndexOf(GameObject) : Parent.children.IndexOf(this);
@@ -307,6 +315,7 @@ public sealed partial class Transform : Component
         }
 
         worldDirty = true;
+        WorldPoseChanged?.Invoke();
         foreach (var child in children)
         {
             child.MarkDirty();

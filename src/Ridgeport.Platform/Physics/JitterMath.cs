@@ -1,0 +1,22 @@
+using System.Numerics;
+using Jitter2.LinearMath;
+
+namespace Ridgeport.Platform.Physics;
+
+/// <summary>Conversions between the engine's math types and Jitter's (same axes, same quaternion convention).</summary>
+internal static class JitterMath
+{
+    public static JVector ToJ(this Vector3 v) => new(v.X, v.Y, v.Z);
+
+    public static Vector3 ToNumerics(this JVector v) => new(v.X, v.Y, v.Z);
+
+    public static JQuaternion ToJ(this Quaternion q) => new(q.X, q.Y, q.Z, q.W);
+
+    public static Quaternion ToNumerics(this JQuaternion q) => new(q.X, q.Y, q.Z, q.W);
+
+    public static JMatrix ToJMatrix(this Quaternion q)
+    {
+        var jq = q.ToJ();
+        return JMatrix.CreateFromQuaternion(jq);
+    }
+}

@@ -1,0 +1,271 @@
+using System.Numerics;
+using Jitter2.Dynamics;
+
+namespace Ridgeport.Platform.Physics;
+
+public sealed partial class PhysicsWorld
+{
+    private readonly ContactFilter contactFilter;
+    private readonly Dictionary<(ulong, ulong), TriggerPair> triggers = new();
+    private readonly Dictionary<(ulong, ulong), CollisionPair> collisions = new();
+    private readonly List<RawContact> rawContacts = new();
+    private readonly List<ContactEvent> events = new();
+    private long stepIndex;
+
+    private enum EventKind
+    {
+        TriggerEnter,
+        TriggerStay,
+        TriggerExit,
+        CollisionEnter,
+        CollisionStay,
+        CollisionExit,
+    }
+
+    private static (ulong, ulong) Key(ulong a, ulong b) => a < b ? (a, b) : (b, a);
+
+    /// <summary>Called from the narrow phase for a touching pair with a trigger.</summary>
+    internal void NoteOverlap(ulong shapeA, ulong shapeB, Collider a, Collider b, BodyBinding bodyA, BodyBinding bodyB)
+    {
+        var key = Key(shapeA, shapeB);
+        if (!triggers.TryGetValue(key, out var pair))
+        {
+            pair = new TriggerPair(a, b, bodyA, bodyB);
+            triggers.Add(key, pair);
+        }
+
+        pair.SeenStep = stepIndex;
+    }
+
+    private void OnBeginCollide(BodyBinding self, Arbiter arbiter) => NoteContact(self, arbiter, begin: true);
+
+    private void OnEndCollide(BodyBinding self, Arbiter arbiter) => NoteContact(self, arbiter, begin: false);
+
+    private void NoteContact(BodyBinding self, Arbiter arbiter, bool begin)
+    {
+        // Both moving bodies of a pair raise the event; take it once, from the first body.
+        if (!ReferenceEquals(arbiter.Body1, self.Body) && arbiter.Body1.Tag is BodyBinding { IsStatic: false })
+        {
+            return;
+        }
+
+        ref var data = ref arbiter.Handle.Data;
+        var point = Vector3.Zero;
+        var normal = Vector3.Zero;
+        if (begin && (data.UsageMask & ContactData.MaskContact0) != 0)
+        {
+            point = arbiter.Body1.Position.ToNumerics() + data.Contact0.RelativePosition1.ToNumerics();
+            normal = data.Contact0.Normal.ToNumerics();
+        }
+
+        var relative = arbiter.Body1.Velocity.ToNumerics() - arbiter.Body2.Velocity.ToNumerics();
+        rawContacts.Add(new RawContact(begin, arbiter.Body1, arbiter.Body2, data.Key.Key1, data.Key.Key2, point, normal, relative));
+    }
+
+    /// <summary>Turns this step's overlaps and Jitter's contact events into calls to deliver.</summary>
+    private void CollectContactEvents()
+    {
+        foreach (var raw in rawContacts)
+        {
+            var key = Key(raw.Shape1, raw.Shape2);
+            if (!raw.Begin)
+            {
+                if (collisions.Remove(key, out var ended))
+                {
+                    events.Add(new ContactEvent(EventKind.CollisionExit, ended.A, ended.B, ended.ForA, ended.ForB));
+                }
+
+                continue;
+            }
+
+            if (raw.Body1.Tag is not BodyBinding b1 || raw.Body2.Tag is not BodyBinding b2)
+            {
+                continue;
+            }
+
+            var c1 = b1.ColliderOf(raw.Shape1) ?? b1.ColliderOf(raw.Shape2);
+            var c2 = b2.ColliderOf(raw.Shape2) ?? b2.ColliderOf(raw.Shape1);
+            if (c1 is null || c2 is null || collisions.ContainsKey(key))
+            {
+                continue;
+            }
+
+            var pair = new CollisionPair(c1, c2, b1, b2, new Collision(c2, raw.RelativeVelocity, raw.Point, raw.Normal), new Collision(c1, -raw.RelativeVelocity, raw.Point, -raw.Normal));
+            collisions.Add(key, pair);
+            events.Add(new ContactEvent(EventKind.CollisionEnter, c1, c2, pair.ForA, pair.ForB));
+        }
+
+        rawContacts.Clear();
+        foreach (var pair in collisions.Values)
+        {
+            if (pair.BodyA.IsAwake || pair.BodyB.IsAwake)
+            {
+                events.Add(new ContactEvent(EventKind.CollisionStay, pair.A, pair.B, pair.ForA, pair.ForB));
+            }
+        }
+
+        foreach (var (key, pair) in triggers)
+        {
+            if (pair.SeenStep == stepIndex)
+            {
+                events.Add(new ContactEvent(pair.Entered ? EventKind.TriggerStay : EventKind.TriggerEnter, pair.A, pair.B, null, null));
+                pair.Entered = true;
+            }
+            else if (pair.BodyA.IsAwake || pair.BodyB.IsAwake)
+            {
+                // A pair that is not tested because both sides sleep stays inside.
+                if (pair.Entered)
+                {
+                    events.Add(new ContactEvent(EventKind.TriggerExit, pair.A, pair.B, null, null));
+                }
+
+                triggers.Remove(key);
+            }
+        }
+    }
+
+    private void DeliverEvents()
+    {
+        // Calls may change colliders; those changes wait for the next step.
+        for (var i = 0; i < events.Count; i++)
+        {
+            var e = events[i];
+            switch (e.Kind)
+            {
+                case EventKind.TriggerEnter:
+                case EventKind.TriggerStay:
+                case EventKind.TriggerExit:
+                    DeliverTrigger(e.Kind, e.A, e.B);
+                    DeliverTrigger(e.Kind, e.B, e.A);
+                    break;
+                default:
+                    DeliverCollision(e.Kind, e.A, e.ForA!);
+                    DeliverCollision(e.Kind, e.B, e.ForB!);
+                    break;
+            }
+        }
+
+        events.Clear();
+    }
+
+    private static void DeliverTrigger(EventKind kind, Collider receiver, Collider other)
+    {
+        if (receiver.IsDestroyed || other.IsDestroyed)
+        {
+            return;
+        }
+
+        var own = receiver.GameObject;
+        var body = receiver.Binding?.Component?.GameObject;
+        for (var pass = 0; pass < 2; pass++)
+        {
+            var target = pass == 0 ? own : body;
+            if (target is null || (pass == 1 && ReferenceEquals(target, own)))
+            {
+                continue;
+            }
+
+            switch (kind)
+            {
+                case EventKind.TriggerEnter:
+                    ContactDispatch.TriggerEnter(target, other);
+                    break;
+                case EventKind.TriggerStay:
+                    ContactDispatch.TriggerStay(target, other);
+                    break;
+                default:
+                    ContactDispatch.TriggerExit(target, other);
+                    break;
+            }
+        }
+    }
+
+    private static void DeliverCollision(EventKind kind, Collider receiver, Collision collision)
+    {
+        if (receiver.IsDestroyed || collision.Collider.IsDestroyed)
+        {
+            return;
+        }
+
+        var own = receiver.GameObject;
+        var body = receiver.Binding?.Component?.GameObject;
+        for (var pass = 0; pass < 2; pass++)
+        {
+            var target = pass == 0 ? own : body;
+            if (target is null || (pass == 1 && ReferenceEquals(target, own)))
+            {
+                continue;
+            }
+
+            switch (kind)
+            {
+                case EventKind.CollisionEnter:
+                    ContactDispatch.CollisionEnter(target, collision);
+                    break;
+                case EventKind.CollisionStay:
+                    ContactDispatch.CollisionStay(target, collision);
+                    break;
+                default:
+                    ContactDispatch.CollisionExit(target, collision);
+                    break;
+            }
+        }
+    }
+
+    /// <summary>Drops the overlaps and contacts of a body, or of one of its colliders, without calls (as when it is removed).</summary>
+    private void ForgetPairs(BodyBinding binding, Collider? only = null)
+    {
+        foreach (var (key, pair) in triggers)
+        {
+            if (Involves(pair.A, pair.BodyA, binding, only) || Involves(pair.B, pair.BodyB, binding, only))
+            {
+                triggers.Remove(key);
+            }
+        }
+
+        foreach (var (key, pair) in collisions)
+        {
+            if (Involves(pair.A, pair.BodyA, binding, only) || Involves(pair.B, pair.BodyB, binding, only))
+            {
+                collisions.Remove(key);
+            }
+        }
+    }
+
+    private static bool Involves(Collider c, BodyBinding body, BodyBinding binding, Collider? only) =>
+        ReferenceEquals(body, binding) && (only is null || ReferenceEquals(c, only));
+
+    private readonly record struct RawContact(bool Begin, RigidBody Body1, RigidBody Body2, ulong Shape1, ulong Shape2, Vector3 Point, Vector3 Normal, Vector3 RelativeVelocity);
+
+    private readonly record struct ContactEvent(EventKind Kind, Collider A, Collider B, Collision? ForA, Collision? ForB);
+
+    private sealed class TriggerPair(Collider a, Collider b, BodyBinding bodyA, BodyBinding bodyB)
+    {
+        public Collider A { get; } = a;
+
+        public Collider B { get; } = b;
+
+        public BodyBinding BodyA { get; } = bodyA;
+
+        public BodyBinding BodyB { get; } = bodyB;
+
+        public long SeenStep { get; set; }
+
+        public bool Entered { get; set; }
+    }
+
+    private sealed class CollisionPair(Collider a, Collider b, BodyBinding bodyA, BodyBinding bodyB, Collision forA, Collision forB)
+    {
+        public Collider A { get; } = a;
+
+        public Collider B { get; } = b;
+
+        public BodyBinding BodyA { get; } = bodyA;
+
+        public BodyBinding BodyB { get; } = bodyB;
+
+        public Collision ForA { get; } = forA;
+
+        public Collision ForB { get; } = forB;
+    }
+}
