@@ -56,17 +56,21 @@ public abstract class Collider : Component
     /// <summary>The registration this collider currently has in the physics world.</summary>
     internal BodyBinding? Binding { get; set; }
 
+    // A collider type of its own (tests stage contacts with one) has no shape: it touches nothing by itself.
+
     /// <summary>Solid volume in cubic metres at the given world scale (0 for surfaces).</summary>
-    internal abstract float Volume(Vector3 scale);
+    internal virtual float Volume(Vector3 scale) => 0f;
 
     /// <summary>Half size of an axis-aligned box around the shape, in the collider's own (scaled) axes.</summary>
-    internal abstract Vector3 HalfExtents(Vector3 scale);
+    internal virtual Vector3 HalfExtents(Vector3 scale) => Vector3.Zero;
 
     /// <summary>Centre of the shape in the collider object's own axes, in world units.</summary>
-    internal abstract Vector3 ScaledCenter(Vector3 scale);
+    internal virtual Vector3 ScaledCenter(Vector3 scale) => Vector3.Zero;
 
-    /// <summary>Makes the Jitter shapes of this collider, centred on <see cref="ScaledCenter"/>'s origin (the offset is added by the caller).</summary>
-    internal abstract void CreateShapes(Vector3 scale, List<RigidBodyShape> shapes);
+    /// <summary>Makes the Jitter shapes of this collider, centred on the origin (the caller adds the <see cref="ScaledCenter"/> offset).</summary>
+    internal virtual void CreateShapes(Vector3 scale, List<RigidBodyShape> shapes)
+    {
+    }
 
     /// <summary>False for shapes that have no volume (meshes), which only static scenery can use.</summary>
     internal virtual bool CanMove => true;
