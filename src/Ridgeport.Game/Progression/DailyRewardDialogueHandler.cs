@@ -22,6 +22,10 @@ public sealed partial class DailyRewardDialogueHandler : Component
 
     private int shownSeconds = -1;
 
+    // A float holding a day's worth of seconds steps in 1/128 s, which bends every 1/60 s frame by
+    // up to half of it; the count runs in double and the field mirrors it.
+    private double secondsElapsed;
+
     protected override void Start()
     {
         HoursToCheckBeforeNextReward = ZOLTGameplaySettings.getHoursToCheckBeforeNextReward();
@@ -118,7 +122,8 @@ public sealed partial class DailyRewardDialogueHandler : Component
         else
         {
             var lastSaved = DailyRewardsHandler.ParseSavedTime(PlayerPrefs.GetString(PersistedKeys.LastSavedTime));
-            SecondsElapsed = (float)(DeviceDateTime.Now - lastSaved).TotalSeconds;
+            secondsElapsed = (DeviceDateTime.Now - lastSaved).TotalSeconds;
+            SecondsElapsed = (float)secondsElapsed;
             SetActive(NoClaim, true);
             SetActive(Claim, false);
         }
@@ -129,8 +134,9 @@ public sealed partial class DailyRewardDialogueHandler : Component
     /// <summary>The countdown to the next reward; when it runs out, the reward becomes claimable.</summary>
     public void UpdateTime()
     {
-        SecondsElapsed += Time.DeltaTime;
-        var remaining = TimeSpan.FromHours(HoursToCheckBeforeNextReward) - TimeSpan.FromSeconds(SecondsElapsed);
+        secondsElapsed += Time.DeltaTime;
+        SecondsElapsed = (float)secondsElapsed;
+        var remaining = TimeSpan.FromHours(HoursToCheckBeforeNextReward) - TimeSpan.FromSeconds(secondsElapsed);
         if (remaining > TimeSpan.Zero)
         {
             ShowRemaining(remaining);
