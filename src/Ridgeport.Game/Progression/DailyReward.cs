@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text.Json.Serialization;
 
 namespace Ridgeport.Game.Progression;
 
@@ -11,9 +12,12 @@ public sealed class DailyReward
     public int CoinsToGive;
     public int DiamondsToGive;
     public RewardType Reward = RewardType.Coins;
+    /// <summary>Picture of the day's cell; set by the scene, not by the shipped cycle.</summary>
+    [JsonIgnore]
     public Sprite? Icon;
 
     /// <summary>The day's cell, made by <see cref="Init"/>.</summary>
+    [JsonIgnore]
     public DailyRewardUI? UI;
 
     /// <summary>Builds the day's cell under <paramref name="parent"/>; <paramref name="info"/> is the product of a product day.</summary>

@@ -76,7 +76,7 @@ public sealed class ASyncSceneLoader : Component
         while (!async.IsDone)
         {
             var shown = async.Progress + 0.1f;
-            if (fill is not null)
+            if (fill != null)
             {
                 fill.FillAmount = shown;
             }

@@ -15,9 +15,9 @@ public sealed class LoadingAnimationSelector : Component
     public int GetLength()
     {
         var count = 0;
-        foreach (var child in Transform.Children)
+        for (var i = 0; i < Transform.ChildCount; i++)
         {
-            if (child.CompareTag(AnimatedIconTag))
+            if (Transform.GetChild(i).CompareTag(AnimatedIconTag))
             {
                 count++;
             }
@@ -34,9 +34,11 @@ public sealed class LoadingAnimationSelector : Component
             names = new string[count];
         }
 
+        // Index loops: this runs every frame and must not allocate.
         var position = 0;
-        foreach (var child in Transform.Children)
+        for (var i = 0; i < Transform.ChildCount; i++)
         {
+            var child = Transform.GetChild(i);
             if (!child.CompareTag(AnimatedIconTag))
             {
                 continue;
