@@ -1,0 +1,3 @@
+namespace Ridgeport.Platform.Net;
+
+internal sealed record WebResult(byte[] Bytes, string? Text, UI.Sprite? Picture);

@@ -1,0 +1,8 @@
+namespace Ridgeport.Platform.Net;
+
+internal enum WebResultKind
+{
+    Bytes,
+    Text,
+    Picture,
+}
