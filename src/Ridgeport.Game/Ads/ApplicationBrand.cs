@@ -10,4 +10,6 @@ public sealed class ApplicationBrand
     public string Twitter_URL = string.Empty;
     public string GPlus_URL = string.Empty;
     public string AppLovinAppID = string.Empty;
+
+    public ApplicationBrand Copy() => (ApplicationBrand)MemberwiseClone();
 }

@@ -59,4 +59,7 @@ public static class PersistedKeys
 
     /// <summary>Flag of a scheduled information dialogue: "InformationVersion" + version.</summary>
     public static string InformationVersion(int version) => "InformationVersion" + version.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>Flag of a scheduled information dialogue of a decimal version: "InformationVersion" + its shortest decimal text (2.0 gives InformationVersion2).</summary>
+    public static string InformationVersion(float version) => "InformationVersion" + version.ToString(System.Globalization.CultureInfo.InvariantCulture);
 }

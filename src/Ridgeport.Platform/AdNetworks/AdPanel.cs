@@ -1,0 +1,155 @@
+using System.Numerics;
+using Ridgeport.Platform.Rendering;
+using Ridgeport.Platform.Scenes;
+using Ridgeport.Platform.Timing;
+using Ridgeport.Platform.UI;
+
+namespace Ridgeport.Platform.AdNetworks;
+
+/// <summary>
+/// The full-screen advertisement of a simulated network: its name, a countdown and a close button.
+/// An interstitial can be closed once the countdown ends; a rewarded video can be skipped at any time
+/// (result <see cref="AdResult.Skipped"/>) or watched to the end (<see cref="AdResult.Finished"/>).
+/// It counts unscaled time and survives scene changes, as a real ad covers whatever the game does.
+/// </summary>
+public sealed class AdPanel : Component
+{
+    private Action<AdResult>? closed;
+    private Text countdown = null!;
+    private int shownSeconds = -1;
+
+    static AdPanel() => ProcessState.Register(() => Current = null);
+
+    /// <summary>The panel on screen, if any.</summary>
+    public static AdPanel? Current { get; private set; }
+
+    public string Network { get; private set; } = string.Empty;
+
+    public bool Rewarded { get; private set; }
+
+    public float Remaining { get; private set; }
+
+    public bool IsFinished => Remaining <= 0f;
+
+    public Button CloseButton { get; private set; } = null!;
+
+    /// <summary>Only on rewarded videos.</summary>
+    public Button? SkipButton { get; private set; }
+
+    /// <summary>Shows a panel; false when another ad is already on screen.</summary>
+    internal static bool Open(string network, bool rewarded, float seconds, Action<AdResult> onClosed)
+    {
+        if (Current != null)
+        {
+            Logging.Debug.LogWarning(network + " ad not shown: another ad is on screen.");
+            return false;
+        }
+
+        var world = World.Require();
+        AdPanel panel;
+        using (world.BeginBuild())
+        {
+            panel = Build(network, rewarded);
+        }
+
+        panel.Remaining = Math.Max(0f, seconds);
+        panel.closed = onClosed;
+        panel.Refresh();
+        Current = panel;
+        return true;
+    }
+
+    /// <summary>Closes the panel as the close button does; ignored while an interstitial is still counting down.</summary>
+    public void Close()
+    {
+        if (!IsFinished || IsDestroyed)
+        {
+            return;
+        }
+
+        End(AdResult.Finished);
+    }
+
+    /// <summary>Leaves a rewarded video before its end.</summary>
+    public void Skip()
+    {
+        if (!Rewarded || IsDestroyed)
+        {
+            return;
+        }
+
+        End(IsFinished ? AdResult.Finished : AdResult.Skipped);
+    }
+
+    protected override void Update()
+    {
+        if (Remaining > 0f)
+        {
+            Remaining = Math.Max(0f, Remaining - Time.UnscaledDeltaTime);
+            Refresh();
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(Current, this))
+        {
+            Current = null;
+        }
+
+        // Destroyed from outside (never closed): the player did not see it through.
+        var callback = closed;
+        closed = null;
+        callback?.Invoke(Rewarded && !IsFinished ? AdResult.Skipped : AdResult.Finished);
+    }
+
+    private void End(AdResult result)
+    {
+        var callback = closed;
+        closed = null;
+        if (ReferenceEquals(Current, this))
+        {
+            Current = null;
+        }
+
+        Destroy(GameObject);
+        callback?.Invoke(result);
+    }
+
+    private void Refresh()
+    {
+        var seconds = (int)Math.Ceiling(Remaining);
+        if (seconds == shownSeconds)
+        {
+            return;
+        }
+
+        shownSeconds = seconds;
+        countdown.Value = seconds > 0 ? (Rewarded ? "Reward in " : "Close in ") + seconds : (Rewarded ? "Reward earned" : string.Empty);
+        CloseButton.Interactable = seconds <= 0;
+        CloseButton.GameObject.SetActive(seconds <= 0 || !Rewarded);
+    }
+
+    private static AdPanel Build(string network, bool rewarded)
+    {
+        var root = new GameObject("AdPanel " + network);
+        DontDestroyOnLoad(root);
+        root.AddComponent<Canvas>().SortingOrder = 10_000;
+        root.AddComponent<RectTransform>().Stretch();
+        root.AddComponent<Image>().Color = new Color(0.05f, 0.05f, 0.08f, 0.96f);
+        var panel = root.AddComponent<AdPanel>();
+        panel.Network = network;
+        panel.Rewarded = rewarded;
+
+        AdWidgets.Label(root.Transform, "Title", network + (rewarded ? " Rewarded Video" : " Advertisement"), 48, new Vector2(0f, 120f), new Vector2(900f, 80f));
+        AdWidgets.Label(root.Transform, "Sample", "Sample ad of the simulated " + network + " network", 24, new Vector2(0f, 40f), new Vector2(900f, 40f));
+        panel.countdown = AdWidgets.Label(root.Transform, "Countdown", string.Empty, 32, new Vector2(0f, -40f), new Vector2(600f, 50f));
+        panel.CloseButton = AdWidgets.Button(root.Transform, "Close", "Close", new Vector2(560f, 300f), panel.Close);
+        if (rewarded)
+        {
+            panel.SkipButton = AdWidgets.Button(root.Transform, "Skip", "Skip", new Vector2(0f, -160f), panel.Skip);
+        }
+
+        return panel;
+    }
+}

@@ -1,0 +1,7 @@
+namespace Ridgeport.Platform.AdNetworks;
+
+public enum AdmobBannerSize
+{
+    Banner,
+    SmartBanner,
+}
