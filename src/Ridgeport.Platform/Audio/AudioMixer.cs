@@ -1,9 +1,16 @@
 namespace Ridgeport.Platform.Audio;
 
-/// <summary>A mixer with exposed float parameters ("MusicVolume", "EffectsVolume" in decibels) that set its groups' levels.</summary>
+/// <summary>
+/// A mixer with exposed float parameters (for the game "MusicVolume" and "EffectsVolume", in decibels)
+/// and named output groups whose levels follow them.
+/// </summary>
 public sealed class AudioMixer
 {
+    /// <summary>Levels at or below this many decibels are silent.</summary>
+    public const float SilentDecibels = -80f;
+
     private readonly Dictionary<string, float> parameters = new(StringComparer.Ordinal);
+    private readonly List<AudioMixerGroup> groups = new();
 
     public AudioMixer(params string[] exposedParameters)
     {
@@ -11,6 +18,36 @@ public sealed class AudioMixer
         {
             parameters[p] = 0f;
         }
+    }
+
+    public string Name { get; init; } = "Mixer";
+
+    public IReadOnlyList<AudioMixerGroup> Groups => groups;
+
+    /// <summary>Adds an output group; <paramref name="volumeParameter"/> (exposed on this mixer) sets its level.</summary>
+    public AudioMixerGroup AddGroup(string name, string? volumeParameter = null)
+    {
+        if (volumeParameter is not null && !parameters.ContainsKey(volumeParameter))
+        {
+            throw new ArgumentException($"The mixer does not expose '{volumeParameter}'.", nameof(volumeParameter));
+        }
+
+        var group = new AudioMixerGroup(this, name, volumeParameter);
+        groups.Add(group);
+        return group;
+    }
+
+    public AudioMixerGroup? FindGroup(string name)
+    {
+        foreach (var g in groups)
+        {
+            if (g.Name == name)
+            {
+                return g;
+            }
+        }
+
+        return null;
     }
 
     /// <summary>False (and nothing set) for a parameter that is not exposed.</summary>
@@ -26,4 +63,7 @@ public sealed class AudioMixer
     }
 
     public bool GetFloat(string name, out float value) => parameters.TryGetValue(name, out value);
+
+    public static float DecibelsToGain(float decibels) =>
+        decibels <= SilentDecibels ? 0f : Math.Clamp(MathF.Pow(10f, decibels / 20f), 0f, 1f);
 }

@@ -31,4 +31,19 @@ public static class Input
     public static bool GetMouseButtonDown(int button) => Source.GetMouseButtonDown(button);
 
     public static bool GetMouseButtonUp(int button) => Source.GetMouseButtonUp(button);
+
+    /// <summary>Fingers on the screen: the first mouse button counts as one while held and in the frame it is released.</summary>
+    public static int TouchCount => Source.GetMouseButton(0) || Source.GetMouseButtonUp(0) ? 1 : 0;
+
+    /// <summary>Finger <paramref name="index"/> (only 0 exists on the desktop).</summary>
+    public static Touch GetTouch(int index)
+    {
+        if (index != 0 || TouchCount == 0)
+        {
+            throw new ArgumentOutOfRangeException(nameof(index), "There is no such touch; check Input.TouchCount first.");
+        }
+
+        var phase = Source.GetMouseButtonDown(0) ? TouchPhase.Began : Source.GetMouseButtonUp(0) ? TouchPhase.Ended : TouchPhase.Moved;
+        return new Touch(0, Source.MousePosition, phase);
+    }
 }

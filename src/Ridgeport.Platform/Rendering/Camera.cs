@@ -1,3 +1,4 @@
+using System.Numerics;
 using Ridgeport.Platform.Scenes;
 
 namespace Ridgeport.Platform.Rendering;
@@ -14,6 +15,38 @@ public class Camera : Component
     public float Depth { get; set; }
 
     public Color BackgroundColor { get; set; } = new(0.49f, 0.68f, 0.86f);
+
+    public CameraClearFlags ClearFlags { get; set; } = CameraClearFlags.Skybox;
+
+    /// <summary>Width over height of the window the camera draws into.</summary>
+    public static float Aspect => Screen.Height > 0 ? Screen.Width / (float)Screen.Height : 1f;
+
+    /// <summary>World to view space (left-handed: +Z ahead of the camera).</summary>
+    public Matrix4x4 WorldToCameraMatrix
+    {
+        get
+        {
+            var t = Transform;
+            return Matrix4x4.CreateLookAtLeftHanded(t.Position, t.Position + t.Forward, t.Up);
+        }
+    }
+
+    public Matrix4x4 ProjectionMatrix =>
+        Matrix4x4.CreatePerspectiveFieldOfViewLeftHanded(FieldOfView * MathF.PI / 180f, Aspect, NearClipPlane, FarClipPlane);
+
+    /// <summary>
+    /// Window pixel position of a world point (origin top left, like the pointer) with Z the distance in
+    /// front of the camera; a negative Z means the point is behind it.
+    /// </summary>
+    public Vector3 WorldToScreenPoint(Vector3 world)
+    {
+        var view = Vector3.Transform(world, WorldToCameraMatrix);
+        var clip = Vector4.Transform(new Vector4(view, 1f), ProjectionMatrix);
+        var w = MathF.Abs(clip.W) < 1e-6f ? 1e-6f : clip.W;
+        var ndcX = clip.X / w;
+        var ndcY = clip.Y / w;
+        return new Vector3((ndcX + 1f) * 0.5f * Screen.Width, (1f - ndcY) * 0.5f * Screen.Height, view.Z);
+    }
 
     /// <summary>The first enabled camera tagged "MainCamera" in the loaded scenes.</summary>
     public static Camera? Main

@@ -1,22 +1,50 @@
 namespace Ridgeport.Platform.Rendering;
 
-/// <summary>A surface colour plus named float properties (for example a sky's "_Rotation").</summary>
+/// <summary>
+/// A surface colour plus named float properties. The renderer reads "_Glossiness" (0..1 shine) and
+/// "_Emission" (0..1 self-lit); a sky reads "_Rotation" and "_Exposure". A colour alpha below 1 draws see-through.
+/// </summary>
 public sealed class Material
 {
     private readonly Dictionary<string, float> floats = new(StringComparer.Ordinal);
+    private Color color;
 
-    public Material(Color color) => Color = color;
+    public Material(Color color) => this.color = color;
 
     public Material()
         : this(Color.White)
     {
     }
 
-    public Color Color { get; set; }
+    public Color Color
+    {
+        get => color;
+        set
+        {
+            if (color != value)
+            {
+                color = value;
+                Version++;
+            }
+        }
+    }
 
-    public void SetFloat(string name, float value) => floats[name] = value;
+    /// <summary>Raised by every change, so batched geometry notices a recoloured material.</summary>
+    public int Version { get; private set; }
+
+    public void SetFloat(string name, float value)
+    {
+        if (!floats.TryGetValue(name, out var old) || old != value)
+        {
+            floats[name] = value;
+            Version++;
+        }
+    }
 
     public float GetFloat(string name) => floats.TryGetValue(name, out var v) ? v : 0f;
+
+    /// <summary>The property's value, or <paramref name="fallback"/> when it was never set.</summary>
+    public float GetFloat(string name, float fallback) => floats.TryGetValue(name, out var v) ? v : fallback;
 
     public bool HasProperty(string name) => floats.ContainsKey(name);
 }

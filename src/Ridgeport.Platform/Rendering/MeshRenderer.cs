@@ -1,10 +1,45 @@
 namespace Ridgeport.Platform.Rendering;
 
-/// <summary>Draws a primitive shape of unit size, scaled by the object's transform, in its material's colour.</summary>
+/// <summary>Draws a built-in shape (or its own <see cref="Mesh"/>), scaled by the object's transform, in its material's colour.</summary>
 public class MeshRenderer : Renderer
 {
+    private Mesh? mesh;
+
     public PrimitiveShape Shape { get; set; } = PrimitiveShape.Box;
+
+    /// <summary>A mesh of the object's own; setting one makes the shape <see cref="PrimitiveShape.Custom"/>.</summary>
+    public Mesh? Mesh
+    {
+        get => mesh;
+        set
+        {
+            mesh = value;
+            if (value is not null)
+            {
+                Shape = PrimitiveShape.Custom;
+            }
+        }
+    }
 
     /// <summary>True for geometry that never moves; the renderer may merge it with other static geometry.</summary>
     public bool IsStatic { get; set; }
+
+    public bool CastShadows { get; set; } = true;
+
+    /// <summary>True while the renderer's geometry is drawn as part of a merged static batch.</summary>
+    public bool IsBatched { get; internal set; }
+
+    /// <summary>The mesh that is drawn: the custom one, or the built-in shape's.</summary>
+    public Mesh? DrawnMesh => Shape == PrimitiveShape.Custom ? mesh : PrimitiveMeshes.For(Shape);
+
+    /// <summary>Slot in the render registry, -1 while not registered.</summary>
+    internal int RegistrySlot { get; set; } = -1;
+
+    protected override void OnEnable() => RenderRegistry.Of(GameObject.World).Add(this);
+
+    protected override void OnDisable()
+    {
+        IsBatched = false;
+        RenderRegistry.Of(GameObject.World).Remove(this);
+    }
 }

@@ -9,6 +9,9 @@ public sealed class Button : Component
 
     public UIEvent OnClick { get; } = new();
 
+    /// <summary>Tints of the button's own image when normal, under the pointer, held down and not interactable.</summary>
+    public ColorBlock Colors { get; set; } = ColorBlock.Default;
+
     /// <summary>Clicks the button as a player would (nothing happens when it cannot be clicked).</summary>
     public void Press()
     {

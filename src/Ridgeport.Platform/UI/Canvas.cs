@@ -10,4 +10,28 @@ public sealed class Canvas : Component
 
     /// <summary>Canvases with a higher order draw on top and get the pointer first.</summary>
     public int SortingOrder { get; set; }
+
+    /// <summary>How the reference resolution scales to the window: 0 follows the width, 1 the height, between blends them.</summary>
+    public float MatchWidthOrHeight { get; set; } = 0.5f;
+
+    /// <summary>Window pixels per reference pixel, from the latest layout.</summary>
+    public float ScaleFactor { get; internal set; } = 1f;
+
+    /// <summary>Size of the canvas in reference pixels, from the latest layout (the window divided by the scale).</summary>
+    public Vector2 Size { get; internal set; }
+
+    /// <summary>Window pixels per reference pixel for a window of <paramref name="width"/> × <paramref name="height"/>.</summary>
+    public float ComputeScale(float width, float height)
+    {
+        var rw = Math.Max(1f, ReferenceResolution.X);
+        var rh = Math.Max(1f, ReferenceResolution.Y);
+        var logW = MathF.Log2(Math.Max(1f, width) / rw);
+        var logH = MathF.Log2(Math.Max(1f, height) / rh);
+        var match = Math.Clamp(MatchWidthOrHeight, 0f, 1f);
+        return MathF.Pow(2f, logW + ((logH - logW) * match));
+    }
+
+    protected override void OnEnable() => UISystem.Of(GameObject.World).AddCanvas(this);
+
+    protected override void OnDisable() => UISystem.Of(GameObject.World).RemoveCanvas(this);
 }

@@ -16,6 +16,24 @@ public sealed class Dropdown : Component
 
     public UIEvent<int> OnValueChanged { get; } = new();
 
+    /// <summary>Shows the chosen option's text (set by the UI).</summary>
+    public Text? CaptionText { get; set; }
+
+    /// <summary>Size of the option texts in the open list.</summary>
+    public int ItemFontSize { get; set; } = 22;
+
+    public Rendering.Color ListColor { get; set; } = new(0.95f, 0.95f, 0.97f);
+
+    public Rendering.Color ItemTextColor { get; set; } = new(0.12f, 0.12f, 0.14f);
+
+    public Rendering.Color SelectedItemColor { get; set; } = new(0.74f, 0.84f, 0.98f);
+
+    internal List<TextLayout> ItemLayouts { get; } = new();
+
+    public void Show() => IsExpanded = Interactable;
+
+    public void Hide() => IsExpanded = false;
+
     public int Value
     {
         get => value;

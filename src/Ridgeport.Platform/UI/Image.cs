@@ -16,7 +16,7 @@ public sealed class Image : Component
 
     public FillMethod FillMethod { get; set; } = FillMethod.Horizontal;
 
-    /// <summary>0 = fill from the left (or bottom); 1 = from the right (or top).</summary>
+    /// <summary>0 = fill from the left (or bottom); 1 = from the right (or top); radial fills: see <see cref="FillClockwise"/>.</summary>
     public int FillOrigin { get; set; }
 
     public float FillAmount
@@ -32,6 +32,12 @@ public sealed class Image : Component
 
     /// <summary>Whether this image can receive the pointer at all.</summary>
     public bool RaycastTarget { get; set; } = true;
+
+    /// <summary>Fill turns clockwise for <see cref="FillMethod.Radial360"/> (from <see cref="FillOrigin"/>: 0 bottom, 1 right, 2 top, 3 left).</summary>
+    public bool FillClockwise { get; set; } = true;
+
+    /// <summary>Set by the UI while this image is the check mark of a toggle that is off.</summary>
+    internal bool HiddenByToggle { get; set; }
 
     /// <summary>Sizes the rectangle to the picture's own pixel size.</summary>
     public void SetNativeSize()

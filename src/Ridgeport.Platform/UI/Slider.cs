@@ -13,6 +13,24 @@ public sealed class Slider : Component
 
     public bool Interactable { get; set; } = true;
 
+    /// <summary>Rounds the value to whole numbers as the player drags.</summary>
+    public bool WholeNumbers { get; set; }
+
+    /// <summary>Stretched from the left edge to the value (anchors set by the UI).</summary>
+    public RectTransform? FillRect { get; set; }
+
+    /// <summary>Kept at the value along the slider (anchors set by the UI).</summary>
+    public RectTransform? HandleRect { get; set; }
+
+    /// <summary>The value as a fraction of the range, 0 at <see cref="MinValue"/> and 1 at <see cref="MaxValue"/>.</summary>
+    public float NormalizedValue
+    {
+        get => MaxValue == MinValue ? 0f : Math.Clamp((Value - MinValue) / (MaxValue - MinValue), 0f, 1f);
+        set => Value = Snap(MinValue + ((MaxValue - MinValue) * Math.Clamp(value, 0f, 1f)));
+    }
+
+    private float Snap(float v) => WholeNumbers ? MathF.Round(v) : v;
+
     public UIEvent<float> OnValueChanged { get; } = new();
 
     public float Value

@@ -13,4 +13,14 @@ public sealed class Text : Component
     public Color Color { get; set; } = Color.White;
 
     public TextAnchor Alignment { get; set; } = TextAnchor.MiddleCenter;
+
+    /// <summary>Break lines at spaces to fit the rectangle's width (otherwise lines run on).</summary>
+    public bool Wrap { get; set; } = true;
+
+    public bool Bold { get; set; }
+
+    /// <summary>Whether the text takes the pointer (so a label over the 3D view counts as UI).</summary>
+    public bool RaycastTarget { get; set; } = true;
+
+    internal TextLayout Layout { get; } = new();
 }

@@ -9,6 +9,9 @@ public sealed class Toggle : Component
 
     public bool Interactable { get; set; } = true;
 
+    /// <summary>The check mark: shown while the toggle is on.</summary>
+    public Image? Graphic { get; set; }
+
     public UIEvent<bool> OnValueChanged { get; } = new();
 
     public bool IsOn

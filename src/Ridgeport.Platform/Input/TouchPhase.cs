@@ -1,0 +1,8 @@
+namespace Ridgeport.Platform.Input;
+
+public enum TouchPhase
+{
+    Began,
+    Moved,
+    Ended,
+}

@@ -1,0 +1,43 @@
+using System.Numerics;
+
+namespace Ridgeport.Platform.Rendering;
+
+/// <summary>Collects vertices and triangles for a <see cref="Mesh"/> (front faces wound clockwise seen from outside).</summary>
+public sealed class MeshBuilder
+{
+    private readonly List<Vector3> vertices = new();
+    private readonly List<Vector3> normals = new();
+    private readonly List<Color> colors = new();
+    private readonly List<int> triangles = new();
+    private bool anyColor;
+
+    public int Count => vertices.Count;
+
+    public int Add(Vector3 position, Vector3 normal) => Add(position, normal, Color.White);
+
+    public int Add(Vector3 position, Vector3 normal, Color color)
+    {
+        vertices.Add(position);
+        normals.Add(normal);
+        colors.Add(color);
+        anyColor |= color != Color.White;
+        return vertices.Count - 1;
+    }
+
+    public void Triangle(int a, int b, int c)
+    {
+        triangles.Add(a);
+        triangles.Add(b);
+        triangles.Add(c);
+    }
+
+    /// <summary>Four corners in clockwise order seen from the front.</summary>
+    public void Quad(int a, int b, int c, int d)
+    {
+        Triangle(a, b, c);
+        Triangle(a, c, d);
+    }
+
+    public Mesh Build(string name) =>
+        new(name, vertices.ToArray(), triangles.ToArray(), normals.ToArray(), anyColor ? colors.ToArray() : null);
+}

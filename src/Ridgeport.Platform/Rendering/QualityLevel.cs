@@ -1,0 +1,9 @@
+namespace Ridgeport.Platform.Rendering;
+
+/// <summary>What one graphics quality level turns on.</summary>
+/// <param name="Name">Shown in quality drop-downs.</param>
+/// <param name="AntiAliasing">Smooth polygon edges with a post-process pass (the expensive change).</param>
+/// <param name="Shadows">The sun casts shadows.</param>
+/// <param name="DrawDistance">Nothing farther than this many metres is drawn; fog ends here.</param>
+/// <param name="PixelLightCount">How many point lights shade each surface.</param>
+public sealed record QualityLevel(string Name, bool AntiAliasing, bool Shadows, float DrawDistance, int PixelLightCount);

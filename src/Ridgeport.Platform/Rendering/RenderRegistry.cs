@@ -1,0 +1,89 @@
+using Ridgeport.Platform.Scenes;
+
+namespace Ridgeport.Platform.Rendering;
+
+/// <summary>
+/// The enabled renderers and lights of one world, kept as they are enabled and disabled so the
+/// renderer never searches the scene per frame.
+/// </summary>
+public sealed class RenderRegistry
+{
+    private readonly List<MeshRenderer> renderers = new();
+    private readonly List<Light> lights = new();
+
+    public IReadOnlyList<MeshRenderer> Renderers => renderers;
+
+    public IReadOnlyList<Light> Lights => lights;
+
+    /// <summary>Raised when the set of renderers changes (static batches are rebuilt when it does).</summary>
+    public int Version { get; private set; }
+
+    public static RenderRegistry Of(World world)
+    {
+        var registry = world.Services.Get<RenderRegistry>();
+        if (registry is null)
+        {
+            registry = new RenderRegistry();
+            world.Services.Set(registry);
+        }
+
+        return registry;
+    }
+
+    internal void Add(MeshRenderer renderer)
+    {
+        if (renderer.RegistrySlot >= 0)
+        {
+            return;
+        }
+
+        renderer.RegistrySlot = renderers.Count;
+        renderers.Add(renderer);
+        Version++;
+    }
+
+    internal void Remove(MeshRenderer renderer)
+    {
+        var slot = renderer.RegistrySlot;
+        if (slot < 0 || slot >= renderers.Count || !ReferenceEquals(renderers[slot], renderer))
+        {
+            return;
+        }
+
+        // Swap the last one into the hole so removal stays cheap.
+        var last = renderers[^1];
+        renderers[slot] = last;
+        last.RegistrySlot = slot;
+        renderers.RemoveAt(renderers.Count - 1);
+        renderer.RegistrySlot = -1;
+        Version++;
+    }
+
+    internal void Add(Light light)
+    {
+        if (!lights.Contains(light))
+        {
+            lights.Add(light);
+        }
+    }
+
+    internal void Remove(Light light) => lights.Remove(light);
+
+    /// <summary>The brightest enabled directional light, or null.</summary>
+    public Light? Sun
+    {
+        get
+        {
+            Light? best = null;
+            foreach (var light in lights)
+            {
+                if (light.Type == LightType.Directional && (best is null || light.Intensity > best.Intensity))
+                {
+                    best = light;
+                }
+            }
+
+            return best;
+        }
+    }
+}
