@@ -10,15 +10,22 @@ public sealed class SoundController : Component
     public AudioSource? CameraAudioSource;
     public AudioClip? CameraAudioClip;
 
-    /// <summary>Adds a stopped, non-looping source with <paramref name="clip"/> to <paramref name="target"/>.</summary>
-    public static AudioSource CreateAudioSource(AudioClip clip, GameObject target) =>
-        target.AddComponent<AudioSource>(source =>
+    /// <summary>Adds a stopped, non-looping source with <paramref name="clip"/> and linear distance roll-off to <paramref name="target"/>.</summary>
+    public static AudioSource CreateAudioSource(AudioClip clip, GameObject target)
+    {
+        var created = target.AddComponent<AudioSource>(source =>
         {
             source.Clip = clip;
             source.PlayOnAwake = false;
             source.Loop = false;
-            source.SpatialBlend = 0f;
+            source.RolloffMode = AudioRolloffMode.Linear;
+
+            // The effects volume setting applies to the scene's one-shot sounds.
+            source.OutputAudioMixerGroup = GameAudioMixer.Effects;
         });
+        created.Stop();
+        return created;
+    }
 
     protected override void Start()
     {

@@ -1,0 +1,16 @@
+using Ridgeport.Game.Content.Showcase;
+
+namespace Ridgeport.Game.Content;
+
+/// <summary>Registers every scene of the game with the engine; the desktop host calls this once at start-up.</summary>
+public static class GameScenes
+{
+    public static void RegisterAll(SceneSystem scenes)
+    {
+        scenes.Register(ShowcaseScene.Name, ShowcaseScene.Build);
+    }
+
+    /// <summary>The scene to open when none is asked for: the start-up scene once it exists, else the showcase.</summary>
+    public static string DefaultStartScene(SceneSystem scenes) =>
+        scenes.IsRegistered(SceneNames.StartUp) ? SceneNames.StartUp : ShowcaseScene.Name;
+}
