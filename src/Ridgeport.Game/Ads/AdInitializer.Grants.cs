@@ -38,7 +38,7 @@ public sealed partial class AdInitializer
         }
     }
 
-    /// <summary>Stops interstitials and banners for good: stores "RemoveAds", hides the banners and lets the networks release theirs.</summary>
+    /// <summary>Stops interstitials and banners for good: stores "RemoveAds", hides the banners and releases the Admob ones.</summary>
     public static void DisableAllAds()
     {
         if (PlayerPrefs.GetInt(PersistedKeys.RemoveAds) == 1)
@@ -48,11 +48,11 @@ public sealed partial class AdInitializer
 
         PlayerPrefs.SetInt(PersistedKeys.RemoveAds, 1);
         HideBannerView();
-        DestroyAdmobBannerAndInterstitial();
+        bannerView?.Destroy();
+        bannerView = null;
+        interstitial?.Destroy();
+        interstitial = null;
     }
-
-    /// <summary>Destroys the Admob banner and interstitial once ads are removed; the network side implements it.</summary>
-    static partial void DestroyAdmobBannerAndInterstitial();
 
     private static void AddCoins(int amount) =>
         PlayerPrefs.SetInt(PersistedKeys.TotalCoins, PlayerPrefs.GetInt(PersistedKeys.TotalCoins) + amount);

@@ -8,6 +8,8 @@ public static class GameScenes
     public static void RegisterAll(SceneSystem scenes)
     {
         scenes.Register(ShowcaseScene.Name, ShowcaseScene.Build);
+        scenes.Register(SceneNames.StartUp, StartUpSceneBuilder.Build);
+        scenes.Register(SceneNames.Loading, LoadingSceneBuilder.Build);
     }
 
     /// <summary>The scene to open when none is asked for: the start-up scene once it exists, else the showcase.</summary>

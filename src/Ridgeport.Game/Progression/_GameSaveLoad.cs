@@ -1,4 +1,3 @@
-using System.Drawing;
 using System.Text;
 using System.Xml;
 using System.Xml.Serialization;
@@ -7,9 +6,9 @@ namespace Ridgeport.Game.Progression;
 
 /// <summary>
 /// Developer panel that saves the player's position to "SaveData.xml" in the application's data folder
-/// and puts the player back there. The overlay draws its two buttons and messages in the rectangles below.
+/// and puts the player back there, from two buttons of the immediate-mode overlay.
 /// </summary>
-public sealed class _GameSaveLoad : Component
+public sealed class _GameSaveLoad : Component, IImmediateGui
 {
     public const string FileName = "SaveData.xml";
     public const string DefaultPlayerName = "Ridgeport Tester";
@@ -19,10 +18,10 @@ public sealed class _GameSaveLoad : Component
     public GameObject? _Player;
     public string PlayerName = DefaultPlayerName;
     public string FileLocation = string.Empty;
-    public RectangleF SaveButtonRect;
-    public RectangleF LoadButtonRect;
-    public RectangleF SaveMessageRect;
-    public RectangleF LoadMessageRect;
+    public Rect SaveButtonRect;
+    public Rect LoadButtonRect;
+    public Rect SaveMessageRect;
+    public Rect LoadMessageRect;
     public string SaveMessage = string.Empty;
     public string LoadMessage = string.Empty;
     public UserData Data = new();
@@ -31,12 +30,32 @@ public sealed class _GameSaveLoad : Component
 
     protected override void Start()
     {
-        SaveButtonRect = new RectangleF(10, 80, 100, 20);
-        LoadButtonRect = new RectangleF(10, 100, 100, 20);
-        SaveMessageRect = new RectangleF(10, 120, 400, 40);
-        LoadMessageRect = new RectangleF(10, 140, 400, 40);
+        SaveButtonRect = new Rect(10, 80, 100, 20);
+        LoadButtonRect = new Rect(10, 100, 100, 20);
+        SaveMessageRect = new Rect(10, 120, 400, 40);
+        LoadMessageRect = new Rect(10, 140, 400, 40);
         FileLocation = Application.DataPath;
         Data = new UserData();
+    }
+
+    protected override void OnEnable() => ImmediateGui.Register(this);
+
+    protected override void OnDisable() => ImmediateGui.Unregister(this);
+
+    public void OnGUI()
+    {
+        if (ImmediateGui.Button(LoadButtonRect, "Load"))
+        {
+            LoadPressed();
+        }
+
+        ImmediateGui.Label(LoadMessageRect, LoadMessage);
+        if (ImmediateGui.Button(SaveButtonRect, "Save"))
+        {
+            SavePressed();
+        }
+
+        ImmediateGui.Label(SaveMessageRect, SaveMessage);
     }
 
     /// <summary>The "Load" button: moves the player to the saved position.</summary>

@@ -1,5 +1,6 @@
 using Ridgeport.Game.Ads;
 using Ridgeport.Game.App.Settings;
+using Ridgeport.Platform.AdNetworks;
 
 namespace Ridgeport.Tests.Game.Progression;
 
@@ -49,16 +50,38 @@ public class GrantTests
     }
 
     [Fact]
-    public void Unlock_all_items_and_remove_ads_set_their_flags_once()
+    public void Unlock_all_items_sets_its_flag_once()
     {
         using var host = new HeadlessHost();
 
         AdInitializer.UnlockAllItems();
         AdInitializer.UnlockAllItems();
-        AdInitializer.DisableAllAds();
-        AdInitializer.DisableAllAds();
 
         Assert.Equal(1, PlayerPrefs.GetInt(PersistedKeys.UnlockAll));
+    }
+
+    [Fact]
+    public void Remove_ads_stores_its_flag_once_and_releases_the_admob_banner_and_interstitial()
+    {
+        using var host = new HeadlessHost();
+        var banner = new AdmobBanner("banner-unit", AdmobBannerSize.SmartBanner, AdmobBannerPosition.Top);
+        var interstitial = new AdmobInterstitial("interstitial-unit");
+        var untouched = new AdmobInterstitial("other-unit");
+        AdInitializer.bannerView = banner;
+        AdInitializer.interstitial = interstitial;
+
+        AdInitializer.DisableAllAds();
+        AdInitializer.DisableAllAds();
+        banner.LoadAd();
+        interstitial.LoadAd();
+        untouched.LoadAd();
+        host.StepSeconds(10f);
+
         Assert.Equal(1, PlayerPrefs.GetInt(PersistedKeys.RemoveAds));
+        Assert.Null(AdInitializer.bannerView);
+        Assert.Null(AdInitializer.interstitial);
+        Assert.True(untouched.IsLoaded());
+        Assert.False(interstitial.IsLoaded());
+        Assert.False(banner.IsVisible);
     }
 }

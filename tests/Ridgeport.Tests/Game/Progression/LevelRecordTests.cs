@@ -115,7 +115,7 @@ public sealed class LevelRecordTests : IDisposable
         var player = new GameObject("Player");
         var panel = host.Build(() => new GameObject("SaveLoad").AddComponent<_GameSaveLoad>(p => p._Player = player));
         host.Step();
-        Assert.Equal(new System.Drawing.RectangleF(10, 100, 100, 20), panel.LoadButtonRect);
+        Assert.Equal(new Ridgeport.Platform.UI.Rect(10, 100, 100, 20), panel.LoadButtonRect);
         panel.FileLocation = folder.FullName;
         player.Transform.Position = new Vector3(12.5f, 3f, -40.25f);
         File.WriteAllText(panel.FilePath, "an older, much longer file that the save replaces completely");
@@ -132,6 +132,36 @@ public sealed class LevelRecordTests : IDisposable
         var user = XDocument.Load(panel.FilePath).Root!;
         Assert.Equal("UserData", user.Name.LocalName);
         Assert.Equal(new[] { "x", "y", "z", "name" }, user.Element("_iUser")!.Elements().Select(e => e.Name.LocalName));
+    }
+
+    [Fact]
+    public void Developer_panel_buttons_on_the_overlay_save_and_load()
+    {
+        using var host = new HeadlessHost();
+        var player = new GameObject("Player");
+        var panel = host.Build(() => new GameObject("SaveLoad").AddComponent<_GameSaveLoad>(p => p._Player = player));
+        host.Step();
+        panel.FileLocation = folder.FullName;
+        player.Transform.Position = new Vector3(4f, 5f, 6f);
+
+        Click(host, new Vector2(50f, 90f));
+        Assert.True(File.Exists(panel.FilePath));
+        player.Transform.Position = Vector3.Zero;
+        Click(host, new Vector2(50f, 110f));
+
+        Assert.Equal(new Vector3(4f, 5f, 6f), player.Transform.Position);
+    }
+
+    private static void Click(HeadlessHost host, Vector2 at)
+    {
+        var ui = Ridgeport.Platform.UI.UISystem.Of(host.World);
+        host.Input.MousePosition = at;
+        host.Input.Press("mouse0");
+        host.Step();
+        ui.RunImmediateGui();
+        host.Input.Release("mouse0");
+        host.Step();
+        ui.RunImmediateGui();
     }
 
     [Fact]

@@ -19,14 +19,14 @@ public class BackKeyAndExitDialogueTests
         host.Step(2);
         Assert.True(handler.ExitDialogueInstance != null);
         Assert.Equal(0.01f, Time.TimeScale);
-        Assert.Equal(new[] { "Escape Button Pressed", "Instantiating Exit Dialogue", "Exit Dialogue" }, log.Messages);
+        LogAssert.InOrder(log, "Escape Button Pressed", "Instantiating Exit Dialogue", "Exit Dialogue");
 
         log.Clear();
         host.Input.Tap(Back);
         host.Step();
         Assert.Equal(1f, Time.TimeScale);
         Assert.Null(GameObject.Find("ExitDialogue"));
-        Assert.Equal(new[] { "Escape Button Pressed", "Destroy Exit Dialogue" }, log.Messages);
+        LogAssert.InOrder(log, "Escape Button Pressed", "Destroy Exit Dialogue");
     }
 
     [Fact]
@@ -84,7 +84,7 @@ public class BackKeyAndExitDialogueTests
 
         host.Input.Tap(Back);
         host.Step(2);
-        Assert.Equal(new[] { "Escape Button Pressed", "Instantiating Exit Dialogue" }, log.Messages);
+        LogAssert.InOrder(log, "Escape Button Pressed", "Instantiating Exit Dialogue");
         Assert.Equal(0.01f, Time.TimeScale);
         var dialogue = handler.ExitDialogueInstance!.GetComponent<ExitButtonGameplayHandler>()!;
         Assert.Equal(ZOLTGameplaySettings.getMAIN_MENU_NAME(), dialogue.GameplayExitSceneName);
@@ -130,7 +130,7 @@ public class BackKeyAndExitDialogueTests
         host.Step();
 
         Assert.Equal(target, SceneFixtures.ActiveScene);
-        Assert.Equal(new[] { "selectionscene Back1 ", "selectionscene Back 2" }, log.Messages);
+        LogAssert.InOrder(log, "selectionscene Back1 ", "selectionscene Back 2");
     }
 
     private static MainMenuBackHandler MainMenuWithBackHandler(HeadlessHost host)

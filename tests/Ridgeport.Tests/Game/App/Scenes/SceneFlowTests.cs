@@ -132,6 +132,23 @@ public class SceneFlowTests
         Assert.Equal(expected, SceneFixtures.ActiveScene);
     }
 
+    [Theory]
+    [InlineData(SceneNames.StartUp)]
+    [InlineData(SceneNames.Loading)]
+    public void The_game_registry_holds_the_start_up_and_loading_scenes_and_they_build_cleanly(string scene)
+    {
+        using var host = new HeadlessHost();
+        using var log = new LogCapture();
+        GameScenes.RegisterAll(host.World.Scenes);
+
+        SceneManager.LoadScene(scene);
+        host.Step();
+
+        Assert.Equal(scene, SceneFixtures.ActiveScene);
+        Assert.DoesNotContain(log.Entries, e => e.Level != LogLevel.Info);
+        Assert.Equal(SceneNames.StartUp, GameScenes.DefaultStartScene(host.World.Scenes));
+    }
+
     [Fact]
     public void Shipped_loading_hints_are_read_one_per_line()
     {
