@@ -72,9 +72,10 @@ internal sealed partial class BodyBinding
 
     public bool IsAwake => Body.IsActive;
 
-    public Vector3 Velocity => IsStatic ? Vector3.Zero : Body.Velocity.ToNumerics();
+    // A sleeping body keeps stale velocities in Jitter; it is at rest.
+    public Vector3 Velocity => IsStatic || !Body.IsActive ? Vector3.Zero : Body.Velocity.ToNumerics();
 
-    public Vector3 AngularVelocity => IsStatic ? Vector3.Zero : Body.AngularVelocity.ToNumerics();
+    public Vector3 AngularVelocity => IsStatic || !Body.IsActive ? Vector3.Zero : Body.AngularVelocity.ToNumerics();
 
     public Vector3 WorldCenterOfMass => Body.Position.ToNumerics();
 
@@ -212,10 +213,10 @@ internal sealed partial class BodyBinding
                 hasPending = true;
                 break;
             case ForceMode.Impulse:
-                Body.Velocity = (Body.Velocity.ToNumerics() + (force / c.Mass)).ToJ();
+                Body.Velocity = (Velocity + (force / c.Mass)).ToJ();
                 break;
             case ForceMode.VelocityChange:
-                Body.Velocity = (Body.Velocity.ToNumerics() + force).ToJ();
+                Body.Velocity = (Velocity + force).ToJ();
                 break;
         }
     }
@@ -238,10 +239,10 @@ internal sealed partial class BodyBinding
                 hasPending = true;
                 break;
             case ForceMode.Impulse:
-                SetClampedSpin(Body.AngularVelocity.ToNumerics() + ApplyInverseInertia(torque));
+                SetClampedSpin(AngularVelocity + ApplyInverseInertia(torque));
                 break;
             case ForceMode.VelocityChange:
-                SetClampedSpin(Body.AngularVelocity.ToNumerics() + torque);
+                SetClampedSpin(AngularVelocity + torque);
                 break;
         }
     }
@@ -254,20 +255,49 @@ internal sealed partial class BodyBinding
             return;
         }
 
-        var dv = ((pendingForce / c.Mass) + pendingAcceleration) * dt;
-        var dw = (ApplyInverseInertia(pendingTorque) + pendingAngularAcceleration) * dt;
+        var force = pendingForce;
+        var acceleration = pendingAcceleration;
+        var torque = pendingTorque;
+        var angularAcceleration = pendingAngularAcceleration;
         pendingForce = pendingAcceleration = pendingTorque = pendingAngularAcceleration = Vector3.Zero;
         hasPending = false;
 
-        // A sleeping body stays asleep under forces that would hardly move it (a car resting on its springs).
-        if (!Body.IsActive && dv.LengthSquared() < 0.0025f && dw.LengthSquared() < 0.0025f)
+        if (!Body.IsActive)
         {
+            // A sleeping body stays asleep under forces that, with gravity, hardly move it (a car resting on its springs).
+            var dv = ((force / c.Mass) + acceleration) * dt;
+            var net = c.UseGravity ? dv + (World.Gravity * dt) : dv;
+            var dw = (ApplyInverseInertia(torque) + angularAcceleration) * dt;
+            if (net.LengthSquared() < 0.0025f && dw.LengthSquared() < 0.0025f)
+            {
+                return;
+            }
+
+            Body.Velocity = dv.ToJ();
+            SetClampedSpin(dw);
             return;
         }
 
-        Body.Velocity = (Body.Velocity.ToNumerics() + dv).ToJ();
-        SetClampedSpin(Body.AngularVelocity.ToNumerics() + dw);
+        // Straight into the body's data: this neither resets its sleep timer nor moves frozen axes
+        // (the inverse mass and inertia include the body's motion locks).
+        ref var data = ref Body.Data;
+        var inverseMass = data.InverseMassVector.ToNumerics();
+        var linear = ((force * inverseMass) + (acceleration * Sign(inverseMass))) * dt;
+        var angular = (JVector.Transform(torque.ToJ(), data.InverseInertiaWorld).ToNumerics() + angularAcceleration) * dt;
+        data.Velocity = (data.Velocity.ToNumerics() + linear).ToJ();
+        var spin = data.AngularVelocity.ToNumerics() + angular;
+        var max = c.MaxAngularVelocity;
+        var length = spin.Length();
+        if (length > max && length > 0f)
+        {
+            spin *= max / length;
+        }
+
+        data.AngularVelocity = spin.ToJ();
     }
+
+    private static Vector3 Sign(Vector3 inverseMass) =>
+        new(inverseMass.X > 0f ? 1f : 0f, inverseMass.Y > 0f ? 1f : 0f, inverseMass.Z > 0f ? 1f : 0f);
 
     /// <summary>Cuts a spin faster than the body's limit back to the limit.</summary>
     public void ClampSpin()

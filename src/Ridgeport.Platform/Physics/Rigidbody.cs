@@ -110,7 +110,7 @@ public partial class Rigidbody : Component
     /// </summary>
     public Vector3 CenterOfMass
     {
-        get => Binding is { } b ? b.CenterOfMass : centerOfMass;
+        get => Bound() is { } b ? b.CenterOfMass : centerOfMass;
         set
         {
             explicitCenterOfMass = true;
@@ -124,22 +124,22 @@ public partial class Rigidbody : Component
     /// <summary>Linear velocity in world space, metres per second.</summary>
     public Vector3 Velocity
     {
-        get => Binding is { } b ? b.Velocity : velocity;
+        get => Bound() is { } b ? b.Velocity : velocity;
         set
         {
             velocity = value;
-            Binding?.SetVelocity(value);
+            Bound()?.SetVelocity(value);
         }
     }
 
     /// <summary>Angular velocity in world space, radians per second.</summary>
     public Vector3 AngularVelocity
     {
-        get => Binding is { } b ? b.AngularVelocity : angularVelocity;
+        get => Bound() is { } b ? b.AngularVelocity : angularVelocity;
         set
         {
             angularVelocity = value;
-            Binding?.SetAngularVelocity(value);
+            Bound()?.SetAngularVelocity(value);
         }
     }
 

@@ -5,12 +5,12 @@ namespace Ridgeport.Tests.Platform.Physics;
 /// <summary>Small physics scenes: a ground slab, boxes and spheres.</summary>
 public static class PhysicsFixtures
 {
-    /// <summary>A 200 x 1 x 200 static slab whose top is at y = 0.</summary>
+    /// <summary>A 2 km x 1 x 2 km static slab whose top is at y = 0.</summary>
     public static GameObject Ground(string tag = "Untagged")
     {
         var go = new GameObject("ground") { Tag = tag };
         go.Transform.Position = new Vector3(0f, -0.5f, 0f);
-        go.AddComponent<BoxCollider>(c => c.Size = new Vector3(200f, 1f, 200f));
+        go.AddComponent<BoxCollider>(c => c.Size = new Vector3(2000f, 1f, 2000f));
         return go;
     }
 
