@@ -121,7 +121,7 @@ public partial class CarController : Component
         body = GetComponent<Rigidbody>();
         if (body is null)
         {
-            Logging.Debug.LogError($"CarController on '{Name}' needs a Rigidbody on the same object; the car will not move.");
+            Logging.Debug.LogWarning($"CarController on '{Name}' needs a Rigidbody on the same object; the car will not move.");
             return;
         }
 
