@@ -1,0 +1,10 @@
+namespace Ridgeport.Game.Content.Levels;
+
+public enum MissionKind
+{
+    Checkpoints,
+    Gems,
+    Stars,
+    Photos,
+    Passengers,
+}
