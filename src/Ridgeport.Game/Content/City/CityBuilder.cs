@@ -1,0 +1,63 @@
+namespace Ridgeport.Game.Content.City;
+
+/// <summary>
+/// Turns a city map into scene objects: roads with lane marks and crossings, raised blocks with their
+/// buildings, park, plaza, canal with bridges and the elevated stunt park. Solid parts get a box
+/// collider through <see cref="ISolidMaker"/>, so the builder does not depend on one physics layer.
+/// </summary>
+public sealed partial class CityBuilder
+{
+    public const float KerbHeight = 0.12f;
+    public const float WaterLevel = -1.6f;
+    public const float StuntDeckHeight = 4f;
+
+    private readonly CityMap map;
+    private readonly ISolidMaker solids;
+    private readonly System.Random random;
+    private Transform root = null!;
+
+    public CityBuilder(CityMap map, ISolidMaker solids, int seed = 2026)
+    {
+        this.map = map;
+        this.solids = solids;
+        random = new System.Random(seed);
+    }
+
+    /// <summary>Builds the whole city under a new root object and returns it.</summary>
+    public GameObject Build()
+    {
+        var city = new GameObject("City");
+        root = city.Transform;
+        BuildGround();
+        BuildRoads();
+        for (var row = 0; row < map.Rows; row++)
+        {
+            for (var column = 0; column < map.Columns; column++)
+            {
+                BuildBlock(column, row);
+            }
+        }
+
+        BuildCanalEdges();
+        return city;
+    }
+
+    private void BuildGround()
+    {
+        var margin = 120f;
+        var ground = ShapeFactory.Box(root, "Countryside", new Vector3(map.Width / 2f, -0.35f, map.Depth / 2f), new Vector3(map.Width + (2 * margin), 0.5f, map.Depth + (2 * margin)), CityPalette.Grass);
+        solids.Solid(ground);
+    }
+
+    private GameObject Solid(string name, Vector3 centre, Vector3 size, Color color, float yaw = 0f)
+    {
+        var go = ShapeFactory.Box(root, name, centre, size, color, isStatic: true, yaw);
+        solids.Solid(go);
+        return go;
+    }
+
+    private GameObject Decal(string name, Vector3 centre, Vector3 size, Color color, float yaw = 0f) =>
+        ShapeFactory.Box(root, name, centre, size, color, isStatic: true, yaw);
+
+    private float Next(float min, float max) => min + ((float)random.NextDouble() * (max - min));
+}
