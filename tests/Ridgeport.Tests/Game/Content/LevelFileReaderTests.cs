@@ -1,0 +1,47 @@
+using Ridgeport.Game.Content;
+using Ridgeport.Game.Content.City;
+using Ridgeport.Game.Content.Levels;
+
+namespace Ridgeport.Tests.Game.Content;
+
+public class LevelFileReaderTests
+{
+    private static CityMap City => CityMapReader.Read("city", File.ReadAllText(CityMapReaderTests.ShippedMapPath));
+
+    private static string Level(string body) =>
+        "{ \"levels\": [ { \"name\": \"Test\", \"kind\": \"checkpoints\", \"objective\": \"Go\", \"icon\": \"checkpoint\", \"coins\": 100, \"start\": { \"x\": 6, \"z\": 30 }, " + body + " } ] }";
+
+    [Fact]
+    public void A_good_level_reads()
+    {
+        var levels = LevelFileReader.Read("levels.json", Level("\"targets\": [ { \"x\": 6, \"z\": 100, \"seconds\": 20 }, { \"x\": 6, \"z\": 200 } ]"), City);
+
+        var level = Assert.Single(levels);
+        Assert.Equal(MissionKind.Checkpoints, level.Kind);
+        Assert.Equal(2, level.Targets.Count);
+        Assert.Equal(20f, level.Targets[0].SecondsToNext);
+    }
+
+    [Theory]
+    [InlineData("{ \"levels\": [ { \"name\": \"x\" ", "levels.json line 1: not valid JSON")]
+    [InlineData("{ \"levels\": [] }", "\"levels\" array is empty")]
+    [InlineData("{ \"levels\": [ { \"name\": \"Odd\", \"kind\": \"races\" } ] }", "level 1 (\"Odd\"): has unknown kind \"races\"")]
+    public void Broken_files_are_refused_with_the_place_and_the_fault(string text, string expected)
+    {
+        var e = Assert.Throws<ContentException>(() => LevelFileReader.Read("levels.json", text, City));
+        Assert.Contains(expected, e.Message);
+    }
+
+    [Theory]
+    [InlineData("\"targets\": [ { \"x\": 6, \"z\": 100 } ]", "needs at least 2 targets")]
+    [InlineData("\"targets\": [ { \"x\": 30, \"z\": 30 }, { \"x\": 6, \"z\": 200 } ]", "\"targets[0]\" at (30, 30) is not on a road")]
+    [InlineData("\"targets\": [ { \"x\": 6, \"z\": 100, \"seconds\": -4 }, { \"x\": 6, \"z\": 200 } ]", "\"targets[0].seconds\" must be a number from 1 to 600")]
+    [InlineData("\"targets\": [ { \"x\": 6 }, { \"x\": 6, \"z\": 200 } ]", "\"targets[0]\" needs \"x\" and \"z\"")]
+    [InlineData("\"targets\": [ { \"x\": 99999, \"z\": 100 }, { \"x\": 6, \"z\": 200 } ]", "\"targets[0].x\" must be a number")]
+    public void Bad_entries_name_the_level_and_field(string body, string expected)
+    {
+        var e = Assert.Throws<ContentException>(() => LevelFileReader.Read("levels.json", Level(body), City));
+        Assert.Contains("levels.json level 1 (\"Test\")", e.Message);
+        Assert.Contains(expected, e.Message);
+    }
+}
