@@ -1,0 +1,38 @@
+using Ridgeport.Game.Content.Bot;
+using Ridgeport.Game.Content.City;
+
+namespace Ridgeport.Tests.Game.Content;
+
+public class RoadRouterTests
+{
+    private static readonly CityMap City = CityMapReader.Read("city", File.ReadAllText(CityMapReaderTests.ShippedMapPath));
+
+    public static TheoryData<float, float, float, float> Trips => new()
+    {
+        { 6f, 30f, 6f, 200f },       // same road
+        { 6f, 30f, 500f, 474f },     // across town, over the canal
+        { 84f, 58f, 370f, 300f },    // from an east-west road to a north-south one
+        { 110f, 110f, 110f, 110f },  // already there
+    };
+
+    [Theory]
+    [MemberData(nameof(Trips))]
+    public void Routes_stay_on_roads_and_end_at_the_target(float fx, float fz, float tx, float tz)
+    {
+        var router = new RoadRouter(City);
+        var route = router.Route(new Vector3(fx, 0, fz), new Vector3(tx, 0, tz));
+
+        Assert.Equal(new Vector3(tx, 0, tz), route[^1]);
+        var previous = new Vector3(fx, 0, fz);
+        foreach (var waypoint in route)
+        {
+            for (var t = 0f; t <= 1f; t += 0.02f)
+            {
+                var p = Vector3.Lerp(previous, waypoint, t);
+                Assert.True(City.IsOnRoad(p.X, p.Z), $"({p.X:0.#}, {p.Z:0.#}) on the way to {waypoint} is off the road");
+            }
+
+            previous = waypoint;
+        }
+    }
+}
