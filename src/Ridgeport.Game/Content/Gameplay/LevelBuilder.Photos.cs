@@ -1,0 +1,89 @@
+using Ridgeport.Game.Content.Levels;
+
+namespace Ridgeport.Game.Content.Gameplay;
+
+public sealed partial class LevelBuilder
+{
+    private void BuildPhotos(GameObject root, LevelDefinition level)
+    {
+        var group = new GameObject("Photo spots", root.Transform);
+        var spots = new GameObject[level.Targets.Count];
+        for (var i = 0; i < spots.Length; i++)
+        {
+            spots[i] = PhotoSpot(group.Transform, level.Targets[i], i);
+        }
+
+        var handler = group.AddComponent<PhotosHander>(h =>
+        {
+            h.Photos = spots;
+            h.PhotoTarget = hud.CounterPanel;
+            h.TargetText = hud.CounterText;
+        });
+        for (var i = 0; i < spots.Length; i++)
+        {
+            var final = i == spots.Length - 1;
+            var next = final ? null : spots[i + 1];
+            var target = level.Targets[i];
+            var spot = spots[i];
+            var photo = spot.AddComponent<PhotoController>(c =>
+            {
+                c.NextPhoto = next;
+                c.isFinal = final;
+                c.PH = handler;
+                c.flash = spot.Transform.Find("Flash")!.GameObject;
+                c.RequiredSpeed = target.RequiredSpeed;
+                c.RequiredSpeedText = spot.Transform.Find("Labels/Required speed")!.GameObject.GetComponent<Text>();
+                c.CoinsRewardText = spot.Transform.Find("Labels/Reward")!.GameObject.GetComponent<Text>();
+                c.CoinsReward = target.CoinsReward;
+            });
+            spot.AddComponent<PhotoSpeedCheck>(s => s.photo = photo);
+        }
+    }
+
+    /// <summary>A camera frame across the road with a flash and two floating labels.</summary>
+    private GameObject PhotoSpot(Transform parent, TargetDefinition target, int index)
+    {
+        var width = map.RoadWidth;
+        const float height = 6f;
+        var spot = new GameObject($"Photo spot {index + 1}", parent);
+        spot.Transform.Position = Ground(target.Place, target.Elevated);
+        spot.Transform.Rotation = Rotations.Euler(0, GateYaw(target.Place), 0);
+        spot.AddComponent<BoxCollider>(c =>
+        {
+            c.IsTrigger = true;
+            c.Size = new Vector3(width, height, 3f);
+            c.Center = new Vector3(0, height / 2f, 0);
+        });
+
+        var frame = new GameObject("Frame", spot.Transform);
+        foreach (var side in new[] { -1f, 1f })
+        {
+            ShapeFactory(frame.Transform, "Frame side", PrimitiveShape.Box, new Vector3(side * width / 2f, height / 2f, 0), new Vector3(0.6f, height, 0.6f), TargetPalette.PhotoFrame);
+        }
+
+        ShapeFactory(frame.Transform, "Frame top", PrimitiveShape.Box, new Vector3(0, height, 0), new Vector3(width + 0.6f, 0.6f, 0.6f), TargetPalette.PhotoFrame);
+        ShapeFactory(frame.Transform, "Camera", PrimitiveShape.Box, new Vector3(0, height + 1f, 0), new Vector3(2.4f, 1.4f, 1f), Color.FromBytes(40, 40, 48));
+        ShapeFactory(frame.Transform, "Lens", PrimitiveShape.Cylinder, new Vector3(0, height + 1f, -0.7f), new Vector3(0.9f, 0.5f, 0.9f), Color.FromBytes(90, 150, 220));
+
+        var flash = ShapeFactory(spot.Transform, "Flash", PrimitiveShape.Box, new Vector3(0, height / 2f, 0), new Vector3(width, height, 0.2f), TargetPalette.Flash);
+        flash.SetActive(false);
+
+        var labels = new GameObject("Labels", spot.Transform);
+        labels.Transform.LocalPosition = new Vector3(0, height + 2.6f, 0);
+        Label(labels.Transform, "Required speed", new Vector3(0, 0.7f, 0), Color.FromBytes(255, 240, 120));
+        Label(labels.Transform, "Reward", new Vector3(0, -0.5f, 0), Color.FromBytes(140, 255, 140));
+        return spot;
+    }
+
+    private static void Label(Transform parent, string name, Vector3 localPosition, Color colour)
+    {
+        var go = new GameObject(name, parent);
+        go.Transform.LocalPosition = localPosition;
+        go.AddComponent<Text>(t =>
+        {
+            t.FontSize = 40;
+            t.Color = colour;
+        });
+        go.AddComponent<WorldLabel>();
+    }
+}

@@ -1,0 +1,64 @@
+using Ridgeport.Game.Content.City;
+using Ridgeport.Game.Content.Levels;
+
+namespace Ridgeport.Game.Content.Gameplay;
+
+/// <summary>
+/// Builds one level of the gameplay scene from its definition: the start point, and the mission objects
+/// under an inactive root (the level controller activates the chosen level).
+/// </summary>
+public sealed partial class LevelBuilder
+{
+    private const float GateHeight = 7f;
+    private readonly CityMap map;
+    private readonly LevelHud hud;
+    private readonly Transform levelsRoot;
+
+    public LevelBuilder(CityMap map, LevelHud hud, Transform levelsRoot)
+    {
+        this.map = map;
+        this.hud = hud;
+        this.levelsRoot = levelsRoot;
+    }
+
+    public LevelInfo Build(LevelDefinition level)
+    {
+        var root = new GameObject($"Level {level.Index + 1} {level.Name}", levelsRoot);
+        root.SetActive(false);
+        var start = new GameObject("Start", levelsRoot);
+        start.Transform.Position = level.Start.Position(0.6f);
+        start.Transform.Rotation = level.Start.Rotation;
+
+        switch (level.Kind)
+        {
+            case MissionKind.Checkpoints:
+                BuildCheckpoints(root, level);
+                break;
+            case MissionKind.Gems:
+            case MissionKind.Stars:
+                BuildPickups(root, level, level.Kind == MissionKind.Stars);
+                break;
+            case MissionKind.Photos:
+                BuildPhotos(root, level);
+                break;
+        }
+
+        return new LevelInfo
+        {
+            playerPosition = start.Transform,
+            objectiveText = level.Objective,
+            LevelObject = root,
+            checkpoint = Icons.Load(level.Icon),
+            LevelCompleteCoins = level.Coins,
+        };
+    }
+
+    /// <summary>Gates stand across the road they are on.</summary>
+    private float GateYaw(MapPose place)
+    {
+        var column = (int)MathF.Round((place.X - (map.RoadWidth / 2f)) / map.Pitch);
+        return MathF.Abs(place.X - map.RoadX(Math.Clamp(column, 0, map.Columns))) <= map.RoadWidth / 2f ? 0f : 90f;
+    }
+
+    private static Vector3 Ground(MapPose place, bool elevated) => place.Position(elevated ? CityBuilder.StuntDeckHeight : 0f);
+}
