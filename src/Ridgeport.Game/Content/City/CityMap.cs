@@ -69,6 +69,19 @@ public sealed class CityMap
     public bool IsOnRoad(float x, float z) =>
         x >= 0 && z >= 0 && x <= Width && z <= Depth && BlockAt(x, z) is null;
 
+    /// <summary>True on the raised sidewalk ring along the edge of a dry block.</summary>
+    public bool IsSidewalk(float x, float z)
+    {
+        if (BlockAt(x, z) is not { } b || this[b.Column, b.Row] is BlockKind.Water or BlockKind.StuntPark)
+        {
+            return false;
+        }
+
+        var inBlockX = x - RoadWidth - (b.Column * Pitch);
+        var inBlockZ = z - RoadWidth - ((Rows - 1 - b.Row) * Pitch);
+        return inBlockX <= SidewalkWidth || inBlockZ <= SidewalkWidth || inBlockX >= BlockSize - SidewalkWidth || inBlockZ >= BlockSize - SidewalkWidth;
+    }
+
     /// <summary>True where the canal runs: water blocks and the roads between two water blocks.</summary>
     public bool IsWater(float x, float z)
     {

@@ -150,7 +150,7 @@ public static class LevelFileReader
                 throw Fault($"\"{field}\" at ({Text(px)}, {Text(pz)}) is not on a road");
             }
 
-            if (!mustBeRoad && city.BlockAt(px, pz) is { } block && city[block.Column, block.Row] is BlockKind.Buildings or BlockKind.Towers or BlockKind.Water)
+            if (!mustBeRoad && !city.IsSidewalk(px, pz) && city.BlockAt(px, pz) is { } block && city[block.Column, block.Row] is BlockKind.Buildings or BlockKind.Towers or BlockKind.Water)
             {
                 throw Fault($"\"{field}\" at ({Text(px)}, {Text(pz)}) lies in a {city[block.Column, block.Row]} block");
             }
