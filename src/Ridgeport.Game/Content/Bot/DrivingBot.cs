@@ -1,0 +1,133 @@
+using Ridgeport.Game.Content.City;
+
+namespace Ridgeport.Game.Content.Bot;
+
+/// <summary>
+/// Drives the selected vehicle to the arrow's target along the roads with the same two axes a player
+/// uses. It slows for turns, stops on parking bays, and backs out when it gets stuck.
+/// </summary>
+public sealed class DrivingBot : Component
+{
+    private const float CruiseSpeed = 13f;
+    private const float TurnSpeed = 6f;
+    private const float WaypointReach = 7f;
+    private readonly List<Vector3> route = new();
+    private GameplayController? gameplay;
+    private RoadRouter? router;
+    private GameObject? routedTo;
+    private float stuckFor;
+    private float reverseFor;
+
+    public BotInputSource? Input;
+    public CityMap? Map;
+
+    /// <summary>Targets within this distance of which the bot holds still (parking bays).</summary>
+    public float StopRadius = 2.5f;
+
+    protected override void Start()
+    {
+        gameplay = FindObjectOfType<GameplayController>();
+        router = Map is null ? null : new RoadRouter(Map);
+    }
+
+    protected override void Update()
+    {
+        if (Input is null || router is null || gameplay?.SelectedVehicle is not { } vehicle || vehicle == null)
+        {
+            return;
+        }
+
+        var target = ArrowController.Of(vehicle)?.Target;
+        if (target == null || !target!.ActiveInHierarchy)
+        {
+            Hold();
+            return;
+        }
+
+        var position = vehicle.Transform.Position;
+        if (!ReferenceEquals(target, routedTo) || route.Count == 0)
+        {
+            routedTo = target;
+            route.Clear();
+            route.AddRange(router.Route(position, target.Transform.Position));
+        }
+
+        while (route.Count > 1 && Flat(route[0] - position).Length() < WaypointReach)
+        {
+            route.RemoveAt(0);
+        }
+
+        var speed = vehicle.GetComponentInParent<Rigidbody>()?.Velocity.Length() ?? 0f;
+        var toTarget = Flat(target.Transform.Position - position).Length();
+        if (IsBay(target) && toTarget < StopRadius)
+        {
+            Hold(speed);
+            return;
+        }
+
+        Drive(vehicle.Transform, position, speed);
+    }
+
+    private void Drive(Transform vehicle, Vector3 position, float speed)
+    {
+        var waypoint = route[0];
+        var forward = Flat(vehicle.Forward);
+        var toWaypoint = Flat(waypoint - position);
+        var angle = SignedAngle(forward, toWaypoint);
+        var distance = toWaypoint.Length();
+
+        var wanted = CruiseSpeed;
+        if (MathF.Abs(angle) > 35f || (distance < 22f && route.Count > 1 && MathF.Abs(SignedAngle(toWaypoint, Flat(route[1] - waypoint))) > 45f))
+        {
+            wanted = TurnSpeed;
+        }
+
+        if (route.Count == 1 && IsBay(routedTo))
+        {
+            wanted = MathF.Min(wanted, 1f + (distance * 0.4f));
+        }
+
+        if (reverseFor > 0f)
+        {
+            reverseFor -= Time.DeltaTime;
+            Input!.Steer = -Math.Sign(angle);
+            Input.Throttle = -1f;
+            return;
+        }
+
+        stuckFor = speed < 0.5f && Input!.Throttle > 0.2f ? stuckFor + Time.DeltaTime : 0f;
+        if (stuckFor > 2f)
+        {
+            stuckFor = 0f;
+            reverseFor = 1.5f;
+        }
+
+        Input!.Steer = Math.Clamp(angle / 30f, -1f, 1f);
+        Input.Throttle = Math.Clamp((wanted - speed) * 0.35f, -1f, 1f);
+    }
+
+    private void Hold(float speed = 0f)
+    {
+        if (Input is null)
+        {
+            return;
+        }
+
+        Input.Steer = 0f;
+        Input.Throttle = speed > 0.3f ? -0.6f : 0f;
+    }
+
+    /// <summary>Parking bays carry this tag; the bot must stop inside them rather than drive through.</summary>
+    public const string BayTag = "ParkingBay";
+
+    private static bool IsBay(GameObject? target) => target != null && target.CompareTag(BayTag);
+
+    private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
+
+    /// <summary>Degrees to turn from <paramref name="from"/> to <paramref name="to"/> about up; positive is to the right.</summary>
+    private static float SignedAngle(Vector3 from, Vector3 to)
+    {
+        var angle = Vectors.Angle(from, to);
+        return Vector3.Cross(from, to).Y >= 0f ? angle : -angle;
+    }
+}
