@@ -1,0 +1,118 @@
+using LevelTimer = Ridgeport.Game.Gameplay.Timer;
+
+namespace Ridgeport.Game.Content.Gameplay;
+
+public static partial class GameplayScene
+{
+    private static readonly Vector2 TopLeft = new(0f, 1f);
+    private static readonly Vector2 TopCentre = new(0.5f, 1f);
+    private static readonly Vector2 TopRight = new(1f, 1f);
+    private static readonly Vector2 Centre = new(0.5f, 0.5f);
+    private static readonly Color PanelColour = new(0.08f, 0.1f, 0.14f, 0.78f);
+    private static readonly Color Gold = Color.FromBytes(255, 206, 60);
+
+    /// <summary>The in-level HUD: timer, target counter with the level's icon, speed, coins, pause, notices and speed panels.</summary>
+    private static LevelHud BuildHud(GameplayController controller, GameplayScreensHandler screens)
+    {
+        var canvas = UIFactory.Canvas("HUD Canvas", sortingOrder: 0);
+        var root = canvas.Transform;
+
+        var timerPanel = UIFactory.Image("Timer Panel", root, PanelColour, new Vector2(0f, -44f), new Vector2(220f, 64f), TopCentre);
+        var timerText = UIFactory.Label("Timer Text", timerPanel.Transform, "-- : --", 40, Color.White);
+        timerText.Bold = true;
+        var hurry = UIFactory.Text("Hurry", root, "HURRY UP!", 44, Color.FromBytes(255, 70, 50), new Vector2(0f, -112f), new Vector2(420f, 56f), TextAnchor.MiddleCenter, TopCentre);
+        hurry.Bold = true;
+        var timer = timerPanel.GameObject.AddComponent<LevelTimer>(t =>
+        {
+            t.TimerText = timerText;
+            t.HurryText = hurry.GameObject;
+            t.isCheckPointFormat = false;
+        });
+
+        var counter = UIFactory.Image("Target Counter", root, PanelColour, new Vector2(130f, -44f), new Vector2(220f, 64f), TopLeft);
+        var icon = UIFactory.Image("Target Icon", counter.Transform, Color.White, new Vector2(38f, 0f), new Vector2(48f, 48f), new Vector2(0f, 0.5f));
+        var counterText = UIFactory.Text("Target Text", counter.Transform, "0 / 0", 34, Color.White, new Vector2(40f, 0f), new Vector2(140f, 56f), TextAnchor.MiddleCenter, Centre);
+        counterText.Bold = true;
+        counter.GameObject.SetActive(false);
+        controller.checkpointIcon = icon;
+
+        var marker = UIFactory.Text("Mission Marker", root, "MISSION ON", 18, Gold, new Vector2(130f, -88f), new Vector2(220f, 24f), TextAnchor.MiddleCenter, TopLeft);
+        marker.GameObject.SetActive(false);
+
+        BuildSpeedometer(root);
+        BuildCoins(root);
+        var pause = UIFactory.Button("Pause Button", root, "II", new Vector2(-50f, -44f), new Vector2(64f, 64f), TopRight, PanelColour, 30);
+        pause.OnClick.AddListener(controller.PauseButtonPressed);
+
+        controller.CPReward = Notice(root, "Checkpoint Reward", "CHECKPOINT!", TargetPalette.Checkpoint);
+        controller.GemsReward = Notice(root, "Gems Reward", "GEM COLLECTED!", TargetPalette.Gem);
+        controller.StarsReward = Notice(root, "Stars Reward", "STAR COLLECTED!", TargetPalette.Star);
+        BuildSpeedPanels(root, controller);
+        controller.Parking = BuildParkingProgress(root);
+        BuildScreens(controller, screens);
+        return new LevelHud(timer, counter.GameObject, counterText, marker.GameObject);
+    }
+
+    private static GameObject Notice(Transform root, string name, string text, Color colour)
+    {
+        var notice = UIFactory.Text(name, root, text, 52, colour, new Vector2(0f, 120f), new Vector2(700f, 70f), TextAnchor.MiddleCenter, Centre);
+        notice.Bold = true;
+        notice.RaycastTarget = false;
+        notice.GameObject.SetActive(false);
+        return notice.GameObject;
+    }
+
+    private static void BuildSpeedometer(Transform root)
+    {
+        var panel = UIFactory.Image("Speed Panel", root, PanelColour, new Vector2(-150f, 60f), new Vector2(200f, 80f), new Vector2(1f, 0f));
+        var value = UIFactory.Text("Speed Value", panel.Transform, "0", 44, Color.White, new Vector2(-20f, 4f), new Vector2(120f, 60f), TextAnchor.MiddleRight, Centre);
+        value.Bold = true;
+        UIFactory.Text("Speed Unit", panel.Transform, "km/h", 20, Gold, new Vector2(62f, -8f), new Vector2(60f, 30f), TextAnchor.MiddleLeft, Centre);
+        panel.GameObject.AddComponent<SpeedDisplay>(s => s.Value = value);
+    }
+
+    private static void BuildCoins(Transform root)
+    {
+        var panel = UIFactory.Image("Coins Panel", root, PanelColour, new Vector2(-250f, -44f), new Vector2(200f, 64f), TopRight);
+        UIFactory.Image("Coin Icon", panel.Transform, Gold, new Vector2(30f, 0f), new Vector2(34f, 34f), new Vector2(0f, 0.5f), ProceduralSprites.Circle);
+        var coins = UIFactory.Text("Coins Count", panel.Transform, "0", 30, Color.White, new Vector2(20f, 0f), new Vector2(130f, 50f), TextAnchor.MiddleLeft, Centre);
+        panel.GameObject.AddComponent<CoinsDiamondsDisplayCount>(d => d.CoinsCountDisplay = coins);
+    }
+
+    /// <summary>The speed check's panels: too slow (two texts), required speed (one text) and the speed reward (texts at child 0's children 1 and 2, and an OK button).</summary>
+    private static void BuildSpeedPanels(Transform root, GameplayController controller)
+    {
+        var captured = UIFactory.Image("Captured Speed", root, PanelColour, new Vector2(0f, 40f), new Vector2(520f, 110f), Centre);
+        UIFactory.Text("Too Slow", captured.Transform, "Too slow!", 38, Color.FromBytes(255, 90, 70), new Vector2(0f, 24f), new Vector2(500f, 46f), TextAnchor.MiddleCenter, Centre);
+        UIFactory.Text("Captured Value", captured.Transform, string.Empty, 26, Color.White, new Vector2(0f, -26f), new Vector2(500f, 40f), TextAnchor.MiddleCenter, Centre);
+        captured.GameObject.SetActive(false);
+        controller.CapturedSpeed = captured.GameObject;
+
+        var required = UIFactory.Image("Required Speed", root, PanelColour, new Vector2(0f, -140f), new Vector2(420f, 56f), TopCentre);
+        UIFactory.Text("Required Value", required.Transform, string.Empty, 26, Gold, Vector2.Zero, new Vector2(400f, 50f), TextAnchor.MiddleCenter, Centre);
+        required.GameObject.SetActive(false);
+        controller.RequiredSpeed = required.GameObject;
+
+        var reward = UIFactory.Image("Speed Reward", root, new Color(0f, 0f, 0f, 0.55f), Vector2.Zero, new Vector2(2600f, 1600f), Centre);
+        var card = UIFactory.Image("Card", reward.Transform, PanelColour, Vector2.Zero, new Vector2(560f, 300f), Centre);
+        UIFactory.Text("Title", card.Transform, "Great shot!", 44, Gold, new Vector2(0f, 100f), new Vector2(520f, 56f), TextAnchor.MiddleCenter, Centre).Bold = true;
+        UIFactory.Text("Speed", card.Transform, string.Empty, 30, Color.White, new Vector2(0f, 30f), new Vector2(520f, 46f), TextAnchor.MiddleCenter, Centre);
+        UIFactory.Text("Coins", card.Transform, string.Empty, 30, Gold, new Vector2(0f, -20f), new Vector2(520f, 46f), TextAnchor.MiddleCenter, Centre);
+        var ok = UIFactory.Button("OK", card.Transform, "OK", new Vector2(0f, -100f), new Vector2(200f, 60f), Centre);
+        ok.OnClick.AddListener(controller.Ok_SpeedReward);
+        reward.GameObject.SetActive(false);
+        controller.SpeedReward = reward.GameObject;
+    }
+
+    /// <summary>The parking progress bar: the bay fills this image (its own image) while the vehicle holds still.</summary>
+    private static GameObject BuildParkingProgress(Transform root)
+    {
+        var bar = UIFactory.Image("Parking", root, TargetPalette.Bay.WithAlpha(1f), new Vector2(0f, 150f), new Vector2(420f, 36f), new Vector2(0.5f, 0f));
+        bar.Type = ImageType.Filled;
+        bar.FillMethod = FillMethod.Horizontal;
+        bar.FillAmount = 0f;
+        UIFactory.Label("Parking Label", bar.Transform, "Hold still in the bay", 20, Color.White);
+        bar.GameObject.SetActive(false);
+        return bar.GameObject;
+    }
+}

@@ -1,0 +1,98 @@
+using Ridgeport.Game.Content.City;
+using Ridgeport.Platform.CarPhysics;
+using LevelTimer = Ridgeport.Game.Gameplay.Timer;
+
+namespace Ridgeport.Game.Content.Gameplay;
+
+/// <summary>
+/// The "Gameplay" scene: the city, every vehicle, every level, the HUD and the level screens, wired to
+/// one <see cref="GameplayController"/>. Built in steps so the loading screen shows real progress.
+/// </summary>
+public static partial class GameplayScene
+{
+    public static IEnumerable<float> Build()
+    {
+        var map = ContentLibrary.City;
+        var definitions = ContentLibrary.Levels;
+
+        // The controller comes first: mission handlers look it up when they start.
+        var controllerObject = new GameObject("GameplayController");
+        var controller = controllerObject.AddComponent<GameplayController>();
+        var screens = controllerObject.AddComponent<GameplayScreensHandler>();
+        yield return 0.05f;
+
+        BuildEnvironment();
+        var builder = new CityBuilder(map, new PhysicsSolids());
+        builder.Build();
+        MarkFailures(builder);
+        yield return 0.45f;
+
+        var camera = BuildCamera();
+        controller.MainCamera = camera;
+        var ui = BuildHud(controller, screens);
+        yield return 0.6f;
+
+        controller.Vehicles = VehicleFleet.Build(map);
+        yield return 0.75f;
+
+        var levelsRoot = new GameObject("Levels");
+        var levelBuilder = new LevelBuilder(map, ui, levelsRoot.Transform);
+        var infos = new LevelInfo[definitions.Count];
+        for (var i = 0; i < definitions.Count; i++)
+        {
+            infos[i] = levelBuilder.Build(definitions[i]);
+        }
+
+        controller.Levels = infos;
+        controller.gpScreens = screens;
+        controller.sound = BuildSounds(controllerObject);
+        yield return 1f;
+    }
+
+    private static void BuildEnvironment()
+    {
+        var sun = new GameObject("Sun");
+        sun.AddComponent<Light>(l =>
+        {
+            l.Type = LightType.Directional;
+            l.Intensity = 1.15f;
+            l.Color = new Color(1f, 0.96f, 0.9f);
+        });
+        sun.Transform.EulerAngles = new Vector3(52f, -40f, 0f);
+        RenderSettings.Fog = true;
+    }
+
+    private static GameObject BuildCamera()
+    {
+        var camera = new GameObject("Main Camera") { Tag = "MainCamera" };
+        camera.AddComponent<Camera>(c =>
+        {
+            c.FieldOfView = 62f;
+            c.FarClipPlane = 900f;
+        });
+        camera.AddComponent<CarFollowCamera>();
+        return camera;
+    }
+
+    /// <summary>Fail zones end the level on entry; the ground under the stunt decks ends it on a fall.</summary>
+    private static void MarkFailures(CityBuilder builder)
+    {
+        foreach (var zone in builder.FailZones)
+        {
+            zone.AddComponent<LevelFailed>();
+        }
+
+        foreach (var ground in builder.FallGrounds)
+        {
+            ground.Tag = "GroundCollider";
+        }
+    }
+
+    private static SoundController BuildSounds(GameObject host) =>
+        host.AddComponent<SoundController>(s =>
+        {
+            s.ButtonAudioClip = ClipSynth.Click();
+            s.CPAudioClip = ClipSynth.Chime();
+            s.CameraAudioClip = ClipSynth.Shutter();
+        });
+}
