@@ -1,3 +1,4 @@
+using Ridgeport.Game.Content.Gameplay;
 using Ridgeport.Game.Content.Showcase;
 
 namespace Ridgeport.Game.Content;
@@ -10,6 +11,7 @@ public static class GameScenes
         scenes.Register(ShowcaseScene.Name, ShowcaseScene.Build);
         scenes.Register(SceneNames.StartUp, StartUpSceneBuilder.Build);
         scenes.Register(SceneNames.Loading, LoadingSceneBuilder.Build);
+        scenes.Register(SceneNames.Gameplay, GameplayScene.Build);
     }
 
     /// <summary>The scene to open when none is asked for: the start-up scene once it exists, else the showcase.</summary>
