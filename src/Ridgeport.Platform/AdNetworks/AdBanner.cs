@@ -112,20 +112,12 @@ public sealed class AdBanner
     private GameObject Build()
     {
         using var batch = World.Require().BeginBuild();
-        var root = new GameObject("Banner " + network);
+        var root = UIFactory.Canvas("Banner " + network, sortingOrder: 9_000).GameObject;
         EngineObject.DontDestroyOnLoad(root);
-        root.AddComponent<Canvas>().SortingOrder = 9_000;
-        root.AddComponent<RectTransform>().Stretch();
-        var bar = new GameObject("Strip", root.Transform);
-        var rect = bar.AddComponent<RectTransform>();
-        rect.AnchorMin = new Vector2(0f, top ? 1f : 0f);
-        rect.AnchorMax = new Vector2(1f, top ? 1f : 0f);
-        rect.Pivot = new Vector2(0.5f, top ? 1f : 0f);
-        rect.AnchoredPosition = Vector2.Zero;
-        rect.SizeDelta = new Vector2(0f, 72f);
-        bar.AddComponent<Image>().Color = new Color(0.95f, 0.8f, 0.2f);
-        var label = AdWidgets.Label(bar.Transform, "Text", network + " banner (simulated)", 26, Vector2.Zero, new Vector2(900f, 60f));
-        label.Color = Color.Black;
+        var edge = new Vector2(0.5f, top ? 1f : 0f);
+        var strip = UIFactory.Rect("Strip", root.Transform, Vector2.Zero, new Vector2(728f, 72f), edge, edge);
+        strip.GameObject.AddComponent<Image>().Color = new Color(0.95f, 0.8f, 0.2f);
+        UIFactory.Label("Text", strip.Transform, network + " banner (simulated)", 26, Color.Black);
         return root;
     }
 }

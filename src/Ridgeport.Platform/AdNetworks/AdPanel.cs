@@ -132,22 +132,23 @@ public sealed class AdPanel : Component
 
     private static AdPanel Build(string network, bool rewarded)
     {
-        var root = new GameObject("AdPanel " + network);
+        var canvas = UIFactory.Canvas("AdPanel " + network, sortingOrder: 10_000);
+        var root = canvas.GameObject;
         DontDestroyOnLoad(root);
-        root.AddComponent<Canvas>().SortingOrder = 10_000;
-        root.AddComponent<RectTransform>().Stretch();
-        root.AddComponent<Image>().Color = new Color(0.05f, 0.05f, 0.08f, 0.96f);
+        UIFactory.Panel("Backdrop", root.Transform, new Color(0.05f, 0.05f, 0.08f, 0.96f));
         var panel = root.AddComponent<AdPanel>();
         panel.Network = network;
         panel.Rewarded = rewarded;
 
-        AdWidgets.Label(root.Transform, "Title", network + (rewarded ? " Rewarded Video" : " Advertisement"), 48, new Vector2(0f, 120f), new Vector2(900f, 80f));
-        AdWidgets.Label(root.Transform, "Sample", "Sample ad of the simulated " + network + " network", 24, new Vector2(0f, 40f), new Vector2(900f, 40f));
-        panel.countdown = AdWidgets.Label(root.Transform, "Countdown", string.Empty, 32, new Vector2(0f, -40f), new Vector2(600f, 50f));
-        panel.CloseButton = AdWidgets.Button(root.Transform, "Close", "Close", new Vector2(560f, 300f), panel.Close);
+        UIFactory.Text("Title", root.Transform, network + (rewarded ? " Rewarded Video" : " Advertisement"), 48, Color.White, new Vector2(0f, 120f), new Vector2(900f, 80f));
+        UIFactory.Text("Sample", root.Transform, "Sample ad of the simulated " + network + " network", 24, Color.Gray, new Vector2(0f, 40f), new Vector2(900f, 40f));
+        panel.countdown = UIFactory.Text("Countdown", root.Transform, string.Empty, 32, Color.White, new Vector2(0f, -40f), new Vector2(600f, 50f));
+        panel.CloseButton = UIFactory.Button("Close", root.Transform, "Close", new Vector2(-110f, -60f), new Vector2(160f, 64f), anchor: Vector2.One);
+        panel.CloseButton.OnClick.AddListener(panel.Close);
         if (rewarded)
         {
-            panel.SkipButton = AdWidgets.Button(root.Transform, "Skip", "Skip", new Vector2(0f, -160f), panel.Skip);
+            panel.SkipButton = UIFactory.Button("Skip", root.Transform, "Skip", new Vector2(0f, -160f), new Vector2(160f, 64f));
+            panel.SkipButton.OnClick.AddListener(panel.Skip);
         }
 
         return panel;
