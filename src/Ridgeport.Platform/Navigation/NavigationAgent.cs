@@ -38,6 +38,9 @@ public sealed partial class NavigationAgent : Component
     /// <summary>A destination that moves less than this keeps its path, with the path's end moved along; a larger move plans again.</summary>
     public float RepathDistance = 0.05f;
 
+    // An agent that has arrived stays arrived while its destination jitters by less than this (a seat on a car at rest).
+    private const float ArrivedTolerance = 0.01f;
+
     private readonly NavigationPath path = new();
     private int nextCorner;
     private float currentSpeed;
@@ -94,8 +97,15 @@ public sealed partial class NavigationAgent : Component
                 return true;
             }
 
-            if (moved <= RepathDistance * RepathDistance && path.SetEnd(target))
+            if (moved <= RepathDistance * RepathDistance && path.CornerCount > 1)
             {
+                if (nextCorner >= path.CornerCount && Vector3.DistanceSquared(Transform.Position, target) > ArrivedTolerance * ArrivedTolerance)
+                {
+                    // Arrived, but the destination has crept away: walk the last leg again.
+                    nextCorner = path.CornerCount - 1;
+                }
+
+                path.SetEnd(target);
                 return true;
             }
         }

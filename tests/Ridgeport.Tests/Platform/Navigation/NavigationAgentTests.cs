@@ -194,6 +194,36 @@ public class NavigationAgentTests
     }
 
     [Fact]
+    public void After_arriving_a_creeping_destination_is_followed_but_a_jitter_is_not()
+    {
+        using var host = new HeadlessHost(Frame);
+        var agent = MakeAgent(host, Plaza(), new Vector3(2, 0, 2));
+        host.Step();
+        var target = new Vector3(5, 0, 2);
+        agent.SetDestination(target);
+        host.Step(300);
+        Assert.Equal(0f, agent.RemainingDistance);
+
+        for (var i = 0; i < 100; i++)
+        {
+            agent.SetDestination(target + new Vector3(0, 0, i % 2 == 0 ? 0.001f : -0.001f));
+            Assert.Equal(0f, agent.RemainingDistance);
+            host.Step();
+        }
+
+        // Two centimetres a frame: each step keeps the path, yet the agent keeps up.
+        for (var i = 0; i < 100; i++)
+        {
+            target += new Vector3(0, 0, 0.02f);
+            agent.SetDestination(target);
+            host.Step();
+        }
+
+        host.Step(60);
+        Assert.True(Vector3.Distance(agent.Transform.Position, target) < 0.011f, $"{agent.Transform.Position} stayed behind {target}");
+    }
+
+    [Fact]
     public void Agent_uses_the_scene_surface_built_from_source_boxes()
     {
         using var host = new HeadlessHost(Frame);
