@@ -248,6 +248,26 @@ public class AdOrchestratorTests
         ads.Host.Step(2);
         Assert.Equal(watchToTheEnd, called);
         Assert.True(ads.Log.Contains(line));
+        Assert.Equal(0, PlayerPrefs.GetInt("TotalCoins"));
+    }
+
+    [Fact]
+    public void Rewarded_video_for_coins_pays_only_when_watched_to_the_end()
+    {
+        using var ads = Started(AdvertisementHandlerDefaultStack);
+        ads.Host.StepSeconds(1f);
+
+        AdInitializer.ShowOrvoAdIncentivizedGetCoins();
+        AdPanel.Current!.Skip();
+        ads.Host.StepSeconds(1f);
+        AdInitializer.ShowOrvoAdIncentivizedGetCoins();
+        ads.Host.StepSeconds(2.2f);
+        AdPanel.Current!.Close();
+        ads.Host.Step();
+
+        Assert.Equal(1000, PlayerPrefs.GetInt("TotalCoins"));
+        Assert.True(ads.Log.Contains("The ad was skipped before reaching the end."));
+        Assert.True(ads.Log.Contains("The ad was successfully shown."));
     }
 
     [Fact]
