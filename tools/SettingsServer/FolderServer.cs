@@ -1,0 +1,189 @@
+using System.Net;
+using System.Net.Sockets;
+using System.Text;
+
+namespace SettingsServer;
+
+/// <summary>
+/// Serves the files of one folder over HTTP/1.1 GET on 127.0.0.1 only. Paths cannot leave the folder,
+/// directories are not listed, and every connection closes after one answer.
+/// </summary>
+public sealed class FolderServer : IDisposable
+{
+    private const int MaxRequestHead = 16 * 1024;
+
+    private readonly string root;
+    private readonly TimeSpan delay;
+    private readonly TcpListener listener;
+    private readonly CancellationTokenSource stopping = new();
+    private readonly Action<string> log;
+    private Task? acceptLoop;
+
+    public FolderServer(string root, int port, TimeSpan delay, Action<string>? log = null)
+    {
+        this.root = Path.GetFullPath(root).TrimEnd(Path.DirectorySeparatorChar) + Path.DirectorySeparatorChar;
+        this.delay = delay;
+        this.log = log ?? (_ => { });
+        listener = new TcpListener(IPAddress.Loopback, port);
+    }
+
+    /// <summary>The base address, with a trailing slash, once started.</summary>
+    public string BaseAddress => "http://127.0.0.1:" + ((IPEndPoint)listener.LocalEndpoint).Port + "/";
+
+    public void Start()
+    {
+        listener.Start();
+        acceptLoop = Task.Run(AcceptAsync);
+    }
+
+    public void Dispose()
+    {
+        stopping.Cancel();
+        listener.Stop();
+        try
+        {
+            acceptLoop?.Wait(TimeSpan.FromSeconds(2));
+        }
+        catch (AggregateException)
+        {
+        }
+
+        stopping.Dispose();
+    }
+
+    /// <summary>The file a request path names, or null when it is outside the folder or not a file.</summary>
+    internal string? Resolve(string requestPath)
+    {
+        var path = requestPath;
+        var query = path.IndexOfAny(['?', '#']);
+        if (query >= 0)
+        {
+            path = path[..query];
+        }
+
+        path = Uri.UnescapeDataString(path);
+        if (!path.StartsWith('/') || path.Contains('\0') || path.Contains('\\'))
+        {
+            return null;
+        }
+
+        var full = Path.GetFullPath(Path.Combine(root, path.TrimStart('/')));
+        return full.StartsWith(root, StringComparison.Ordinal) && File.Exists(full) ? full : null;
+    }
+
+    private static string ContentType(string file) => Path.GetExtension(file).ToLowerInvariant() switch
+    {
+        ".xml" => "text/xml; charset=utf-8",
+        ".png" => "image/png",
+        ".json" => "application/json",
+        ".txt" => "text/plain; charset=utf-8",
+        _ => "application/octet-stream",
+    };
+
+    private async Task AcceptAsync()
+    {
+        while (!stopping.IsCancellationRequested)
+        {
+            TcpClient client;
+            try
+            {
+                client = await listener.AcceptTcpClientAsync(stopping.Token);
+            }
+            catch (Exception e) when (e is OperationCanceledException or SocketException or ObjectDisposedException)
+            {
+                return;
+            }
+
+            _ = Task.Run(() => ServeAsync(client));
+        }
+    }
+
+    private async Task ServeAsync(TcpClient client)
+    {
+        using (client)
+        using (var timeout = CancellationTokenSource.CreateLinkedTokenSource(stopping.Token))
+        {
+            timeout.CancelAfter(TimeSpan.FromSeconds(30) + delay);
+            try
+            {
+                var stream = client.GetStream();
+                var head = await ReadHeadAsync(stream, timeout.Token);
+                var parts = head?.Split(' ');
+                if (parts is not { Length: 3 })
+                {
+                    await AnswerAsync(stream, 400, "Bad Request", null, timeout.Token);
+                    return;
+                }
+
+                if (delay > TimeSpan.Zero)
+                {
+                    await Task.Delay(delay, timeout.Token);
+                }
+
+                if (parts[0] != "GET" && parts[0] != "HEAD")
+                {
+                    await AnswerAsync(stream, 405, "Method Not Allowed", null, timeout.Token);
+                    log(parts[0] + " " + parts[1] + " 405");
+                    return;
+                }
+
+                var file = Resolve(parts[1]);
+                if (file is null)
+                {
+                    await AnswerAsync(stream, 404, "Not Found", null, timeout.Token);
+                    log(parts[0] + " " + parts[1] + " 404");
+                    return;
+                }
+
+                await AnswerAsync(stream, 200, "OK", parts[0] == "GET" ? file : null, timeout.Token, ContentType(file), new FileInfo(file).Length);
+                log(parts[0] + " " + parts[1] + " 200");
+            }
+            catch (Exception e) when (e is IOException or OperationCanceledException or SocketException or UnauthorizedAccessException)
+            {
+                // The client went away, took too long, or the server is stopping.
+            }
+        }
+    }
+
+    private static async Task AnswerAsync(NetworkStream stream, int status, string reason, string? file, CancellationToken token, string contentType = "text/plain; charset=utf-8", long? length = null)
+    {
+        var body = file is null && length is null ? Encoding.UTF8.GetBytes(status + " " + reason + "\n") : null;
+        var head = "HTTP/1.1 " + status + " " + reason + "\r\nContent-Type: " + contentType + "\r\nContent-Length: " + (length ?? body!.Length)
+            + "\r\nConnection: close\r\n\r\n";
+        await stream.WriteAsync(Encoding.ASCII.GetBytes(head), token);
+        if (body is not null)
+        {
+            await stream.WriteAsync(body, token);
+        }
+        else if (file is not null)
+        {
+            await using var source = File.OpenRead(file);
+            await source.CopyToAsync(stream, token);
+        }
+    }
+
+    /// <summary>The request line, once the whole head has arrived; null when it is missing or too long.</summary>
+    private static async Task<string?> ReadHeadAsync(NetworkStream stream, CancellationToken token)
+    {
+        var buffer = new byte[MaxRequestHead];
+        var filled = 0;
+        while (filled < buffer.Length)
+        {
+            var read = await stream.ReadAsync(buffer.AsMemory(filled), token);
+            if (read == 0)
+            {
+                return null;
+            }
+
+            filled += read;
+            var text = Encoding.ASCII.GetString(buffer, 0, filled);
+            var end = text.IndexOf("\r\n\r\n", StringComparison.Ordinal);
+            if (end >= 0)
+            {
+                return text[..text.IndexOf("\r\n", StringComparison.Ordinal)];
+            }
+        }
+
+        return null;
+    }
+}
