@@ -6,7 +6,7 @@ using Ridgeport.Platform.Scenes;
 
 namespace Ridgeport.Bench.Navigation;
 
-/// <summary>A path across the city's walkable surface, and one frame of 20 agents walking on it.</summary>
+/// <summary>Building the city's walkable surface, a path across it, and one frame of 20 agents walking on it.</summary>
 [MemoryDiagnoser]
 [SimpleJob(launchCount: 1, warmupCount: 5, iterationCount: 15)]
 public class NavigationBenchmarks
@@ -61,6 +61,9 @@ public class NavigationBenchmarks
 
     [GlobalCleanup]
     public void Cleanup() => host.Dispose();
+
+    [Benchmark]
+    public WalkableSurface BuildTheCitySurface() => BenchCity.Build();
 
     [Benchmark]
     public bool PathAcrossTheCity() => surface.FindPath(BenchCity.SouthWest, BenchCity.NorthEast, path);
