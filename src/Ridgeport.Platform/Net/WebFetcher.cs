@@ -14,9 +14,8 @@ internal static class WebFetcher
         var body = await FetchBytesAsync(address, limits).ConfigureAwait(false);
         return kind switch
         {
-            WebResultKind.Text => new WebResult(body.Bytes, Decode(body.Bytes, body.Charset), null),
             WebResultKind.Picture => new WebResult(body.Bytes, null, DecodePicture(address, body.Bytes)),
-            _ => new WebResult(body.Bytes, null, null),
+            _ => new WebResult(body.Bytes, Decode(body.Bytes, body.Charset), null),
         };
     }
 

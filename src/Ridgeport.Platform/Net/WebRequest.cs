@@ -42,8 +42,6 @@ public sealed class WebRequest : IYieldCondition
     /// <summary>Fetches a PNG picture within <see cref="WebLimits.Picture"/>; anything that does not decode is an error.</summary>
     public static WebRequest GetPicture(string url) => Start(url, WebLimits.Picture, WebResultKind.Picture);
 
-    public static WebRequest GetBytes(string url, WebLimits limits) => Start(url, limits, WebResultKind.Bytes);
-
     /// <summary>Waits for the request on a background thread (tools and tests; never from a frame).</summary>
     public bool Wait(TimeSpan timeout)
     {

@@ -2,7 +2,6 @@ namespace Ridgeport.Platform.Net;
 
 internal enum WebResultKind
 {
-    Bytes,
     Text,
     Picture,
 }
