@@ -1,5 +1,6 @@
 using Ridgeport.Game.Content.City;
 using Ridgeport.Platform.CarPhysics;
+using Ridgeport.Platform.Navigation;
 using LevelTimer = Ridgeport.Game.Gameplay.Timer;
 
 namespace Ridgeport.Game.Content.Gameplay;
@@ -35,8 +36,12 @@ public static partial class GameplayScene
         controller.Vehicles = VehicleFleet.Build(map);
         yield return 0.75f;
 
+        var walkways = CityWalkways.Build(map, LevelBuilder.BayStrips(definitions, map.RoadWidth));
+        new GameObject("Navigation").AddComponent<NavigationSurface>(s => s.Surface = walkways);
+        yield return 0.85f;
+
         var levelsRoot = new GameObject("Levels");
-        var levelBuilder = new LevelBuilder(map, ui, levelsRoot.Transform);
+        var levelBuilder = new LevelBuilder(map, ui, levelsRoot.Transform, walkways, controller.Vehicles);
         var infos = new LevelInfo[definitions.Count];
         for (var i = 0; i < definitions.Count; i++)
         {

@@ -13,12 +13,16 @@ public sealed partial class LevelBuilder
     private readonly CityMap map;
     private readonly LevelHud hud;
     private readonly Transform levelsRoot;
+    private readonly Ridgeport.Platform.Navigation.WalkableSurface? walkways;
+    private readonly GameObject[] vehicles;
 
-    public LevelBuilder(CityMap map, LevelHud hud, Transform levelsRoot)
+    public LevelBuilder(CityMap map, LevelHud hud, Transform levelsRoot, Ridgeport.Platform.Navigation.WalkableSurface? walkways, GameObject[] vehicles)
     {
         this.map = map;
         this.hud = hud;
         this.levelsRoot = levelsRoot;
+        this.walkways = walkways;
+        this.vehicles = vehicles;
     }
 
     public LevelInfo Build(LevelDefinition level)
@@ -40,6 +44,9 @@ public sealed partial class LevelBuilder
                 break;
             case MissionKind.Photos:
                 BuildPhotos(root, level);
+                break;
+            case MissionKind.Passengers:
+                BuildPassengers(root, level, vehicles);
                 break;
         }
 
