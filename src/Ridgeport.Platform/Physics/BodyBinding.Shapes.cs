@@ -92,6 +92,9 @@ internal sealed partial class BodyBinding
 
     public Collider? ColliderOf(RigidBodyShape shape) => ColliderOf(shape.ShapeId);
 
+    /// <summary>The inertia the colliders give, before any set by hand.</summary>
+    public Vector3 AutomaticInertia { get; private set; } = Vector3.One;
+
     /// <summary>Mass, inertia and (unless set by hand) the centre of mass, from the solid colliders.</summary>
     public void ApplyMass()
     {
@@ -189,6 +192,12 @@ internal sealed partial class BodyBinding
         var ixx = (m / 12f * ((size.Y * size.Y) + (size.Z * size.Z))) + (m * ((d.Y * d.Y) + (d.Z * d.Z)));
         var iyy = (m / 12f * ((size.X * size.X) + (size.Z * size.Z))) + (m * ((d.X * d.X) + (d.Z * d.Z)));
         var izz = (m / 12f * ((size.X * size.X) + (size.Y * size.Y))) + (m * ((d.X * d.X) + (d.Y * d.Y)));
+        AutomaticInertia = new Vector3(ixx, iyy, izz);
+        if (c.ExplicitInertia is { } set)
+        {
+            (ixx, iyy, izz) = (set.X, set.Y, set.Z);
+        }
+
         var inertia = new JSymmetricMatrix(ixx, 0f, 0f, iyy, 0f, izz);
         Body.SetMassInertia(inertia, m, false);
     }

@@ -21,6 +21,7 @@ public partial class Rigidbody : Component
     private bool explicitCenterOfMass;
     private Vector3 velocity;
     private Vector3 angularVelocity;
+    private Vector3? inertiaTensor;
 
     public float Mass
     {
@@ -119,6 +120,22 @@ public partial class Rigidbody : Component
         }
     }
 
+    /// <summary>
+    /// Inertia about the centre of mass along the object's own axes (kg·m²). It follows the colliders
+    /// until it is set.
+    /// </summary>
+    public Vector3 InertiaTensor
+    {
+        get => inertiaTensor ?? Binding?.AutomaticInertia ?? Vector3.One;
+        set
+        {
+            inertiaTensor = Vector3.Max(value, new Vector3(1e-4f));
+            Binding?.ApplyMass();
+        }
+    }
+
+    internal Vector3? ExplicitInertia => inertiaTensor;
+
     public Vector3 WorldCenterOfMass => Transform.Position + Vector3.Transform(CenterOfMass, Transform.Rotation);
 
     /// <summary>Linear velocity in world space, metres per second.</summary>
@@ -157,6 +174,13 @@ public partial class Rigidbody : Component
     internal Vector3 StoredAngularVelocity => angularVelocity;
 
     internal BodyBinding? Binding { get; set; }
+
+    /// <summary>Lets the inertia follow the colliders again.</summary>
+    public void ResetInertiaTensor()
+    {
+        inertiaTensor = null;
+        Binding?.ApplyMass();
+    }
 
     /// <summary>Lets the centre of mass follow the colliders again.</summary>
     public void ResetCenterOfMass()
