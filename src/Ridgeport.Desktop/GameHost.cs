@@ -1,12 +1,17 @@
-using Ridgeport.Platform.Logging;
-using Ridgeport.Platform.Scenes;
+using System.Diagnostics;
+using System.Globalization;
+using Ridgeport.Desktop.Rendering;
 using Ridgeport.Platform.Storage;
+using Debug = Ridgeport.Platform.Logging.Debug;
 
 namespace Ridgeport.Desktop;
 
-/// <summary>Opens the player's store and runs the game's world until it quits.</summary>
+/// <summary>Opens the player's store and the window, starts the chosen scene and runs frames until the game quits.</summary>
 public static class GameHost
 {
+    /// <summary>Longest frame fed to the game; a longer stall (window dragged, debugger) counts as this.</summary>
+    public const double MaxFrameTime = 0.25;
+
     public static int Run(CommandLineOptions options)
     {
         if (options.DataDir is not null)
@@ -14,16 +19,76 @@ public static class GameHost
             DataPaths.SetOverride(options.DataDir);
         }
 
-        using var store = new SqliteKeyValueStore(DataPaths.StoreFilePath);
-        PlayerPrefs.Use(store);
-        using var world = new World();
-        Debug.Log("Ridgeport Rides data folder: " + DataPaths.PersistentDataPath);
-        var frames = options.Frames ?? 1;
-        for (var i = 0; i < frames && !world.QuitRequested; i++)
+        // Fonts, compiling the first frame's code and the game's own start-up run on workers while the window opens.
+        var fonts = FontSet.Prepare();
+        Native.JitWarmUp.Start(typeof(GameHost).Assembly, typeof(Ridgeport.Platform.UI.UISystem).Assembly);
+        var starting = Task.Run(() => GameStart.Run(options.Scene));
+        DesktopWindow? window = null;
+        FrameRenderer? renderer = null;
+        GameStart start;
+        try
         {
-            world.RunFrame(1.0 / 60.0);
+            window = new DesktopWindow(options.Width, options.Height, options.Fullscreen, limitFrameRate: true);
+            renderer = new FrameRenderer(fonts);
+        }
+        finally
+        {
+            start = starting.GetAwaiter().GetResult();
+            if (renderer is null)
+            {
+                window?.Dispose();
+                start.Dispose();
+            }
         }
 
-        return 0;
+        using (start)
+        {
+            if (start.Error is { } error)
+            {
+                renderer.Dispose();
+                window!.Dispose();
+                Console.Error.WriteLine("Ridgeport: " + error);
+                return CommandLineOptions.UsageExitCode;
+            }
+
+            using var session = new DesktopSession(start.World, window!, renderer, start.TakeAudio());
+            return Loop(session, options);
+        }
+    }
+
+    private static int Loop(DesktopSession session, CommandLineOptions options)
+    {
+        var frames = 0;
+        var exit = 0;
+        while (!session.World.QuitRequested)
+        {
+            if (session.Window.CloseRequested)
+            {
+                session.World.Quit();
+                break;
+            }
+
+            // raylib measures the last frame; the very first has nothing to measure yet.
+            var dt = frames == 0 ? 1.0 / 60.0 : Math.Clamp(Raylib_cs.Raylib.GetFrameTime(), 1e-4, MaxFrameTime);
+            session.RunFrame(dt);
+            if (frames == 0)
+            {
+                var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
+                Debug.Log("First frame drawn " + sinceStart.TotalMilliseconds.ToString("0", CultureInfo.InvariantCulture) + " ms after start");
+            }
+
+            frames++;
+            if (options.Frames is { } limit && frames >= limit)
+            {
+                if (options.ScreenshotPath is { } path && !session.Capture(path))
+                {
+                    exit = 1;
+                }
+
+                break;
+            }
+        }
+
+        return exit;
     }
 }

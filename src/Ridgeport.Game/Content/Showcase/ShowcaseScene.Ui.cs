@@ -156,7 +156,7 @@ public static partial class ShowcaseScene
 
     private static void BuildHint(Transform root)
     {
-        var hint = UIFactory.Image("Hint", root, new Color(0f, 0f, 0f, 0.55f), new Vector2(-230f, -130f), new Vector2(520f, 50f), Top);
+        var hint = UIFactory.Image("Hint", root, new Color(0f, 0f, 0f, 0.55f), new Vector2(-200f, -215f), new Vector2(520f, 50f), Top);
         UIFactory.Label("Text", hint.Transform, "Tip: drive through every checkpoint before time runs out", 20, Color.White);
         hint.GameObject.AddComponent<CanvasGroup>(g =>
         {

@@ -1,0 +1,143 @@
+using Raylib_cs;
+using Ridgeport.Platform.Rendering;
+using Ridgeport.Platform.Scenes;
+using Cursor = Ridgeport.Platform.Input.Cursor;
+
+namespace Ridgeport.Desktop;
+
+/// <summary>
+/// The game's window: resizable, F11 (or the game's fullscreen wish) switches to borderless
+/// fullscreen and back, and the frame-rate, vertical-sync and cursor wishes are applied as they change.
+/// </summary>
+internal sealed class DesktopWindow : IDisposable
+{
+    public const string Title = "Ridgeport Rides";
+
+    private int appliedVSync = -1;
+    private int appliedTargetRate = int.MinValue;
+    private bool appliedLocked;
+    private bool appliedVisible = true;
+    private bool wasFocused = true;
+
+    public DesktopWindow(int width, int height, bool fullscreen, bool limitFrameRate)
+    {
+        LimitFrameRate = limitFrameRate;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(width, height, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            throw new InvalidOperationException("The game window could not be opened (is there a display?).");
+        }
+
+        Raylib.SetWindowMinSize(320, 240);
+
+        // Escape is the game's back key, not a way out.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        if (fullscreen)
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+
+        Screen.FullScreen = fullscreen;
+        RefreshSize();
+    }
+
+    /// <summary>False for benchmark runs, which must not wait for a frame rate.</summary>
+    public bool LimitFrameRate { get; }
+
+    public int Width { get; private set; }
+
+    public int Height { get; private set; }
+
+    public bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    public bool CloseRequested => Raylib.WindowShouldClose();
+
+    /// <summary>Before each frame: window size, fullscreen switches, focus changes and the game's display wishes.</summary>
+    public void BeginFrame(World world)
+    {
+        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+        {
+            Screen.FullScreen = !IsFullscreen;
+        }
+
+        if (Screen.FullScreen != IsFullscreen)
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+
+        RefreshSize();
+        var focused = Raylib.IsWindowFocused();
+        if (focused != wasFocused)
+        {
+            wasFocused = focused;
+            world.NotifyFocus(focused);
+        }
+
+        ApplyDisplayWishes();
+    }
+
+    private void RefreshSize()
+    {
+        Width = Math.Max(1, Raylib.GetRenderWidth());
+        Height = Math.Max(1, Raylib.GetRenderHeight());
+        Screen.SetSize(Width, Height);
+    }
+
+    private void ApplyDisplayWishes()
+    {
+        var vsync = Application.VSyncCount;
+        var rate = !LimitFrameRate ? 0
+            : vsync == 0 ? Math.Max(0, Application.TargetFrameRate)
+            : vsync == 1 ? 0
+            : Math.Max(1, Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()) / vsync);
+        if (vsync != appliedVSync && LimitFrameRate)
+        {
+            appliedVSync = vsync;
+            if (vsync > 0)
+            {
+                Raylib.SetWindowState(ConfigFlags.VSyncHint);
+            }
+            else
+            {
+                Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+            }
+        }
+
+        if (rate != appliedTargetRate)
+        {
+            appliedTargetRate = rate;
+            Raylib.SetTargetFPS(rate);
+        }
+
+        if (Cursor.Locked != appliedLocked)
+        {
+            appliedLocked = Cursor.Locked;
+            if (appliedLocked)
+            {
+                Raylib.DisableCursor();
+            }
+            else
+            {
+                Raylib.EnableCursor();
+            }
+        }
+
+        var visible = Cursor.Visible && !Cursor.Locked;
+        if (visible != appliedVisible)
+        {
+            appliedVisible = visible;
+            if (visible)
+            {
+                Raylib.ShowCursor();
+            }
+            else
+            {
+                Raylib.HideCursor();
+            }
+        }
+    }
+
+    public void Dispose() => Raylib.CloseWindow();
+}

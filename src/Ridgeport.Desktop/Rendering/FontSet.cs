@@ -1,0 +1,114 @@
+using Raylib_cs;
+using Ridgeport.Platform.Logging;
+using Ridgeport.Platform.UI;
+
+namespace Ridgeport.Desktop.Rendering;
+
+/// <summary>
+/// The UI's fonts: a system TrueType sans (regular and bold) rasterised once with mipmaps so every
+/// size stays smooth, or raylib's own font where the system has none. Also measures text for layout.
+/// </summary>
+internal sealed unsafe class FontSet : ITextMeasurer, IDisposable
+{
+    private const int RasterSize = 64;
+
+    private static readonly (string Regular, string Bold)[] Candidates =
+    {
+        ("/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf", "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf"),
+        ("/usr/share/fonts/TTF/DejaVuSans.ttf", "/usr/share/fonts/TTF/DejaVuSans-Bold.ttf"),
+        ("/usr/share/fonts/truetype/liberation/LiberationSans-Regular.ttf", "/usr/share/fonts/truetype/liberation/LiberationSans-Bold.ttf"),
+        ("/usr/share/fonts/truetype/noto/NotoSans-Regular.ttf", "/usr/share/fonts/truetype/noto/NotoSans-Bold.ttf"),
+        ("/usr/share/fonts/truetype/freefont/FreeSans.ttf", "/usr/share/fonts/truetype/freefont/FreeSansBold.ttf"),
+    };
+
+    private readonly bool owned;
+
+    /// <summary>Uploads fonts prepared by <see cref="Prepare"/> (window open, main thread).</summary>
+    public FontSet(Task<(FontAtlas? Regular, FontAtlas? Bold, string Name)> prepared)
+    {
+        var (regular, bold, name) = prepared.GetAwaiter().GetResult();
+        if (regular is null)
+        {
+            Debug.LogWarning("No TrueType font found in the system; using raylib's built-in font.");
+            Regular = Bold = Raylib.GetFontDefault();
+            SourceName = "raylib default";
+            return;
+        }
+
+        Regular = regular.Upload();
+        Bold = bold?.Upload() ?? Regular;
+        SourceName = name;
+        owned = true;
+    }
+
+    /// <summary>Finds the system font and rasterises it on a worker thread (no window needed).</summary>
+    public static Task<(FontAtlas? Regular, FontAtlas? Bold, string Name)> Prepare() => Task.Run(() =>
+    {
+        foreach (var (regular, bold) in Candidates)
+        {
+            if (!File.Exists(regular))
+            {
+                continue;
+            }
+
+            var codepoints = Codepoints();
+            var regularAtlas = FontAtlas.Rasterise(regular, RasterSize, codepoints);
+            if (regularAtlas is null)
+            {
+                continue;
+            }
+
+            var boldAtlas = File.Exists(bold) ? FontAtlas.Rasterise(bold, RasterSize, codepoints) : null;
+            return (regularAtlas, boldAtlas, Path.GetFileName(regular));
+        }
+
+        return ((FontAtlas?)null, (FontAtlas?)null, string.Empty);
+    });
+
+    public Font Regular { get; }
+
+    public Font Bold { get; }
+
+    public string SourceName { get; }
+
+    /// <summary>raylib's built-in font is a small bitmap: it reads best with a little letter spacing.</summary>
+    public float Spacing(float size) => owned ? 0f : size / 10f;
+
+    public float MeasureWidth(string text, float fontSize) =>
+        text.Length == 0 ? 0f : Raylib.MeasureTextEx(Regular, text, fontSize, Spacing(fontSize)).X;
+
+    public float LineHeight(float fontSize) => fontSize * 1.18f;
+
+    public void Dispose()
+    {
+        if (!owned)
+        {
+            return;
+        }
+
+        if (Bold.Texture.Id != Regular.Texture.Id)
+        {
+            Raylib.UnloadFont(Bold);
+        }
+
+        Raylib.UnloadFont(Regular);
+    }
+
+    /// <summary>Latin letters and the symbols the game's texts use (arrows, degrees, bullets, the euro).</summary>
+    private static int[] Codepoints()
+    {
+        var list = new List<int>();
+        for (var c = 32; c <= 126; c++)
+        {
+            list.Add(c);
+        }
+
+        for (var c = 160; c <= 255; c++)
+        {
+            list.Add(c);
+        }
+
+        list.AddRange(new[] { 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2191, 0x2192, 0x2193, 0x25B2, 0x25BC, 0x25C0, 0x25B6, 0x2713, 0x2605 });
+        return list.ToArray();
+    }
+}

@@ -1,0 +1,139 @@
+using System.Numerics;
+using Raylib_cs;
+using Ridgeport.Platform.Rendering;
+using Ridgeport.Platform.Scenes;
+
+namespace Ridgeport.Desktop.Rendering;
+
+internal sealed unsafe partial class SceneRenderer
+{
+    private const int ShadowMapSize = 2048;
+
+    /// <summary>Half the side of the square around the camera that the sun's shadows cover, in metres.</summary>
+    private const float ShadowExtent = 70f;
+
+    private uint shadowFramebuffer;
+    private uint shadowTexture;
+    private bool shadowsFailed;
+
+    /// <summary>
+    /// Renders the depth of everything that casts shadows as the sun sees it, over a square around the
+    /// camera, and hands the lit shader the matrix to look it up. Call before the frame's target is begun.
+    /// </summary>
+    public void PrepareShadows(World world, int targetWidth, int targetHeight)
+    {
+        var registry = RenderRegistry.Of(world);
+        var sun = registry.Sun;
+        var camera = Ridgeport.Platform.Rendering.Camera.ActiveView;
+        var on = QualitySettings.Current.Shadows && sun != null && sun!.Shadows && camera != null && EnsureShadowMap();
+        Raylib.SetShaderValue(lit, loc.ShadowsOn, on ? 1 : 0, ShaderUniformDataType.Int);
+        if (!on)
+        {
+            return;
+        }
+
+        RefreshBatches(registry);
+        var dir = RaylibSpace.Direction(SunDirection(sun));
+        var eyeAt = camera!.Transform.Position + (Flat(camera.Transform.Forward) * ShadowExtent * 0.5f);
+
+        // Snap the centre to whole shadow-map texels so edges do not shimmer as the camera moves.
+        var texel = 2f * ShadowExtent / ShadowMapSize;
+        var centre = RaylibSpace.Point(new Vector3(MathF.Round(eyeAt.X / texel) * texel, 0f, MathF.Round(eyeAt.Z / texel) * texel));
+        var up = MathF.Abs(dir.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY;
+        var lightView = Raymath.MatrixLookAt(centre - (dir * 200f), centre, up);
+        var lightProjection = Raymath.MatrixOrtho(-ShadowExtent, ShadowExtent, -ShadowExtent, ShadowExtent, 1.0, 400.0);
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableFramebuffer(shadowFramebuffer);
+        Rlgl.Viewport(0, 0, ShadowMapSize, ShadowMapSize);
+        Rlgl.ClearScreenBuffers();
+        Rlgl.SetMatrixProjection(lightProjection);
+        Rlgl.SetMatrixModelView(lightView);
+        Rlgl.EnableDepthTest();
+
+        var worldCentre = new Vector3(-centre.X, 0f, centre.Z);
+        foreach (var b in gpuBatches)
+        {
+            if (b.CastsShadows && Vector3.Distance(Flat(b.Centre), worldCentre) < (ShadowExtent * 1.5f) + b.Radius)
+            {
+                Raylib.DrawMesh(b.Mesh, depthMaterial, Matrix4x4.Identity);
+            }
+        }
+
+        foreach (var r in registry.Renderers)
+        {
+            if (r.IsBatched || !r.CastShadows || r.Material.Color.A < 0.999f || r.DrawnMesh is not { } mesh || !r.GameObject.ActiveInHierarchy)
+            {
+                continue;
+            }
+
+            var world2 = r.Transform.LocalToWorldMatrix;
+            Bounds(mesh, world2, out var c, out var radius);
+            if (Vector3.Distance(Flat(c), worldCentre) < (ShadowExtent * 1.5f) + radius)
+            {
+                DrawMeshWith(Meshes.Get(mesh), world2, depthMaterial);
+            }
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableFramebuffer();
+        Rlgl.Viewport(0, 0, targetWidth, targetHeight);
+
+        Raylib.SetShaderValueMatrix(lit, loc.LightViewProj, Raymath.MatrixMultiply(lightView, lightProjection));
+        Raylib.SetShaderValue(lit, loc.ShadowTexel, 1f / ShadowMapSize, ShaderUniformDataType.Float);
+        litMaterial.Maps[(int)MaterialMapIndex.Metalness].Texture = new Texture2D
+        {
+            Id = shadowTexture,
+            Width = ShadowMapSize,
+            Height = ShadowMapSize,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedGrayscale,
+        };
+    }
+
+    private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
+
+    private bool EnsureShadowMap()
+    {
+        if (shadowFramebuffer != 0)
+        {
+            return true;
+        }
+
+        if (shadowsFailed)
+        {
+            return false;
+        }
+
+        shadowFramebuffer = Rlgl.LoadFramebuffer();
+        shadowTexture = Rlgl.LoadTextureDepth(ShadowMapSize, ShadowMapSize, false);
+        Rlgl.EnableFramebuffer(shadowFramebuffer);
+        Rlgl.FramebufferAttach(shadowFramebuffer, shadowTexture, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
+        var complete = Rlgl.FramebufferComplete(shadowFramebuffer);
+        Rlgl.DisableFramebuffer();
+        if (!complete)
+        {
+            Ridgeport.Platform.Logging.Debug.LogWarning("Shadows are not available on this graphics driver; drawing without them.");
+            DisposeShadows();
+            shadowsFailed = true;
+            return false;
+        }
+
+        return true;
+    }
+
+    private void DisposeShadows()
+    {
+        if (shadowFramebuffer != 0)
+        {
+            Rlgl.UnloadFramebuffer(shadowFramebuffer);
+            shadowFramebuffer = 0;
+        }
+
+        if (shadowTexture != 0)
+        {
+            Rlgl.UnloadTexture(shadowTexture);
+            shadowTexture = 0;
+        }
+    }
+}

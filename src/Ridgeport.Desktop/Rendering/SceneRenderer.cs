@@ -1,0 +1,230 @@
+using System.Numerics;
+using Raylib_cs;
+using Ridgeport.Platform.Rendering;
+using Ridgeport.Platform.Scenes;
+using RlColor = Raylib_cs.Color;
+using RlMaterial = Raylib_cs.Material;
+using RlMesh = Raylib_cs.Mesh;
+using Camera = Ridgeport.Platform.Rendering.Camera;
+using Color = Ridgeport.Platform.Rendering.Color;
+
+namespace Ridgeport.Desktop.Rendering;
+
+/// <summary>
+/// Draws the 3D view of the active camera: the sky, merged static geometry (one draw per cell of the
+/// city), then the other meshes, then see-through ones from far to near, lit by the sun, ambient light
+/// and the nearest point lights, with fog out to the draw distance and, when the quality level has
+/// them, the sun's shadows.
+/// </summary>
+internal sealed unsafe partial class SceneRenderer : IDisposable
+{
+    private readonly Shader lit;
+    private readonly Shader depth;
+    private readonly Shader sky;
+    private readonly LitLocations loc;
+    private readonly StaticBatcher batcher = new();
+    private readonly List<GpuBatch> gpuBatches = new();
+    private readonly List<MeshRenderer> seeThrough = new();
+    private readonly DistanceComparer byDistance = new();
+    private RlMaterial litMaterial;
+    private RlMaterial depthMaterial;
+    private int uploadedBuild = -1;
+
+    public SceneRenderer()
+    {
+        lit = Raylib.LoadShaderFromMemory(Shaders.LitVertex, Shaders.LitFragment);
+        depth = Raylib.LoadShaderFromMemory(Shaders.DepthVertex, Shaders.DepthFragment);
+        sky = Raylib.LoadShaderFromMemory(null!, Shaders.SkyFragment);
+        loc = new LitLocations(lit);
+        litMaterial = Raylib.LoadMaterialDefault();
+        litMaterial.Shader = lit;
+        depthMaterial = Raylib.LoadMaterialDefault();
+        depthMaterial.Shader = depth;
+        skyLoc = new SkyLocations(sky);
+    }
+
+    public MeshCache Meshes { get; } = new();
+
+    /// <summary>Draw calls of the latest frame (meshes and batches), for benchmarks.</summary>
+    public int DrawCalls { get; private set; }
+
+    public int StaticBatchCount => gpuBatches.Count;
+
+    /// <summary>Draws the world into the current target of <paramref name="width"/> × <paramref name="height"/> pixels.</summary>
+    public void DrawWorld(World world, int width, int height)
+    {
+        DrawCalls = 0;
+        var registry = RenderRegistry.Of(world);
+        RefreshBatches(registry);
+        var camera = Camera.ActiveView;
+        if (camera == null)
+        {
+            Raylib.ClearBackground(RlColor.Black);
+            return;
+        }
+
+        var view = new ViewInfo(camera!, width, height);
+        Raylib.ClearBackground(ToRaylib(camera!.ClearFlags == CameraClearFlags.SolidColor ? camera.BackgroundColor : RenderSettings.FogColor));
+        if (camera.ClearFlags == CameraClearFlags.Skybox && RenderSettings.Skybox is { } skybox)
+        {
+            DrawSky(view, skybox, registry.Sun, width, height);
+        }
+
+        SetLighting(registry, view);
+        Rlgl.SetClipPlanes(view.Near, view.Far);
+        Raylib.BeginMode3D(view.Raylib);
+        DrawOpaque(registry, view);
+        DrawSeeThrough(view);
+        Raylib.EndMode3D();
+    }
+
+    private void RefreshBatches(RenderRegistry registry)
+    {
+        batcher.Update(registry);
+        if (batcher.BuildCount == uploadedBuild)
+        {
+            return;
+        }
+
+        foreach (var b in gpuBatches)
+        {
+            Raylib.UnloadMesh(b.Mesh);
+        }
+
+        gpuBatches.Clear();
+        foreach (var batch in batcher.Batches)
+        {
+            var mesh = GpuMesh.Upload(batch.Positions, batch.Normals, batch.Colors, batch.Triangles);
+            var centre = (batch.BoundsMin + batch.BoundsMax) * 0.5f;
+            gpuBatches.Add(new GpuBatch(mesh, centre, Vector3.Distance(batch.BoundsMin, batch.BoundsMax) * 0.5f, batch.CastsShadows));
+        }
+
+        uploadedBuild = batcher.BuildCount;
+    }
+
+    private void DrawOpaque(RenderRegistry registry, in ViewInfo view)
+    {
+        SetSurface(Color.White, 0f, 0f);
+        foreach (var b in gpuBatches)
+        {
+            if (view.Sees(b.Centre, b.Radius))
+            {
+                Raylib.DrawMesh(b.Mesh, litMaterial, Matrix4x4.Identity);
+                DrawCalls++;
+            }
+        }
+
+        seeThrough.Clear();
+        var renderers = registry.Renderers;
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (r.IsBatched || r.DrawnMesh is not { } mesh || !r.GameObject.ActiveInHierarchy)
+            {
+                continue;
+            }
+
+            var world = r.Transform.LocalToWorldMatrix;
+            Bounds(mesh, world, out var centre, out var radius);
+            if (!view.Sees(centre, radius))
+            {
+                continue;
+            }
+
+            if (r.Material.Color.A < 0.999f)
+            {
+                byDistance.Eye = view.Position;
+                seeThrough.Add(r);
+                continue;
+            }
+
+            DrawOne(r, mesh, world);
+        }
+    }
+
+    private void DrawSeeThrough(in ViewInfo view)
+    {
+        if (seeThrough.Count == 0)
+        {
+            return;
+        }
+
+        seeThrough.Sort(byDistance);
+        Rlgl.DisableDepthMask();
+        foreach (var r in seeThrough)
+        {
+            DrawOne(r, r.DrawnMesh!, r.Transform.LocalToWorldMatrix);
+        }
+
+        Rlgl.EnableDepthMask();
+    }
+
+    private void DrawOne(MeshRenderer r, Ridgeport.Platform.Rendering.Mesh mesh, Matrix4x4 world)
+    {
+        SetSurface(r.Material.Color, r.Material.GetFloat("_Emission"), r.Material.GetFloat("_Glossiness"));
+        DrawMeshWith(Meshes.Get(mesh), world, litMaterial);
+    }
+
+    private void DrawMeshWith(RlMesh gpu, Matrix4x4 world, RlMaterial material)
+    {
+        var flips = RaylibSpace.FlipsWinding(world);
+        if (flips)
+        {
+            Rlgl.SetCullFace(0);
+        }
+
+        Raylib.DrawMesh(gpu, material, RaylibSpace.Model(world));
+        DrawCalls++;
+        if (flips)
+        {
+            Rlgl.SetCullFace(1);
+        }
+    }
+
+    private void SetSurface(Color color, float emission, float gloss)
+    {
+        litMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(color);
+        Raylib.SetShaderValue(lit, loc.Emission, emission, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(lit, loc.Gloss, gloss, ShaderUniformDataType.Float);
+    }
+
+    /// <summary>A sphere around the mesh's bounds as placed in the world.</summary>
+    private static void Bounds(Ridgeport.Platform.Rendering.Mesh mesh, Matrix4x4 world, out Vector3 centre, out float radius)
+    {
+        centre = Vector3.Transform((mesh.BoundsMin + mesh.BoundsMax) * 0.5f, world);
+        var half = (mesh.BoundsMax - mesh.BoundsMin) * 0.5f;
+        var scale = MathF.Max(new Vector3(world.M11, world.M12, world.M13).Length(), MathF.Max(new Vector3(world.M21, world.M22, world.M23).Length(), new Vector3(world.M31, world.M32, world.M33).Length()));
+        radius = half.Length() * scale;
+    }
+
+    public static RlColor ToRaylib(Color c) => new(
+        (byte)Math.Clamp((int)MathF.Round(c.R * 255f), 0, 255),
+        (byte)Math.Clamp((int)MathF.Round(c.G * 255f), 0, 255),
+        (byte)Math.Clamp((int)MathF.Round(c.B * 255f), 0, 255),
+        (byte)Math.Clamp((int)MathF.Round(c.A * 255f), 0, 255));
+
+    public void Dispose()
+    {
+        foreach (var b in gpuBatches)
+        {
+            Raylib.UnloadMesh(b.Mesh);
+        }
+
+        gpuBatches.Clear();
+        Meshes.Dispose();
+        DisposeShadows();
+        Raylib.UnloadShader(lit);
+        Raylib.UnloadShader(depth);
+        Raylib.UnloadShader(sky);
+    }
+
+    private readonly record struct GpuBatch(RlMesh Mesh, Vector3 Centre, float Radius, bool CastsShadows);
+
+    private sealed class DistanceComparer : IComparer<MeshRenderer>
+    {
+        public Vector3 Eye { get; set; }
+
+        public int Compare(MeshRenderer? a, MeshRenderer? b) =>
+            Vector3.DistanceSquared(Eye, b!.Transform.Position).CompareTo(Vector3.DistanceSquared(Eye, a!.Transform.Position));
+    }
+}

@@ -1,0 +1,129 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Ridgeport.Tests.Platform.Storage;
+
+namespace Ridgeport.Tests.Desktop;
+
+/// <summary>Runs the real game executable in a virtual display and looks at what it drew.</summary>
+public class WindowTests
+{
+    private static readonly string? XvfbRun = FindOnPath("xvfb-run");
+
+    [SkippableFact]
+    public void Showcase_draws_a_lit_scene_with_its_interface_and_saves_the_last_frame()
+    {
+        Skip.If(XvfbRun is null, "xvfb-run is not installed, so the game window cannot be opened here (install the xvfb package).");
+        using var folder = new TempDataFolder();
+        var shot = Path.Combine(folder.Path, "shot.png");
+
+        var (exit, output) = RunGame(folder.Path, "--scene", "Showcase", "--frames", "30", "--screenshot", shot, "--windowed", "1280x720");
+
+        Assert.True(exit == 0, output);
+        Assert.True(File.Exists(shot), output);
+        Assert.Contains("First frame drawn", output);
+        var stats = PictureStats.Read(shot);
+        Assert.Equal((1280, 720), (stats.Width, stats.Height));
+
+        // Not blank: many colours, bright text in the title corner, sky above the street and a darker road below.
+        Assert.True(stats.DistinctColours > 500, $"only {stats.DistinctColours} colours");
+        Assert.True(stats.BrightPixelsInTitle > 200, $"title area has {stats.BrightPixelsInTitle} near-white pixels");
+        Assert.True(stats.SkyIsBlue, "the top middle is not sky blue");
+        Assert.True(File.Exists(Path.Combine(folder.Path, "prefs.db")), "the store was not opened in the data folder");
+    }
+
+    [SkippableFact]
+    public void Asking_for_a_scene_that_does_not_exist_stops_with_the_usage_exit_code()
+    {
+        Skip.If(XvfbRun is null, "xvfb-run is not installed, so the game window cannot be opened here (install the xvfb package).");
+        using var folder = new TempDataFolder();
+
+        var (exit, output) = RunGame(folder.Path, "--scene", "NoSuchScene", "--frames", "1");
+
+        Assert.Equal(2, exit);
+        Assert.Contains("there is no scene 'NoSuchScene'", output);
+        Assert.Contains("Showcase", output);
+    }
+
+    private static (int Exit, string Output) RunGame(string dataDir, params string[] args)
+    {
+        var game = Path.Combine(AppContext.BaseDirectory, "Ridgeport.dll");
+        var start = new ProcessStartInfo(XvfbRun!)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        foreach (var a in new[] { "-a", "-s", "-screen 0 1920x1080x24", "dotnet", game, "--data-dir", dataDir })
+        {
+            start.ArgumentList.Add(a);
+        }
+
+        foreach (var a in args)
+        {
+            start.ArgumentList.Add(a);
+        }
+
+        using var process = Process.Start(start)!;
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(120_000))
+        {
+            process.Kill(entireProcessTree: true);
+            return (-1, "the game did not finish within two minutes");
+        }
+
+        return (process.ExitCode, stdout.Result + stderr.Result);
+    }
+
+    private static string? FindOnPath(string name)
+    {
+        foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? string.Empty).Split(Path.PathSeparator))
+        {
+            var candidate = Path.Combine(dir, name);
+            if (File.Exists(candidate))
+            {
+                return candidate;
+            }
+        }
+
+        return null;
+    }
+
+    private sealed record PictureStats(int Width, int Height, int DistinctColours, int BrightPixelsInTitle, bool SkyIsBlue)
+    {
+        public static PictureStats Read(string path)
+        {
+            var image = Raylib.LoadImage(path);
+            try
+            {
+                var colours = new HashSet<int>();
+                var bright = 0;
+                long skyR = 0, skyB = 0;
+                for (var y = 0; y < image.Height; y++)
+                {
+                    for (var x = 0; x < image.Width; x++)
+                    {
+                        var c = Raylib.GetImageColor(image, x, y);
+                        colours.Add(c.R | (c.G << 8) | (c.B << 16));
+                        if (x < 640 && y < 60 && c.R > 230 && c.G > 230 && c.B > 230)
+                        {
+                            bright++;
+                        }
+
+                        if (x is > 600 and < 700 && y is > 110 and < 160)
+                        {
+                            skyR += c.R;
+                            skyB += c.B;
+                        }
+                    }
+                }
+
+                return new PictureStats(image.Width, image.Height, colours.Count, bright, skyB > skyR + (20L * 100 * 50));
+            }
+            finally
+            {
+                Raylib.UnloadImage(image);
+            }
+        }
+    }
+}
