@@ -17,6 +17,7 @@ public sealed class DrivingBot : Component
     private GameObject? routedTo;
     private float stuckFor;
     private float reverseFor;
+    private float rewardShownFor;
 
     public BotInputSource? Input;
     public CityMap? Map;
@@ -33,6 +34,11 @@ public sealed class DrivingBot : Component
     protected override void Update()
     {
         if (Input is null || router is null || gameplay?.SelectedVehicle is not { } vehicle || vehicle == null)
+        {
+            return;
+        }
+
+        if (ConfirmSpeedReward())
         {
             return;
         }
@@ -104,6 +110,29 @@ public sealed class DrivingBot : Component
 
         Input!.Steer = Math.Clamp(angle / 30f, -1f, 1f);
         Input.Throttle = Math.Clamp((wanted - speed) * 0.35f, -1f, 1f);
+    }
+
+    /// <summary>A photo taken fast enough opens the speed-reward panel; the bot reads it for a moment, then presses OK.</summary>
+    private bool ConfirmSpeedReward()
+    {
+        var panel = gameplay!.SpeedReward;
+        if (panel == null || !panel!.ActiveInHierarchy)
+        {
+            rewardShownFor = 0f;
+            return false;
+        }
+
+        rewardShownFor += Time.UnscaledDeltaTime;
+        if (rewardShownFor > 0.6f)
+        {
+            rewardShownFor = 0f;
+            foreach (var button in panel.GetComponentsInChildren<Button>())
+            {
+                button.Press();
+            }
+        }
+
+        return true;
     }
 
     private void Hold(float speed = 0f)

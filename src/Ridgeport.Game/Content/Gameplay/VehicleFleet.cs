@@ -1,9 +1,162 @@
 using Ridgeport.Game.Content.City;
+using Ridgeport.Platform.CarPhysics;
 
 namespace Ridgeport.Game.Content.Gameplay;
 
-/// <summary>The five vehicles of the gameplay scene, in vehicle-number order.</summary>
-public static class VehicleFleet
+/// <summary>
+/// The vehicles of the gameplay scene in vehicle-number order: 0 red bicycle, 1 blue bicycle, 2 compact
+/// car, 3 taxi, 4 pickup truck. Each carries the arrow, the photo camera, passenger seats and doors, and
+/// the tags the missions and fail triggers look for.
+/// </summary>
+public static partial class VehicleFleet
 {
-    public static GameObject[] Build(CityMap map) => Array.Empty<GameObject>();
+    public static readonly CarBlueprint Compact = new()
+    {
+        Name = "Compact Car",
+        BodyColor = Color.FromBytes(40, 130, 220),
+        CabinColor = Color.FromBytes(36, 44, 56),
+        Mass = 1100f,
+        EngineTorque = 2300f,
+    };
+
+    public static readonly CarBlueprint Taxi = new()
+    {
+        Name = "Taxi",
+        BodySize = new Vector3(1.85f, 0.78f, 4.5f),
+        CabinSize = new Vector3(1.7f, 0.62f, 2.4f),
+        Wheelbase = 2.8f,
+        BodyColor = Color.FromBytes(250, 196, 30),
+        CabinColor = Color.FromBytes(40, 40, 44),
+        Mass = 1350f,
+        EngineTorque = 2800f,
+    };
+
+    public static readonly CarBlueprint Pickup = new()
+    {
+        Name = "Pickup Truck",
+        BodySize = new Vector3(2.0f, 0.95f, 5.2f),
+        CabinSize = new Vector3(1.9f, 0.8f, 1.9f),
+        CabinOffset = 0.9f,
+        GroundClearance = 0.45f,
+        Wheelbase = 3.2f,
+        Track = 1.75f,
+        WheelRadius = 0.44f,
+        WheelWidth = 0.32f,
+        BodyColor = Color.FromBytes(60, 120, 70),
+        CabinColor = Color.FromBytes(44, 52, 48),
+        Mass = 1900f,
+        EngineTorque = 4200f,
+        MaxSpeed = 135f,
+    };
+
+    public static GameObject[] Build(CityMap map)
+    {
+        var parking = new GameObject("Vehicles");
+        var start = new Vector3(map.RoadX(0) + 3f, 0f, map.RoadZ(0) + 10f);
+        var vehicles = new List<GameObject>();
+        vehicles.AddRange(Bicycles(parking.Transform, start));
+        vehicles.Add(Car(parking.Transform, Compact, start + new Vector3(0, 0, 30f), seatRow: 0.0f));
+        vehicles.Add(Car(parking.Transform, Taxi, start + new Vector3(0, 0, 40f), seatRow: -0.1f, taxiSign: true));
+        vehicles.Add(Car(parking.Transform, Pickup, start + new Vector3(0, 0, 50f), seatRow: 0.7f));
+        foreach (var v in vehicles)
+        {
+            v.SetActive(false);
+        }
+
+        return vehicles.ToArray();
+    }
+
+    private static GameObject Car(Transform parent, CarBlueprint blueprint, Vector3 at, float seatRow, bool taxiSign = false)
+    {
+        var car = CarBuilder.Build(blueprint, at, Quaternion.Identity, parent);
+        var cabinTop = blueprint.GroundClearance + blueprint.BodySize.Y + blueprint.CabinSize.Y;
+        car.AddComponent<RCCCarCameraConfig>();
+        Common(car, blueprint.BodySize, cabinTop);
+        var seatHeight = blueprint.GroundClearance + (blueprint.BodySize.Y * 0.55f);
+        var halfWidth = blueprint.CabinSize.X * 0.25f;
+        Seats(car,
+            new[]
+            {
+                new Vector3(halfWidth, seatHeight, blueprint.CabinOffset + seatRow + 0.5f),
+                new Vector3(-halfWidth, seatHeight, blueprint.CabinOffset + seatRow - 0.45f),
+                new Vector3(halfWidth, seatHeight, blueprint.CabinOffset + seatRow - 0.45f),
+            },
+            blueprint.BodySize.X / 2f,
+            blueprint.CabinOffset + seatRow + 0.9f,
+            cabinTop - blueprint.GroundClearance);
+        if (taxiSign)
+        {
+            Part(car.Transform.Find("CarExterior")!, "Taxi sign", PrimitiveShape.Box, new Vector3(0f, cabinTop + 0.15f, blueprint.CabinOffset), new Vector3(0.7f, 0.25f, 0.3f), Color.FromBytes(255, 250, 210));
+        }
+
+        return car;
+    }
+
+    /// <summary>Tags, arrow, photo camera, the "Car" hull that hits pedestrians and the ground-fall check.</summary>
+    private static void Common(GameObject vehicle, Vector3 bodySize, float top)
+    {
+        vehicle.Tag = "Player";
+        vehicle.AddComponent<GroundCollider>();
+
+        var hull = new GameObject("Hull", vehicle.Transform) { Tag = "Car" };
+        hull.AddComponent<BoxCollider>(c =>
+        {
+            c.Size = bodySize + new Vector3(0.1f, 0.1f, 0.2f);
+            c.Center = new Vector3(0f, 0.35f + (bodySize.Y * 0.5f), 0f);
+        });
+
+        var arrow = new GameObject("Arrow", vehicle.Transform);
+        arrow.Transform.LocalPosition = new Vector3(0f, top + 1.3f, 0f);
+        Part(arrow.Transform, "Arrow shaft", PrimitiveShape.Box, new Vector3(0f, 0f, -0.35f), new Vector3(0.28f, 0.16f, 0.9f), Color.FromBytes(255, 220, 40));
+        var head = Part(arrow.Transform, "Arrow head", PrimitiveShape.Box, new Vector3(0f, 0f, 0.25f), new Vector3(0.6f, 0.16f, 0.6f), Color.FromBytes(255, 220, 40));
+        head.Transform.LocalRotation = Rotations.Euler(0f, 45f, 0f);
+        vehicle.AddComponent<ArrowController>(a => a.Arrow = arrow);
+
+        var cam = new GameObject("Photo camera view", vehicle.Transform);
+        cam.Transform.LocalPosition = new Vector3(6f, 3f, 8f);
+        cam.Transform.LocalRotation = Rotations.Euler(12f, 215f, 0f);
+        cam.AddComponent<Camera>(c => c.Depth = 4f);
+        vehicle.AddComponent<photoCamera>(p => p.cam = cam);
+    }
+
+    /// <summary>Seats for three passengers and two doors (right side) that swing open about their front edge.</summary>
+    private static void Seats(GameObject vehicle, Vector3[] seatPositions, float halfWidth, float doorFront, float doorHeight)
+    {
+        var seats = new GameObject[seatPositions.Length];
+        for (var i = 0; i < seats.Length; i++)
+        {
+            seats[i] = new GameObject("Seat " + (i + 1), vehicle.Transform);
+            seats[i].Transform.LocalPosition = seatPositions[i];
+        }
+
+        var doors = new GameObject[2];
+        for (var i = 0; i < doors.Length; i++)
+        {
+            var hinge = new GameObject("Door " + (i + 1), vehicle.Transform);
+            hinge.Transform.LocalPosition = new Vector3(halfWidth + 0.03f, 0.35f, doorFront - (i * 1.05f));
+            Part(hinge.Transform, "Door panel", PrimitiveShape.Box, new Vector3(0f, doorHeight * 0.5f, -0.5f), new Vector3(0.05f, doorHeight * 0.9f, 1f), Color.FromBytes(200, 200, 205));
+            hinge.AddComponent<Animator>();
+            hinge.AddComponent<PassengerDoorSwing>(d => d.OpenAngle = -70f);
+            doors[i] = hinge;
+        }
+
+        vehicle.AddComponent<PassengersSitPositions>(p =>
+        {
+            p.Positions = seats;
+            p.doors = doors;
+        });
+    }
+
+    private static GameObject Part(Transform parent, string name, PrimitiveShape shape, Vector3 localPosition, Vector3 size, Color color)
+    {
+        var go = new GameObject(name, parent);
+        go.Transform.LocalPosition = localPosition;
+        go.Transform.LocalScale = size;
+        go.AddComponent<MeshRenderer>(r =>
+        {
+            r.Shape = shape;
+            r.Material = new Material(color);
+        });
+        return go;
+    }
 }

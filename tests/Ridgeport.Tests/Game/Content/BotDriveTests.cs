@@ -1,0 +1,48 @@
+using Ridgeport.Game.App.Settings;
+using Ridgeport.Game.Content;
+using Ridgeport.Game.Content.Bot;
+using Ridgeport.Game.Content.Gameplay;
+using Ridgeport.Game.Content.Levels;
+using Ridgeport.Game.Gameplay;
+using Xunit.Abstractions;
+
+namespace Ridgeport.Tests.Game.Content;
+
+/// <summary>The driving bot plays the shipped levels with the compact car, using the player's inputs.</summary>
+public class BotDriveTests(ITestOutputHelper output)
+{
+    public const int CompactCar = 0;
+
+    public static TheoryData<int> CollectLevels()
+    {
+        var data = new TheoryData<int>();
+        using var host = new HeadlessHost();
+        foreach (var level in ContentLibrary.Levels)
+        {
+            if (level.Kind != MissionKind.Passengers)
+            {
+                data.Add(level.Index);
+            }
+        }
+
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(CollectLevels))]
+    public void Bot_completes_the_level_with_the_compact_car_within_its_time(int levelIndex)
+    {
+        using var run = new BotRun(levelIndex, CompactCar);
+        var definition = ContentLibrary.Levels[levelIndex];
+
+        var completed = run.PlayUntilEnd(maxSeconds: 400);
+
+        foreach (var (target, seconds) in run.StretchTimes)
+        {
+            var allowed = target < definition.Targets.Count ? definition.Targets[target - 1].SecondsToNext : 0f;
+            output.WriteLine($"level {levelIndex + 1} \"{definition.Name}\": target {target} reached after {seconds:0.0} s (allowed {allowed:0})");
+        }
+
+        Assert.True(completed, $"level {levelIndex + 1} \"{definition.Name}\" was not completed: {run.Outcome}");
+    }
+}

@@ -1,0 +1,84 @@
+using Ridgeport.Game.App.Settings;
+using Ridgeport.Game.Content;
+using Ridgeport.Game.Content.Bot;
+using Ridgeport.Game.Content.Gameplay;
+using Ridgeport.Game.Gameplay;
+using Ridgeport.Platform.UI;
+
+namespace Ridgeport.Tests.Game.Content;
+
+/// <summary>One level of the real gameplay scene played headless by the driving bot.</summary>
+public sealed class BotRun : IDisposable
+{
+    public BotRun(int level, int vehicle)
+    {
+        Host = new HeadlessHost();
+        PlayerPrefs.SetInt(PersistedKeys.SelectedLevel, level);
+        PlayerPrefs.SetInt(PersistedKeys.SelectedVehicleNum, vehicle);
+        Host.World.Scenes.Register(SceneNames.Gameplay, GameplayScene.Build);
+        Bot = new BotInputSource(Host.Input);
+        Host.World.Input = Bot;
+        SceneManager.LoadScene(SceneNames.Gameplay);
+        new GameObject("Bot").AddComponent<DrivingBot>(b =>
+        {
+            b.Input = Bot;
+            b.Map = ContentLibrary.City;
+        });
+        Host.Step();
+        Controller = EngineObject.FindObjectOfType<GameplayController>()!;
+        Controller.Ok_Objective();
+    }
+
+    public HeadlessHost Host { get; }
+
+    public BotInputSource Bot { get; }
+
+    public GameplayController Controller { get; }
+
+    public List<(int Target, float Seconds)> StretchTimes { get; } = new();
+
+    public string Outcome { get; private set; } = "still driving";
+
+    /// <summary>Drives until the complete screen (true) or a fail screen or the time limit (false).</summary>
+    public bool PlayUntilEnd(float maxSeconds)
+    {
+        var counter = GameObject.Find("Target Text")?.GetComponent<Text>();
+        var complete = new[] { Screen("GameCompleteScreen"), Screen("RandomCardScreen") };
+        var fails = new[] { Screen("GameFailScreen"), Screen("TimesUpScreen"), Screen("PedestrianFailScreen") };
+        var lastCount = "0";
+        var lastTime = 0f;
+        for (var frame = 0; frame < maxSeconds * 60; frame++)
+        {
+            Host.Step();
+            if (counter is not null && counter.Value.Split(' ')[0] is var count && count != lastCount)
+            {
+                StretchTimes.Add((int.Parse(count, System.Globalization.CultureInfo.InvariantCulture), Time.TimeSinceStart - lastTime));
+                lastCount = count;
+                lastTime = Time.TimeSinceStart;
+            }
+
+            if (complete.Any(c => c.ActiveSelf))
+            {
+                Outcome = "completed";
+                return true;
+            }
+
+            foreach (var fail in fails)
+            {
+                if (fail.ActiveSelf)
+                {
+                    Outcome = $"{fail.Name} after {Time.TimeSinceStart:0.0} s at {Controller.SelectedVehicle!.Transform.Position}";
+                    return false;
+                }
+            }
+        }
+
+        Outcome = $"not done after {maxSeconds} s, vehicle at {Controller.SelectedVehicle!.Transform.Position}";
+        return false;
+    }
+
+    public void Dispose() => Host.Dispose();
+
+    private static GameObject Screen(string name) =>
+        EngineObject.FindObjectsOfType<RectTransform>(includeInactive: true).First(r => r.Name == name).GameObject;
+}
