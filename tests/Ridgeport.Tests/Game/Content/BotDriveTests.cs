@@ -45,4 +45,13 @@ public class BotDriveTests(ITestOutputHelper output)
 
         Assert.True(completed, $"level {levelIndex + 1} \"{definition.Name}\" was not completed: {run.Outcome}");
     }
+
+    [Fact]
+    public void Bot_picks_up_and_drops_off_the_passengers_of_the_first_passenger_level()
+    {
+        var index = ContentLibrary.Levels.First(l => l.Kind == MissionKind.Passengers).Index;
+        using var run = new BotRun(index, CompactCar);
+
+        Assert.True(run.PlayUntilEnd(maxSeconds: 300), $"passenger level {index + 1} was not completed: {run.Outcome}");
+    }
 }
