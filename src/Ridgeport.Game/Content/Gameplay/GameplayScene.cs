@@ -33,6 +33,7 @@ public static partial class GameplayScene
         var ui = BuildHud(controller, screens);
         yield return 0.6f;
 
+        VehicleFleet.BuildControlHub();
         controller.Vehicles = VehicleFleet.Build(map);
         yield return 0.75f;
 
@@ -76,6 +77,8 @@ public static partial class GameplayScene
             c.FarClipPlane = 900f;
         });
         camera.AddComponent<CarFollowCamera>();
+        camera.AddComponent<Ridgeport.Platform.BicycleKit.BikeCamera>(b => b.Enabled = false);
+        camera.AddComponent<VehicleCameraSwitch>();
         return camera;
     }
 

@@ -1,7 +1,65 @@
+using Ridgeport.Platform.BicycleKit;
+
 namespace Ridgeport.Game.Content.Gameplay;
 
 public static partial class VehicleFleet
 {
-    /// <summary>The two bicycles; they join once the bicycle kit is in.</summary>
-    private static IEnumerable<GameObject> Bicycles(Transform parent, Vector3 start) => Array.Empty<GameObject>();
+    public const string RedCrankTag = "BicycePedalRed";
+    public const string BlueCrankTag = "BicyclePedal";
+
+    /// <summary>The scene's bicycle control hub, written by the keyboard and on-screen controls and read by the bikes.</summary>
+    public static ControlHub BuildControlHub()
+    {
+        var scenario = new GameObject("gameScenario");
+        var hub = scenario.AddComponent<ControlHub>();
+        scenario.AddComponent<BikeKeyboardInput>(k => k.Hub = hub);
+        return hub;
+    }
+
+    /// <summary>Vehicle 0, the red bicycle, and vehicle 1, the blue one; each pulls a small rickshaw seat for passengers.</summary>
+    private static IEnumerable<GameObject> Bicycles(Transform parent, Vector3 start)
+    {
+        yield return Bicycle(parent, "Red Bicycle", start, Color.FromBytes(210, 40, 40), Color.FromBytes(250, 250, 250), RedCrankTag);
+        yield return Bicycle(parent, "Blue Bicycle", start + new Vector3(0, 0, 10f), Color.FromBytes(40, 90, 210), Color.FromBytes(250, 200, 40), BlueCrankTag);
+    }
+
+    private static GameObject Bicycle(Transform parent, string name, Vector3 at, Color frame, Color shirt, string crankTag)
+    {
+        var rig = BikeBuilder.Build(name, at, Quaternion.Identity, frame, shirt, parent);
+        var bike = rig.Root;
+        rig.Crank.Tag = crankTag;
+        Common(bike, new Vector3(0.5f, 1.2f, 1.8f), 1.5f);
+        Rickshaw(bike, frame);
+        return bike;
+    }
+
+    /// <summary>A light two-seat trailer behind the bike with a third seat on its step, and canopy flaps as its doors.</summary>
+    private static void Rickshaw(GameObject bike, Color frame)
+    {
+        var y = -BikeBuilder.RootHeight;
+        var trailer = new GameObject("Rickshaw", bike.Transform);
+        trailer.Transform.LocalPosition = new Vector3(0f, y, -1.9f);
+        Part(trailer.Transform, "Bench", PrimitiveShape.Box, new Vector3(0f, 0.55f, 0f), new Vector3(1.3f, 0.12f, 0.8f), Color.FromBytes(150, 100, 60));
+        Part(trailer.Transform, "Back rest", PrimitiveShape.Box, new Vector3(0f, 0.9f, -0.38f), new Vector3(1.3f, 0.6f, 0.08f), Color.FromBytes(150, 100, 60));
+        Part(trailer.Transform, "Tow bar", PrimitiveShape.Box, new Vector3(0f, 0.45f, 0.85f), new Vector3(0.08f, 0.08f, 1.0f), frame);
+        Part(trailer.Transform, "Canopy", PrimitiveShape.Box, new Vector3(0f, 1.55f, -0.05f), new Vector3(1.4f, 0.06f, 0.95f), frame);
+        foreach (var side in new[] { -1f, 1f })
+        {
+            var wheel = Part(trailer.Transform, "Trailer wheel", PrimitiveShape.Cylinder, new Vector3(side * 0.72f, 0.3f, 0f), new Vector3(0.6f, 0.08f, 0.6f), Color.FromBytes(25, 25, 25));
+            wheel.Transform.LocalRotation = Rotations.Euler(0f, 0f, 90f);
+            Part(trailer.Transform, "Canopy post", PrimitiveShape.Box, new Vector3(side * 0.66f, 1.1f, -0.42f), new Vector3(0.05f, 0.9f, 0.05f), Color.FromBytes(60, 60, 60));
+        }
+
+        var seatY = y + 0.62f;
+        Seats(bike,
+            new[]
+            {
+                new Vector3(-0.35f, seatY, -1.9f),
+                new Vector3(0.35f, seatY, -1.9f),
+                new Vector3(0f, seatY, -1.6f),
+            },
+            0.7f,
+            -1.45f,
+            1.1f);
+    }
 }

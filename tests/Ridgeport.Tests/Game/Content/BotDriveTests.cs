@@ -11,7 +11,7 @@ namespace Ridgeport.Tests.Game.Content;
 /// <summary>The driving bot plays the shipped levels with the compact car, using the player's inputs.</summary>
 public class BotDriveTests(ITestOutputHelper output)
 {
-    public const int CompactCar = 0;
+    public const int CompactCar = 2;
 
     public static TheoryData<int> CollectLevels()
     {

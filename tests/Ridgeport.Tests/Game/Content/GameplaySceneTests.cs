@@ -1,25 +1,47 @@
+using Ridgeport.Game.App.Settings;
+using Ridgeport.Game.Content;
 using Ridgeport.Game.Content.Gameplay;
+using Ridgeport.Game.Content.Levels;
 using Ridgeport.Game.Gameplay;
+using Ridgeport.Game.Missions;
+using Ridgeport.Platform.UI;
 
 namespace Ridgeport.Tests.Game.Content;
 
 public class GameplaySceneTests
 {
-    [Fact]
-    public void Gameplay_scene_builds_every_level_and_shows_the_objective()
+    public static TheoryData<int> Vehicles => new() { 0, 1, 2, 3, 4 };
+
+    [Theory]
+    [MemberData(nameof(Vehicles))]
+    public void Every_level_starts_with_every_vehicle(int vehicle)
     {
         using var host = new HeadlessHost();
         using var log = new LogCapture();
-        host.World.Scenes.Register("Gameplay", GameplayScene.Build);
+        host.World.Scenes.Register(SceneNames.Gameplay, GameplayScene.Build);
+        var levels = ContentLibrary.Levels;
+        foreach (var level in levels)
+        {
+            PlayerPrefs.SetInt(PersistedKeys.SelectedVehicleNum, vehicle);
+            PlayerPrefs.SetInt(PersistedKeys.SelectedLevel, level.Index);
+            SceneManager.LoadScene(SceneNames.Gameplay);
+            host.Step();
 
-        SceneManager.LoadScene("Gameplay");
-        host.Step();
+            var controller = EngineObject.FindObjectOfType<GameplayController>()!;
+            var where = $"level {level.Index + 1} with vehicle {vehicle}";
+            Assert.True(controller.SelectedVehicle!.ActiveSelf, where);
+            Assert.True(Vector3.Distance(level.Start.Position(), controller.SelectedVehicle.Transform.Position with { Y = 0 }) < 1.5f, where);
+            Assert.Equal(level.Objective, controller.ObjectiveText!.Value);
+            Assert.Equal(0f, Time.TimeScale);
+            var target = ArrowController.Of(controller.SelectedVehicle)!.Target;
+            Assert.True(target != null && target.ActiveInHierarchy, where + ": the arrow has no target");
+            if (level.Kind != MissionKind.Passengers)
+            {
+                var counter = GameObject.Find("Target Text")!.GetComponent<Text>()!;
+                Assert.Equal($"0 / {level.Targets.Count}", counter.Value);
+            }
+        }
 
-        var controller = EngineObject.FindObjectOfType<GameplayController>()!;
-        Assert.Equal(12, controller.Levels.Length);
-        Assert.Equal(0f, Time.TimeScale);
-        Assert.True(controller.ObjectiveScreen!.ActiveSelf);
-        Assert.Equal(controller.Levels[0].objectiveText, controller.ObjectiveText!.Value);
         Assert.DoesNotContain(log.Entries, e => e.Level == LogLevel.Error);
     }
 }

@@ -1,0 +1,30 @@
+using Ridgeport.Platform.BicycleKit;
+using Ridgeport.Platform.CarPhysics;
+
+namespace Ridgeport.Game.Content.Gameplay;
+
+/// <summary>Uses the car follow camera for cars and the bike camera for bicycles, aimed at the chosen vehicle.</summary>
+public sealed class VehicleCameraSwitch : Component
+{
+    protected override void Start()
+    {
+        var vehicle = FindObjectOfType<GameplayController>()?.SelectedVehicle;
+        if (vehicle == null)
+        {
+            return;
+        }
+
+        var isCar = vehicle!.GetComponent<CarController>() != null;
+        if (GetComponent<CarFollowCamera>() is { } follow)
+        {
+            follow.Enabled = isCar;
+        }
+
+        if (GetComponent<BikeCamera>() is { } bike)
+        {
+            bike.Enabled = !isCar;
+            bike.Target = vehicle.Transform;
+            bike.Snap();
+        }
+    }
+}
