@@ -16,6 +16,7 @@ public sealed class CommandLineOptions
         ("--screenshot", "PATH", "save the last frame as a PNG at PATH"),
         ("--windowed", "WxH", "open a window of W by H pixels (default 1280x720)"),
         ("--fullscreen", "", "start in fullscreen"),
+        ("--bot", "", "let the driving bot play: it presses GO and drives to each target"),
     };
 
     public bool ShowHelp { get; private set; }
@@ -33,6 +34,8 @@ public sealed class CommandLineOptions
     public int Height { get; private set; } = 720;
 
     public bool Fullscreen { get; private set; }
+
+    public bool Bot { get; private set; }
 
     public static string Usage
     {
@@ -91,6 +94,9 @@ public sealed class CommandLineOptions
                         break;
                     case "--fullscreen":
                         options.Fullscreen = true;
+                        break;
+                    case "--bot":
+                        options.Bot = true;
                         break;
                     default:
                         throw new FormatException($"unknown option {arg}");

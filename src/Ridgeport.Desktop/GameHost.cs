@@ -52,6 +52,11 @@ public static class GameHost
             }
 
             using var session = new DesktopSession(start.World, window!, renderer, start.TakeAudio());
+            if (options.Bot)
+            {
+                Ridgeport.Game.Content.Bot.BotMode.Attach(session.World);
+            }
+
             return Loop(session, options);
         }
     }

@@ -22,20 +22,35 @@ public sealed class DrivingBot : Component
     public BotInputSource? Input;
     public CityMap? Map;
 
+    /// <summary>Presses GO on the objective screen, as a player would, when the bot plays on its own.</summary>
+    public bool ConfirmObjective;
+
     /// <summary>Targets within this distance of which the bot holds still (parking bays).</summary>
     public float StopRadius = 2.5f;
 
-    protected override void Start()
-    {
-        gameplay = FindObjectOfType<GameplayController>();
-        router = Map is null ? null : new RoadRouter(Map);
-    }
+    protected override void Start() => router = Map is null ? null : new RoadRouter(Map);
 
     protected override void Update()
     {
-        if (Input is null || router is null || gameplay?.SelectedVehicle is not { } vehicle || vehicle == null)
+        // The bot may outlive a scene: find the level controller of the current one.
+        if (gameplay == null)
+        {
+            gameplay = FindObjectOfType<GameplayController>();
+            route.Clear();
+            routedTo = null;
+        }
+
+        if (Input is null || router is null || gameplay == null || gameplay!.SelectedVehicle is not { } vehicle || vehicle == null)
         {
             return;
+        }
+
+        if (ConfirmObjective && gameplay.ObjectiveScreen is { } objective && objective.ActiveInHierarchy)
+        {
+            foreach (var button in objective.GetComponentsInChildren<Button>())
+            {
+                button.Press();
+            }
         }
 
         if (ConfirmSpeedReward())

@@ -36,7 +36,7 @@ public static partial class GameplayScene
         counter.GameObject.SetActive(false);
         controller.checkpointIcon = icon;
 
-        var marker = UIFactory.Text("Mission Marker", root, "MISSION ON", 18, Gold, new Vector2(130f, -88f), new Vector2(220f, 24f), TextAnchor.MiddleCenter, TopLeft);
+        var marker = UIFactory.Text("Mission Marker", root, "Follow the arrow", 18, Gold, new Vector2(130f, -88f), new Vector2(220f, 24f), TextAnchor.MiddleCenter, TopLeft);
         marker.GameObject.SetActive(false);
 
         BuildSpeedometer(root);
@@ -65,9 +65,9 @@ public static partial class GameplayScene
     private static void BuildSpeedometer(Transform root)
     {
         var panel = UIFactory.Image("Speed Panel", root, PanelColour, new Vector2(-150f, 60f), new Vector2(200f, 80f), new Vector2(1f, 0f));
-        var value = UIFactory.Text("Speed Value", panel.Transform, "0", 44, Color.White, new Vector2(-20f, 4f), new Vector2(120f, 60f), TextAnchor.MiddleRight, Centre);
+        var value = UIFactory.Text("Speed Value", panel.Transform, "0", 44, Color.White, new Vector2(-30f, 0f), new Vector2(110f, 60f), TextAnchor.MiddleRight, Centre);
         value.Bold = true;
-        UIFactory.Text("Speed Unit", panel.Transform, "km/h", 20, Gold, new Vector2(62f, -8f), new Vector2(60f, 30f), TextAnchor.MiddleLeft, Centre);
+        UIFactory.Text("Speed Unit", panel.Transform, "km/h", 20, Gold, new Vector2(60f, -6f), new Vector2(70f, 30f), TextAnchor.MiddleLeft, Centre);
         panel.GameObject.AddComponent<SpeedDisplay>(s => s.Value = value);
     }
 
