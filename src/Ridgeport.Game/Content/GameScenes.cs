@@ -1,4 +1,5 @@
 using Ridgeport.Game.Content.Gameplay;
+using Ridgeport.Game.Content.Menus;
 using Ridgeport.Game.Content.Showcase;
 
 namespace Ridgeport.Game.Content;
@@ -12,6 +13,11 @@ public static class GameScenes
         scenes.Register(SceneNames.StartUp, StartUpSceneBuilder.Build);
         scenes.Register(SceneNames.Loading, LoadingSceneBuilder.Build);
         scenes.Register(SceneNames.Gameplay, GameplayScene.Build);
+        scenes.Register(SceneNames.MainMenu, MainMenuScene.Build);
+        scenes.Register(SceneNames.LevelSelection, LevelSelectionScene.Build);
+        scenes.Register(SceneNames.Store, StoreScene.Build);
+        scenes.Register(SceneNames.ProductPurchase, ProductPurchaseScene.Build);
+        scenes.Register(ScreenshotStudioScene.Name, ScreenshotStudioScene.Build);
     }
 
     /// <summary>The scene to open when none is asked for: the start-up scene once it exists, else the showcase.</summary>

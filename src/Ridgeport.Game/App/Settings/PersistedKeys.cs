@@ -45,6 +45,11 @@ public static class PersistedKeys
     public const string ImageName = "ImageName";
     public const string FreeMode = "FreeMode";
 
+    // Desktop options of the settings panel (absent = the default: pause on, windowed, no frame rate).
+    public const string PauseOnFocusLoss = "PauseOnFocusLoss";
+    public const string FullScreen = "FullScreen";
+    public const string ShowFrameRate = "ShowFrameRate";
+
     /// <summary>Purchased count of a store product: "Product" + id.</summary>
     public static string Product(int productId) => "Product" + productId.ToString(System.Globalization.CultureInfo.InvariantCulture);
 

@@ -1,0 +1,29 @@
+namespace Ridgeport.Game.Content.Menus;
+
+/// <summary>The player's desktop options, kept in the persisted store: pause on focus loss, fullscreen, frame-rate display.</summary>
+public static class PlayerOptions
+{
+    /// <summary>Pause a running level when the window loses focus; on unless the player turned it off.</summary>
+    public static bool PauseOnFocusLoss
+    {
+        get => !PlayerPrefs.HasKey(PersistedKeys.PauseOnFocusLoss) || PlayerPrefs.GetInt(PersistedKeys.PauseOnFocusLoss) != 0;
+        set => PlayerPrefs.SetInt(PersistedKeys.PauseOnFocusLoss, value ? 1 : 0);
+    }
+
+    /// <summary>The player's fullscreen choice; setting it also switches the window.</summary>
+    public static bool FullScreen
+    {
+        get => PlayerPrefs.GetInt(PersistedKeys.FullScreen) != 0;
+        set
+        {
+            PlayerPrefs.SetInt(PersistedKeys.FullScreen, value ? 1 : 0);
+            Screen.FullScreen = value;
+        }
+    }
+
+    public static bool ShowFrameRate
+    {
+        get => PlayerPrefs.GetInt(PersistedKeys.ShowFrameRate) != 0;
+        set => PlayerPrefs.SetInt(PersistedKeys.ShowFrameRate, value ? 1 : 0);
+    }
+}

@@ -1,0 +1,43 @@
+using System.Globalization;
+
+namespace Ridgeport.Game.Content.Menus;
+
+/// <summary>Tells the player what a press of a product cell's buy button did: bought, or how much is missing.</summary>
+public sealed class ProductPurchaseFeedback : Component
+{
+    public ProductUI? Cell;
+    public Text? Message;
+
+    public void BeforeCoinPurchase() => Explain(coins: true);
+
+    public void BeforeDiamondPurchase() => Explain(coins: false);
+
+    private void Explain(bool coins)
+    {
+        var product = Product();
+        if (product is null || Message == null)
+        {
+            return;
+        }
+
+        var balance = PlayerPrefs.GetInt(coins ? PersistedKeys.TotalCoins : PersistedKeys.TotalDiamonds);
+        var price = coins ? product.PriceInCoins : product.PriceInDiamonds;
+        var unit = coins ? " coins" : " diamonds";
+        Message!.Value = price > balance
+            ? "You need " + (price - balance).ToString(CultureInfo.InvariantCulture) + " more" + unit + " for " + product.ProductName + "."
+            : product.CanPurchase() ? "You bought " + product.ProductName + "!" : product.ProductName + " is already yours.";
+    }
+
+    private ProductInfo? Product()
+    {
+        foreach (var product in ZOLTGameplaySettings.getProducts())
+        {
+            if (product.Product != null && product.Product == Cell)
+            {
+                return product;
+            }
+        }
+
+        return null;
+    }
+}

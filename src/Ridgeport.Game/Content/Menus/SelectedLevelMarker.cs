@@ -1,0 +1,75 @@
+using System.Globalization;
+using Ridgeport.Game.Content.Levels;
+
+namespace Ridgeport.Game.Content.Menus;
+
+/// <summary>Shows which level the level panel will play: a gold frame on its button, its name and its objective.</summary>
+public sealed class SelectedLevelMarker : Component
+{
+    public SelectionSceneButtons? Selection;
+    public Text? LevelName;
+    public Text? Objective;
+    public IReadOnlyList<LevelDefinition> Definitions = Array.Empty<LevelDefinition>();
+
+    private GameObject? frame;
+    private int shownLevel = -1;
+    private GameObject? shownParent;
+
+    protected override void LateUpdate()
+    {
+        if (Selection == null || Selection!.LevelButtonsParent == null)
+        {
+            return;
+        }
+
+        var level = Selection.sLevelNo;
+        var parent = Selection.LevelButtonsParent!;
+        if (level == shownLevel && parent == shownParent)
+        {
+            return;
+        }
+
+        shownLevel = level;
+        shownParent = parent;
+        var number = (level + 1).ToString(CultureInfo.InvariantCulture);
+        var known = level >= 0 && level < Definitions.Count;
+        if (LevelName != null)
+        {
+            LevelName!.Value = "Level " + number + (known ? ": " + Definitions[level].Name : string.Empty);
+        }
+
+        if (Objective != null)
+        {
+            Objective!.Value = known ? Definitions[level].Objective + "  Reward: " + Definitions[level].Coins.ToString(CultureInfo.InvariantCulture) + " coins" : string.Empty;
+        }
+
+        MarkButton(parent, level);
+    }
+
+    private void MarkButton(GameObject group, int level)
+    {
+        var buttons = group.GetComponentsInChildren<LevelSelectionButton>(includeInactive: true);
+        if (level < 0 || level >= buttons.Count)
+        {
+            if (frame != null)
+            {
+                frame!.SetActive(false);
+            }
+
+            return;
+        }
+
+        if (frame == null)
+        {
+            frame = UIFactory.Stretched("Selected", buttons[level].Transform).GameObject;
+            frame!.GetComponent<RectTransform>()!.SizeDelta = new Vector2(-8f, -8f);
+            var line = UIFactory.Image("Underline", frame.Transform, MenuWidgets.Gold, new Vector2(0f, 5f), new Vector2(0f, 6f), new Vector2(0.5f, 0f));
+            line.GetComponent<RectTransform>()!.AnchorMin = new Vector2(0f, 0f);
+            line.GetComponent<RectTransform>()!.AnchorMax = new Vector2(1f, 0f);
+            line.RaycastTarget = false;
+        }
+
+        frame!.Transform.SetParent(buttons[level].Transform, worldPositionStays: false);
+        frame.SetActive(true);
+    }
+}

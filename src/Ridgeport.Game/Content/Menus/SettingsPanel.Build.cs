@@ -1,0 +1,90 @@
+namespace Ridgeport.Game.Content.Menus;
+
+// Building the panel.
+public sealed partial class SettingsPanel
+{
+    private const float RowWidth = 620f;
+
+    /// <summary>The hidden settings panel under <paramref name="root"/>.</summary>
+    public static SettingsPanel Build(Transform root)
+    {
+        var dim = UIFactory.Panel(PanelName, root, new Color(0f, 0f, 0f, 0.35f));
+        var go = dim.GameObject;
+        var card = MenuWidgets.Card(go.Transform, "Box", new Vector2(0f, -10f), new Vector2(760f, 640f));
+        MenuWidgets.Title(card, "SETTINGS", new Vector2(0f, 280f), 700f, 42);
+        var panel = go.AddComponent<SettingsPanel>();
+        var scope = go.AddComponent<MenuFocusScope>();
+        scope.OnBack.AddListener(panel.Close);
+
+        var master = VolumeRow(card, "Volume", "Volume", 210f, 0f, 1f, 1f);
+        var sound = go.AddComponent<SoundAndQualitySettings>(s => s.soundSlider = master);
+        master.OnValueChanged.AddListener(_ => sound.SoundVolume());
+
+        var music = VolumeRow(card, "Music", "Music", 150f, GameAudioMixer.MinVolume, GameAudioMixer.MaxVolume, 0f);
+        var musicVolume = music.GameObject.AddComponent<BackgroundMusicVolume>(m =>
+        {
+            m.Slide = music;
+            m.Mixer = GameAudioMixer.Mixer;
+        });
+        music.OnValueChanged.AddListener(_ => musicVolume.SetValue());
+
+        var effects = VolumeRow(card, "Effects", "Effects", 90f, GameAudioMixer.MinVolume, GameAudioMixer.MaxVolume, 0f);
+        var effectsVolume = effects.GameObject.AddComponent<EffectsVolume>(m =>
+        {
+            m.Slide = effects;
+            m.Mixer = GameAudioMixer.Mixer;
+        });
+        effects.OnValueChanged.AddListener(_ => effectsVolume.SetValue());
+
+        Label(card, "Quality Label", "Graphics", 30f);
+        var names = QualitySettings.Names;
+        var quality = new Button?[names.Length];
+        for (var i = 0; i < names.Length; i++)
+        {
+            var level = i;
+            var x = -60f + (i * 150f);
+            quality[i] = MenuWidgets.Button(card, "Quality " + names[i], names[i].ToUpperInvariant(), new Vector2(x, 30f), new Vector2(140f, 48f), MenuWidgets.Grey, () => panel.SetQuality(level), fontSize: 22);
+        }
+
+        var pause = OptionToggle(card, "PauseOnFocusLoss", "Pause when the window loses focus", -40f, PlayerOptions.PauseOnFocusLoss);
+        pause.OnValueChanged.AddListener(on => PlayerOptions.PauseOnFocusLoss = on);
+        var fullScreen = OptionToggle(card, "FullScreen", "Fullscreen (F11)", -90f, Screen.FullScreen);
+        fullScreen.OnValueChanged.AddListener(on => PlayerOptions.FullScreen = on);
+        var frameRate = OptionToggle(card, "ShowFrameRate", "Show the frame rate", -140f, PlayerOptions.ShowFrameRate);
+        frameRate.OnValueChanged.AddListener(on => PlayerOptions.ShowFrameRate = on);
+
+        MenuWidgets.Button(card, "Defaults", "DEFAULTS", new Vector2(-130f, -250f), new Vector2(220f, 60f), MenuWidgets.Grey, panel.ResetToDefaults, fontSize: 24);
+        var back = MenuWidgets.Button(card, "Back", "BACK", new Vector2(130f, -250f), new Vector2(220f, 60f), MenuWidgets.Green, panel.Close, fontSize: 26);
+        scope.DefaultControl = back;
+
+        panel.Sound = sound;
+        panel.PauseOnFocusLoss = pause;
+        panel.FullScreen = fullScreen;
+        panel.ShowFrameRate = frameRate;
+        panel.QualityButtons = quality;
+        panel.Music = musicVolume;
+        panel.Effects = effectsVolume;
+        go.SetActive(false);
+        return panel;
+    }
+
+    private static void Label(Transform card, string name, string text, float y) =>
+        MenuWidgets.Body(card, name, text, new Vector2(-230f, y), new Vector2(160f, 40f), 24, alignment: TextAnchor.MiddleLeft);
+
+    private static Slider VolumeRow(Transform card, string name, string label, float y, float min, float max, float value)
+    {
+        Label(card, name + " Label", label, y);
+        return UIFactory.Slider(name, card, min, max, value, new Vector2(80f, y), new Vector2(440f, 36f));
+    }
+
+    private static Toggle OptionToggle(Transform card, string name, string label, float y, bool isOn)
+    {
+        var toggle = UIFactory.Toggle(name, card, label, isOn, new Vector2(0f, y), new Vector2(RowWidth, 40f));
+        toggle.GameObject.AddComponent<ButtonClickSound>(s =>
+        {
+            s.Clip = ClipSynth.Click();
+            s.Mixer = GameAudioMixer.Effects;
+        });
+        return toggle;
+    }
+}

@@ -1,0 +1,116 @@
+namespace Ridgeport.Game.Content.Menus;
+
+/// <summary>
+/// The settings panel: master, music and effects volume, the graphics quality, and the desktop options
+/// (pause when the window loses focus, fullscreen, frame-rate display). It takes the place of the panel in
+/// <see cref="Closed"/> while it is open, and keeps its controls in step with changes made elsewhere (F11).
+/// </summary>
+public sealed partial class SettingsPanel : Component
+{
+    public const string PanelName = "SettingsPanel";
+
+    /// <summary>The panel shown again when this one closes.</summary>
+    public GameObject? Closed;
+    public SoundAndQualitySettings? Sound;
+    public Toggle? PauseOnFocusLoss;
+    public Toggle? FullScreen;
+    public Toggle? ShowFrameRate;
+    public Button?[] QualityButtons = Array.Empty<Button?>();
+    public BackgroundMusicVolume? Music;
+    public EffectsVolume? Effects;
+
+    private int shownQuality = -1;
+
+    public void Open()
+    {
+        if (Closed != null)
+        {
+            Closed!.SetActive(false);
+        }
+
+        if (Sound != null)
+        {
+            Sound!.SettingsbuttonClicked();
+        }
+        else
+        {
+            GameObject.SetActive(true);
+        }
+    }
+
+    public void Close()
+    {
+        if (Sound != null)
+        {
+            Sound!.backButtonClicked();
+        }
+        else
+        {
+            GameObject.SetActive(false);
+        }
+
+        if (Closed != null)
+        {
+            Closed!.SetActive(true);
+        }
+    }
+
+    /// <summary>Music and effects back to full, master volume full, quality Medium; the desktop options stay.</summary>
+    public void ResetToDefaults()
+    {
+        if (Music != null)
+        {
+            Music!.ResetToDefault();
+        }
+
+        if (Effects != null)
+        {
+            Effects!.ResetToDefault();
+        }
+
+        if (Sound != null && Sound!.soundSlider != null)
+        {
+            Sound.soundSlider.Value = 1f;
+        }
+
+        SetQuality(1);
+    }
+
+    public void SetQuality(int level)
+    {
+        if (Sound != null)
+        {
+            Sound!.SetQualitySettings(level);
+        }
+    }
+
+    protected override void LateUpdate()
+    {
+        Sync(PauseOnFocusLoss, PlayerOptions.PauseOnFocusLoss);
+        Sync(FullScreen, Screen.FullScreen);
+        Sync(ShowFrameRate, PlayerOptions.ShowFrameRate);
+        var quality = QualitySettings.GetQualityLevel();
+        if (quality == shownQuality)
+        {
+            return;
+        }
+
+        shownQuality = quality;
+        for (var i = 0; i < QualityButtons.Length; i++)
+        {
+            var image = QualityButtons[i] != null ? QualityButtons[i]!.GetComponent<Image>() : null;
+            if (image is not null)
+            {
+                image.Color = i == quality ? MenuWidgets.Gold : MenuWidgets.Grey;
+            }
+        }
+    }
+
+    private static void Sync(Toggle? toggle, bool value)
+    {
+        if (toggle != null && toggle!.IsOn != value)
+        {
+            toggle.SetIsOnWithoutNotify(value);
+        }
+    }
+}
