@@ -36,7 +36,9 @@ public static partial class MainMenuScene
 
         Link(t, "MoreApps", "MORE GAMES", 0, buttons.MoreAppsButtonClick);
         Link(t, "RateUs", "RATE US", 1, buttons.RateUsButtonClick);
-        Link(t, "Privacy", "PRIVACY", 2, buttons.PrivacyPolicyButtonPress);
+        var privacy = Link(t, "Privacy", "PRIVACY", 2, buttons.PrivacyPolicyButtonPress);
+        privacy.GameObject.SetActive(false);
+        panel.AddComponent<PrivacyLinkButton>(p => p.Button = privacy.GameObject);
         Link(t, "Facebook", "FACEBOOK", 3, buttons.FBButtonClick);
         Link(t, "Twitter", "TWITTER", 4, buttons.TwitterButtonClick);
         Link(t, "GPlus", "GOOGLE+", 5, buttons.GPlusButtonClick);
@@ -49,6 +51,6 @@ public static partial class MainMenuScene
         return button;
     }
 
-    private static void Link(Transform panel, string name, string label, int slot, Action onClick) =>
+    private static Button Link(Transform panel, string name, string label, int slot, Action onClick) =>
         MenuWidgets.Button(panel, name, label, new Vector2(60f + 80f + (slot * 172f), 44f), new Vector2(160f, 46f), MenuWidgets.Grey, onClick, MenuWidgets.BottomLeft, 18);
 }

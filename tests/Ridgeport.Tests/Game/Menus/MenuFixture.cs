@@ -85,6 +85,14 @@ internal sealed class MenuFixture : IDisposable
         return found!.GameObject;
     }
 
+    public static Button? TryButton(string path)
+    {
+        var slash = path.IndexOf('/');
+        var root = GameObject.Find(slash < 0 ? path : path[..slash]);
+        var found = root == null ? null : slash < 0 ? root!.Transform : root!.Transform.Find(path[(slash + 1)..]);
+        return found?.GameObject.GetComponent<Button>();
+    }
+
     public static Button Button(string path) => Object(path).GetComponent<Button>() ?? throw new Xunit.Sdk.XunitException(path + " is not a button");
 
     /// <summary>Presses a button as a player would and runs a frame.</summary>
