@@ -39,6 +39,7 @@ public static partial class GameplayScene
 
         var walkways = CityWalkways.Build(map, LevelBuilder.BayStrips(definitions, map.RoadWidth));
         new GameObject("Navigation").AddComponent<NavigationSurface>(s => s.Surface = walkways);
+        Pedestrians.Build(map, walkways);
         yield return 0.85f;
 
         var levelsRoot = new GameObject("Levels");

@@ -44,4 +44,28 @@ public class GameplaySceneTests
 
         Assert.DoesNotContain(log.Entries, e => e.Level == LogLevel.Error);
     }
+
+    [Fact]
+    public void Pedestrians_stroll_the_sidewalks_and_carry_the_pedestrian_fail_check()
+    {
+        using var host = new HeadlessHost();
+        host.World.Scenes.Register(SceneNames.Gameplay, GameplayScene.Build);
+        SceneManager.LoadScene(SceneNames.Gameplay);
+        host.Step();
+        EngineObject.FindObjectOfType<GameplayController>()!.Ok_Objective();
+        var people = EngineObject.FindObjectsOfType<PedestrianStroll>();
+        var before = people.Select(p => p.Transform.Position).ToArray();
+
+        host.StepSeconds(4f);
+
+        Assert.Equal(Pedestrians.Count, people.Count);
+        Assert.All(people, p => Assert.NotNull(p.GetComponent<PedistriansKill>()));
+        var city = ContentLibrary.City;
+        for (var i = 0; i < people.Count; i++)
+        {
+            var now = people[i].Transform.Position;
+            Assert.True(Vector3.Distance(before[i], now) > 2f, $"pedestrian {i} did not walk");
+            Assert.True(city.IsSidewalk(now.X, now.Z), $"pedestrian {i} left the sidewalk at {now}");
+        }
+    }
 }
