@@ -85,7 +85,7 @@ public sealed partial class BikePhysics : Component
     public float StuntSpinRate { get; set; } = 6.6f;
 
     /// <summary>Speed in km/h to the nearest tenth.</summary>
-    public float Speed { get; private set; }
+    public float Speed { get; internal set; }
 
     public bool IsCrashed { get; private set; }
 

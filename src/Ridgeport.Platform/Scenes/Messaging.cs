@@ -32,7 +32,13 @@ internal static class Messaging
             try
             {
                 var parameters = method.GetParameters();
-                method.Invoke(c, parameters.Length == 0 ? null : new[] { Convert(value, parameters[0].ParameterType) });
+                var result = method.Invoke(c, parameters.Length == 0 ? null : new[] { Convert(value, parameters[0].ParameterType) });
+
+                // A message naming a routine starts it on the receiving component.
+                if (result is System.Collections.IEnumerator routine)
+                {
+                    c.StartCoroutine(routine);
+                }
             }
             catch (TargetInvocationException e)
             {
