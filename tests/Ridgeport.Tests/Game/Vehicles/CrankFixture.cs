@@ -126,7 +126,7 @@ public sealed class RideFixture : IDisposable
             PhysicsFixtures.Ground("Road");
             Hub = new GameObject("gameScenario").AddComponent<ControlHub>();
             Rig = BikeBuilder.Build("Bicycle", Vector3.Zero, Quaternion.Identity, Color.Red, Color.Blue);
-            Rig.Crank.Tag = "BicyclePedal";
+            Rig.Crank.Tag = "BicycePedalRed";
             Crank = Rig.Crank.AddComponent<pedalControls>(p =>
             {
                 p.pedalLeft = Rig.PedalLeft;
