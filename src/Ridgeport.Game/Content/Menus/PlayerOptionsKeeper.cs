@@ -3,9 +3,10 @@ using System.Globalization;
 namespace Ridgeport.Game.Content.Menus;
 
 /// <summary>
-/// Lives for the whole run and carries out the player's desktop options in every scene: F11 switches
-/// fullscreen, a counter in the top right shows the frame rate when asked, and losing the window's focus
-/// during a running level opens the pause screen.
+/// Lives for the whole run and carries out the player's desktop options in every scene: the fullscreen
+/// choice is applied at start and kept whenever it changes (the window's F11 included), a counter in the
+/// top right shows the frame rate when asked, and losing the window's focus during a running level opens
+/// the pause screen.
 /// </summary>
 public sealed class PlayerOptionsKeeper : Component
 {
@@ -20,6 +21,7 @@ public sealed class PlayerOptionsKeeper : Component
     private float windowTime;
     private int windowFrames;
     private int shownRate = -1;
+    private bool keptFullScreen;
 
     static PlayerOptionsKeeper() => ProcessState.Register(() => instance = null);
 
@@ -36,8 +38,6 @@ public sealed class PlayerOptionsKeeper : Component
         var canvas = UIFactory.Canvas(ObjectName, sortingOrder: 900);
         var text = UIFactory.Text("FrameRate", canvas.Transform, string.Empty, 20, new Color(0.6f, 1f, 0.6f), new Vector2(-70f, -18f), new Vector2(130f, 30f), TextAnchor.MiddleRight, new Vector2(1f, 1f));
         text.RaycastTarget = false;
-        instance = canvas.GameObject.AddComponent<PlayerOptionsKeeper>(k => k.FrameRateText = text);
-        DontDestroyOnLoad(canvas.GameObject);
 
         // A player who chose fullscreen gets it at once; a windowed choice leaves a fullscreen start from the command line alone.
         if (PlayerOptions.FullScreen)
@@ -45,7 +45,12 @@ public sealed class PlayerOptionsKeeper : Component
             Screen.FullScreen = true;
         }
 
-        QualitySettings.SetQualityLevel(PlayerPrefs.GetInt(PersistedKeys.QualitySettings), applyExpensiveChanges: true);
+        instance = canvas.GameObject.AddComponent<PlayerOptionsKeeper>(k =>
+        {
+            k.FrameRateText = text;
+            k.keptFullScreen = Screen.FullScreen;
+        });
+        DontDestroyOnLoad(canvas.GameObject);
         return instance;
     }
 
@@ -70,9 +75,10 @@ public sealed class PlayerOptionsKeeper : Component
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(KeyCode.F11))
+        if (Screen.FullScreen != keptFullScreen)
         {
-            PlayerOptions.FullScreen = !Screen.FullScreen;
+            keptFullScreen = Screen.FullScreen;
+            PlayerOptions.FullScreen = keptFullScreen;
         }
 
         ShowFrameRate();
