@@ -3,7 +3,7 @@ namespace Ridgeport.Platform.Input;
 /// <summary>
 /// Which keyboard key each gamepad button also presses, so the game's key checks work with a pad:
 /// A "space" (bunny hop), X "n" (back flip), Y "m" (turn), RB "b", LB "2" (manual), B and Back
-/// "escape" (the back key), Start "p" (pause), the d-pad the arrow keys.
+/// "escape" (the back key), Start "p" (pause), the left stick's click "r" (recover the vehicle), the d-pad the arrow keys.
 /// </summary>
 public static class GamepadBindings
 {
@@ -17,6 +17,7 @@ public static class GamepadBindings
         (GamepadButton.B, "escape"),
         (GamepadButton.Back, "escape"),
         (GamepadButton.Start, "p"),
+        (GamepadButton.LeftStick, "r"),
         (GamepadButton.DpadUp, "up"),
         (GamepadButton.DpadDown, "down"),
         (GamepadButton.DpadLeft, "left"),

@@ -4,12 +4,11 @@ namespace Ridgeport.Game.Content.Gameplay;
 
 /// <summary>
 /// Puts a flipped or stuck vehicle back on its wheels, at rest, in the nearest lane of the road it is
-/// beside, facing along the road the way it was heading. Key R, the gamepad's Y button or the HUD button.
+/// beside, facing along the road the way it was heading. Key R (the gamepad's left-stick click presses it) or the HUD button.
 /// </summary>
 public sealed class VehicleRecovery : Component
 {
     public const string Key = "r";
-    public const string GamepadButton = "gamepad y";
     private const float LaneOffset = 3f;
     private GameplayController? gameplay;
 
@@ -19,7 +18,7 @@ public sealed class VehicleRecovery : Component
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(Key) || Input.GetKeyDown(GamepadButton))
+        if (Input.GetKeyDown(Key))
         {
             Recover();
         }
