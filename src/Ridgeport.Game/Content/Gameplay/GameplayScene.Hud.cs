@@ -12,7 +12,7 @@ public static partial class GameplayScene
     private static readonly Color Gold = Color.FromBytes(255, 206, 60);
 
     /// <summary>The in-level HUD: timer, target counter with the level's icon, speed, coins, pause, notices and speed panels.</summary>
-    private static LevelHud BuildHud(GameplayController controller, GameplayScreensHandler screens)
+    private static (LevelHud Hud, OnScreenControls Controls) BuildHud(GameplayController controller, GameplayScreensHandler screens, Ridgeport.Platform.BicycleKit.ControlHub hub)
     {
         var canvas = UIFactory.Canvas("HUD Canvas", sortingOrder: 0);
         var root = canvas.Transform;
@@ -52,8 +52,16 @@ public static partial class GameplayScene
         controller.StarsReward = Notice(root, "Stars Reward", "STAR COLLECTED!", TargetPalette.Star);
         BuildSpeedPanels(root, controller);
         controller.Parking = BuildParkingProgress(root);
+        var controls = BuildControls(root, controller, hub);
+        canvas.GameObject.AddComponent<ControlPanelChooser>(c =>
+        {
+            c.BicycleControls = controls.Bicycle;
+            c.CarControls = controls.Car;
+            c.SteeringWheel = controls.SteeringWheel;
+            c.SteeringSwitch = controls.SteeringSwitch.GameObject;
+        });
         BuildScreens(controller, screens);
-        return new LevelHud(timer, counter.GameObject, counterText, marker.GameObject);
+        return (new LevelHud(timer, counter.GameObject, counterText, marker.GameObject), controls);
     }
 
     private static GameObject Notice(Transform root, string name, string text, Color colour)
@@ -67,7 +75,7 @@ public static partial class GameplayScene
 
     private static void BuildSpeedometer(Transform root)
     {
-        var panel = UIFactory.Image("Speed Panel", root, PanelColour, new Vector2(-150f, 60f), new Vector2(200f, 80f), new Vector2(1f, 0f));
+        var panel = UIFactory.Image("Speed Panel", root, PanelColour, new Vector2(190f, 50f), new Vector2(200f, 70f), new Vector2(0.5f, 0f));
         var value = UIFactory.Text("Speed Value", panel.Transform, "0", 44, Color.White, new Vector2(-30f, 0f), new Vector2(110f, 60f), TextAnchor.MiddleRight, Centre);
         value.Bold = true;
         UIFactory.Text("Speed Unit", panel.Transform, "km/h", 20, Gold, new Vector2(60f, -6f), new Vector2(70f, 30f), TextAnchor.MiddleLeft, Centre);

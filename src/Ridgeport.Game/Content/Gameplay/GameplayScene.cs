@@ -30,11 +30,12 @@ public static partial class GameplayScene
 
         var camera = BuildCamera();
         controller.MainCamera = camera;
-        var ui = BuildHud(controller, screens);
+        var hub = VehicleFleet.BuildControlHub();
+        var (ui, controls) = BuildHud(controller, screens, hub);
         yield return 0.6f;
 
-        VehicleFleet.BuildControlHub();
         controller.Vehicles = VehicleFleet.Build(map);
+        VehicleFleet.Wire(controller.Vehicles, hub, controls);
         yield return 0.75f;
 
         var walkways = CityWalkways.Build(map, LevelBuilder.BayStrips(definitions, map.RoadWidth));
@@ -78,6 +79,7 @@ public static partial class GameplayScene
             c.FarClipPlane = 900f;
         });
         camera.AddComponent<CarFollowCamera>();
+        camera.AddComponent<CarCameraManager>();
         camera.AddComponent<Ridgeport.Platform.BicycleKit.BikeCamera>(b => b.Enabled = false);
         camera.AddComponent<VehicleCameraSwitch>();
         return camera;

@@ -3,7 +3,7 @@ using Ridgeport.Platform.CarPhysics;
 
 namespace Ridgeport.Game.Content.Gameplay;
 
-/// <summary>Uses the car follow camera for cars and the bike camera for bicycles, aimed at the chosen vehicle.</summary>
+/// <summary>Uses the car follow camera (and its cockpit and wheel views) for cars and the bike camera for bicycles, aimed at the chosen vehicle.</summary>
 public sealed class VehicleCameraSwitch : Component
 {
     protected override void Start()
@@ -18,6 +18,13 @@ public sealed class VehicleCameraSwitch : Component
         if (GetComponent<CarFollowCamera>() is { } follow)
         {
             follow.Enabled = isCar;
+        }
+
+        if (GetComponent<CarCameraManager>() is { } views)
+        {
+            // Key C cycles follow, cockpit and wheel views on cars.
+            views.Enabled = isCar;
+            views.Target = vehicle.Transform;
         }
 
         if (GetComponent<BikeCamera>() is { } bike)

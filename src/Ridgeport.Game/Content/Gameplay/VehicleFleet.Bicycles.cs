@@ -59,7 +59,9 @@ public static partial class VehicleFleet
                 new Vector3(0f, seatY, -1.6f),
             },
             0.7f,
-            -1.45f,
-            1.1f);
+            -1.5f,
+            0.45f,
+            0.38f,
+            frame);
     }
 }

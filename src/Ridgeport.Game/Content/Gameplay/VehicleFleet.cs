@@ -58,11 +58,7 @@ public static partial class VehicleFleet
         vehicles.Add(Car(parking.Transform, Compact, start + new Vector3(0, 0, 30f), seatRow: 0.0f));
         vehicles.Add(Car(parking.Transform, Taxi, start + new Vector3(0, 0, 40f), seatRow: -0.1f, taxiSign: true));
         vehicles.Add(Car(parking.Transform, Pickup, start + new Vector3(0, 0, 50f), seatRow: 0.7f));
-        foreach (var v in vehicles)
-        {
-            v.SetActive(false);
-        }
-
+        // Built active: the on-screen controls look for the bicycles' cranks when they wake, and the level controller hides the others.
         return vehicles.ToArray();
     }
 
@@ -107,8 +103,8 @@ public static partial class VehicleFleet
 
         var arrow = new GameObject("Arrow", vehicle.Transform);
         arrow.Transform.LocalPosition = new Vector3(0f, top + 1.3f, 0f);
-        Part(arrow.Transform, "Arrow shaft", PrimitiveShape.Box, new Vector3(0f, 0f, -0.35f), new Vector3(0.28f, 0.16f, 0.9f), Color.FromBytes(255, 220, 40));
-        var head = Part(arrow.Transform, "Arrow head", PrimitiveShape.Box, new Vector3(0f, 0f, 0.25f), new Vector3(0.6f, 0.16f, 0.6f), Color.FromBytes(255, 220, 40));
+        Part(arrow.Transform, "Arrow shaft", PrimitiveShape.Box, new Vector3(0f, 0f, -0.45f), new Vector3(0.4f, 0.35f, 1.1f), Color.FromBytes(255, 220, 40));
+        var head = Part(arrow.Transform, "Arrow head", PrimitiveShape.Box, new Vector3(0f, 0f, 0.3f), new Vector3(0.85f, 0.35f, 0.85f), Color.FromBytes(255, 220, 40));
         head.Transform.LocalRotation = Rotations.Euler(0f, 45f, 0f);
         vehicle.AddComponent<ArrowController>(a => a.Arrow = arrow);
 
@@ -120,7 +116,7 @@ public static partial class VehicleFleet
     }
 
     /// <summary>Seats for three passengers and two doors (right side) that swing open about their front edge.</summary>
-    private static void Seats(GameObject vehicle, Vector3[] seatPositions, float halfWidth, float doorFront, float doorHeight)
+    private static void Seats(GameObject vehicle, Vector3[] seatPositions, float halfWidth, float doorFront, float doorHeight, float doorLength = 1f, Color? doorColour = null)
     {
         var seats = new GameObject[seatPositions.Length];
         for (var i = 0; i < seats.Length; i++)
@@ -133,8 +129,8 @@ public static partial class VehicleFleet
         for (var i = 0; i < doors.Length; i++)
         {
             var hinge = new GameObject("Door " + (i + 1), vehicle.Transform);
-            hinge.Transform.LocalPosition = new Vector3(halfWidth + 0.03f, 0.35f, doorFront - (i * 1.05f));
-            Part(hinge.Transform, "Door panel", PrimitiveShape.Box, new Vector3(0f, doorHeight * 0.5f, -0.5f), new Vector3(0.05f, doorHeight * 0.9f, 1f), Color.FromBytes(200, 200, 205));
+            hinge.Transform.LocalPosition = new Vector3(halfWidth + 0.03f, 0.35f, doorFront - (i * (doorLength + 0.05f)));
+            Part(hinge.Transform, "Door panel", PrimitiveShape.Box, new Vector3(0f, doorHeight * 0.5f, -doorLength * 0.5f), new Vector3(0.05f, doorHeight * 0.9f, doorLength), doorColour ?? Color.FromBytes(200, 200, 205));
             hinge.AddComponent<Animator>();
             hinge.AddComponent<PassengerDoorSwing>(d => d.OpenAngle = -70f);
             doors[i] = hinge;

@@ -1,0 +1,113 @@
+using Ridgeport.Platform.BicycleKit;
+using Ridgeport.Platform.CarPhysics;
+
+namespace Ridgeport.Game.Content.Gameplay;
+
+public static partial class VehicleFleet
+{
+    /// <summary>Tyre designs the wheel selection can fit to a car (by the stored wheel number).</summary>
+    public static readonly GameObjectTemplate[] TyreDesigns =
+    {
+        Tyre("Tyre Classic", Color.FromBytes(20, 20, 22), Color.FromBytes(190, 190, 196), 0.72f),
+        Tyre("Tyre Sport", Color.FromBytes(16, 16, 18), Color.FromBytes(220, 40, 40), 0.7f),
+        Tyre("Tyre Offroad", Color.FromBytes(40, 36, 30), Color.FromBytes(240, 190, 40), 0.8f),
+    };
+
+    /// <summary>Connects the vehicles to the on-screen controls and fits their bicycle and car parts.</summary>
+    public static void Wire(GameObject[] vehicles, ControlHub hub, OnScreenControls controls)
+    {
+        foreach (var vehicle in vehicles)
+        {
+            var car = vehicle.GetComponent<CarController>();
+            if (car != null)
+            {
+                WireCar(vehicle, car!, controls);
+            }
+            else if (vehicle.GetComponent<BikePhysics>() != null)
+            {
+                WireBicycle(vehicle, hub);
+            }
+        }
+    }
+
+    private static void WireBicycle(GameObject bike, ControlHub hub)
+    {
+        var crank = bike.Transform.Find("bicycle_pedals")!.GameObject;
+        crank.AddComponent<pedalControls>(p =>
+        {
+            p.pedalLeft = crank.Transform.Find("pedalLeft")?.GameObject;
+            p.pedalRight = crank.Transform.Find("pedalRight")?.GameObject;
+            p.CoM = bike.Transform.Find("CoM");
+            p.veloMan = bike.Transform.Find("Rider");
+            p.stuntBike = bike.Transform;
+            p.outsideControls = hub;
+        });
+    }
+
+    private static void WireCar(GameObject vehicle, CarController car, OnScreenControls controls)
+    {
+        var config = vehicle.GetComponent<RCCCarCameraConfig>()!;
+        config.distance = 7f;
+        config.height = 3f;
+        car.TouchControls = controls.Touch;
+        car.PedalValues = config;
+
+        // Gear indicators on the gear button: D in forward gear, R in reverse.
+        var gear = controls.GearButton.Transform;
+        config.FwdDrive = Indicator(gear, vehicle.Name + " D", "D", Color.FromBytes(120, 230, 120));
+        config.BwdDrive = Indicator(gear, vehicle.Name + " R", "R", Color.FromBytes(255, 120, 100));
+
+        var cockpit = new GameObject("Cockpit View", vehicle.Transform);
+        cockpit.Transform.LocalPosition = new Vector3(-0.35f, 1.35f, 0.1f);
+        cockpit.AddComponent<RCCCockpitCamera>();
+        var wheelView = new GameObject("Wheel View", vehicle.Transform);
+        wheelView.Transform.LocalPosition = new Vector3(-1.5f, 0.5f, 2.6f);
+        wheelView.Transform.LocalRotation = Rotations.Euler(5f, 160f, 0f);
+        wheelView.AddComponent<RCCWheelCamera>();
+
+        vehicle.AddComponent<GPVehiclesWheelSelection>(w =>
+        {
+            w.Wheel_FL = vehicle.Transform.Find("Wheel_FL_Mount/Wheel_FL")?.GameObject;
+            w.Wheel_FR = vehicle.Transform.Find("Wheel_FR_Mount/Wheel_FR")?.GameObject;
+            w.Wheel_RL = vehicle.Transform.Find("Wheel_RL_Mount/Wheel_RL")?.GameObject;
+            w.Wheel_RR = vehicle.Transform.Find("Wheel_RR_Mount/Wheel_RR")?.GameObject;
+            w.Wheels = TyreDesigns;
+        });
+
+        if (vehicle.Name == Pickup.Name)
+        {
+            var image = controls.SteeringSwitch.GetComponent<Image>();
+            vehicle.AddComponent<TruckControlSwich>(t =>
+            {
+                t.mTruckController = car;
+                t.switchBTN = image;
+                t.steeringWheel = ProceduralSprites.Circle;
+                t.arrowBTN = ProceduralSprites.RoundedSquare;
+            });
+            controls.SteeringSwitch.OnClick.AddListener(() =>
+            {
+                vehicle.GetComponent<TruckControlSwich>()?.changeController();
+                controls.SteeringWheel.SetActive(car.UseSteeringWheel);
+            });
+        }
+    }
+
+    private static GameObject Indicator(Transform button, string name, string letter, Color colour)
+    {
+        var text = UIFactory.Text(name, button, letter, 26, colour, new Vector2(0f, 26f), new Vector2(60f, 30f), TextAnchor.MiddleCenter, new Vector2(0.5f, 0.5f));
+        text.RaycastTarget = false;
+        text.GameObject.SetActive(false);
+        return text.GameObject;
+    }
+
+    /// <summary>A tyre lying on its side (rolling about X) with a coloured rim.</summary>
+    private static GameObjectTemplate Tyre(string name, Color rubber, Color rim, float diameter) => new(name, () =>
+    {
+        var tyre = new GameObject(name);
+        var body = Part(tyre.Transform, "Rubber", PrimitiveShape.Cylinder, Vector3.Zero, new Vector3(diameter, 0.27f, diameter), rubber);
+        body.Transform.LocalRotation = Rotations.Euler(0f, 0f, 90f);
+        var hub = Part(tyre.Transform, "Rim", PrimitiveShape.Cylinder, new Vector3(-0.02f, 0f, 0f), new Vector3(diameter * 0.6f, 0.29f, diameter * 0.6f), rim);
+        hub.Transform.LocalRotation = Rotations.Euler(0f, 0f, 90f);
+        return tyre;
+    });
+}
