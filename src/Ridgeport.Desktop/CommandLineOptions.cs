@@ -17,6 +17,7 @@ public sealed class CommandLineOptions
         ("--windowed", "WxH", "open a window of W by H pixels (default 1280x720)"),
         ("--fullscreen", "", "start in fullscreen"),
         ("--bot", "", "let the driving bot play: it presses GO and drives to each target"),
+        ("--script", "FILE", "play the input script FILE (timed keys, clicks, waits and screenshots)"),
     };
 
     public bool ShowHelp { get; private set; }
@@ -36,6 +37,8 @@ public sealed class CommandLineOptions
     public bool Fullscreen { get; private set; }
 
     public bool Bot { get; private set; }
+
+    public string? ScriptPath { get; private set; }
 
     public static string Usage
     {
@@ -97,6 +100,9 @@ public sealed class CommandLineOptions
                         break;
                     case "--bot":
                         options.Bot = true;
+                        break;
+                    case "--script":
+                        options.ScriptPath = Value();
                         break;
                     default:
                         throw new FormatException($"unknown option {arg}");

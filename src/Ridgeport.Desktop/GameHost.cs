@@ -19,6 +19,20 @@ public static class GameHost
             DataPaths.SetOverride(options.DataDir);
         }
 
+        Scripting.InputScript? script = null;
+        if (options.ScriptPath is not null)
+        {
+            try
+            {
+                script = Scripting.InputScript.Load(options.ScriptPath);
+            }
+            catch (FormatException e)
+            {
+                Console.Error.WriteLine("Ridgeport: " + e.Message);
+                return CommandLineOptions.UsageExitCode;
+            }
+        }
+
         // Fonts, compiling the first frame's code and the game's own start-up run on workers while the window opens.
         var fonts = FontSet.Prepare();
         Native.JitWarmUp.Start(typeof(GameHost).Assembly, typeof(Ridgeport.Platform.UI.UISystem).Assembly);
@@ -52,12 +66,14 @@ public static class GameHost
             }
 
             using var session = new DesktopSession(start.World, window!, renderer, start.TakeAudio());
+            var player = script is null ? null : Scripting.ScriptRun.Attach(session, script);
             if (options.Bot)
             {
                 Ridgeport.Game.Content.Bot.BotMode.Attach(session.World);
             }
 
-            return Loop(session, options);
+            var exit = Loop(session, options);
+            return player?.Failure is not null ? Scripting.ScriptPlayer.FailureExitCode : exit;
         }
     }
 

@@ -32,7 +32,7 @@ public static class LevelPanel
             back = selection.BackButtonPress;
         }
 
-        MenuWidgets.Title(t, "SELECT LEVEL", new Vector2(300f, -60f), 520f, 46, MenuWidgets.TopLeft);
+        MenuWidgets.Title(t, "SELECT LEVEL", new Vector2(300f, -115f), 520f, 46, MenuWidgets.TopLeft);
         var total = Math.Max(ZOLTGameplaySettings.getTotalNoOfLevels(), 0);
         var definitions = LevelNames();
         var grid = Grid(t, total, definitions, selection);
@@ -83,7 +83,10 @@ public static class LevelPanel
     private static GameObject Grid(Transform panel, int total, IReadOnlyList<LevelDefinition> definitions, SelectionSceneButtons selection)
     {
         var rows = (total + GridColumns - 1) / GridColumns;
-        var grid = UIFactory.Rect("SimpleButtons", panel, new Vector2(0f, 60f), new Vector2(GridColumns * (Tile.X + 16f), rows * (Tile.Y + 16f)));
+        var grid = UIFactory.Rect("SimpleButtons", panel, new Vector2(0f, 36f), new Vector2(GridColumns * (Tile.X + 16f), rows * (Tile.Y + 16f)));
+
+        // An opaque board under the tiles: locked tiles are drawn faded and must not show the stage through them.
+        grid.GameObject.AddComponent<Image>(i => i.Color = new Color(0.07f, 0.08f, 0.12f));
         for (var i = 0; i < total; i++)
         {
             var column = i % GridColumns;
@@ -103,7 +106,7 @@ public static class LevelPanel
 
     private static GameObject List(Transform panel, int total, IReadOnlyList<LevelDefinition> definitions, SelectionSceneButtons selection)
     {
-        var scroll = UIFactory.ScrollView("ScrollableButtons", panel, new Vector2(0f, 60f), new Vector2(760f, 330f), out var content);
+        var scroll = UIFactory.ScrollView("ScrollableButtons", panel, new Vector2(0f, 36f), new Vector2(760f, 330f), out var content);
         scroll.ScrollSensitivity = 60f;
         for (var i = 0; i < total; i++)
         {

@@ -4,7 +4,7 @@ namespace Ridgeport.Game.Content.Menus;
 public static partial class MainMenuScene
 {
     private static readonly Vector2 Left = new(0f, 0.5f);
-    private static readonly Vector2 ColumnButton = new(340f, 66f);
+    private static readonly Vector2 ColumnButton = new(340f, 58f);
 
     private static GameObject BuildMainPanel(Transform root, MainMenuController controller, MainMenuButtons buttons, MainMenuBackHandler back, SettingsPanel settings, DailyRewardsHandler rewards)
     {
@@ -12,11 +12,11 @@ public static partial class MainMenuScene
         var t = panel.Transform;
         var scope = panel.AddComponent<MenuFocusScope>(s => s.BlocksSceneBackKey = false);
 
-        var title = UIFactory.Text("Title", t, "RIDGEPORT RIDES", 64, MenuWidgets.Gold, new Vector2(60f, -70f), new Vector2(800f, 80f), TextAnchor.MiddleLeft, MenuWidgets.TopLeft);
+        var title = UIFactory.Text("Title", t, "RIDGEPORT RIDES", 64, MenuWidgets.Gold, new Vector2(60f, -118f), new Vector2(800f, 80f), TextAnchor.MiddleLeft, MenuWidgets.TopLeft);
         title.Bold = true;
         title.RaycastTarget = false;
         title.GetComponent<RectTransform>()!.Pivot = Left;
-        var tagline = UIFactory.Text("Tagline", t, "Drive, pedal and deliver across the city", 24, MenuWidgets.Soft, new Vector2(62f, -122f), new Vector2(800f, 34f), TextAnchor.MiddleLeft, MenuWidgets.TopLeft);
+        var tagline = UIFactory.Text("Tagline", t, "Drive, pedal and deliver across the city", 24, MenuWidgets.Soft, new Vector2(62f, -166f), new Vector2(800f, 34f), TextAnchor.MiddleLeft, MenuWidgets.TopLeft);
         tagline.RaycastTarget = false;
         tagline.GetComponent<RectTransform>()!.Pivot = Left;
 
@@ -47,7 +47,7 @@ public static partial class MainMenuScene
 
     private static Button Column(Transform panel, string name, string label, int row, Color colour, Action onClick, bool clickSound = true)
     {
-        var button = MenuWidgets.Button(panel, name, label, new Vector2(60f + (ColumnButton.X * 0.5f), 150f - (row * 80f)), ColumnButton, colour, onClick, Left, 30, clickSound);
+        var button = MenuWidgets.Button(panel, name, label, new Vector2(60f + (ColumnButton.X * 0.5f), 100f - (row * 70f)), ColumnButton, colour, onClick, Left, 30, clickSound);
         return button;
     }
 

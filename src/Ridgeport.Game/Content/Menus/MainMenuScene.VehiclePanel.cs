@@ -17,7 +17,7 @@ public static partial class MainMenuScene
         }
 
         var models = Showroom.BuildModels(displayPoint.Transform, shown);
-        MenuWidgets.Title(t, "CHOOSE YOUR RIDE", new Vector2(360f, -60f), 640f, 46, MenuWidgets.TopLeft);
+        MenuWidgets.Title(t, "CHOOSE YOUR RIDE", new Vector2(360f, -115f), 640f, 46, MenuWidgets.TopLeft);
 
         var card = MenuWidgets.Card(t, "VehicleCard", new Vector2(250f, 30f), new Vector2(400f, 300f), Left);
         var name = MenuWidgets.Body(card, "VehicleName", string.Empty, new Vector2(0f, 105f), new Vector2(370f, 50f), 36);

@@ -15,7 +15,8 @@ public static partial class MenuDialogs
         MenuWidgets.Body(card, "Hint", "Come back every day: a new reward waits every 24 hours.", new Vector2(0f, 170f), new Vector2(1000f, 36f), 22);
 
         // The strip moves sideways to centre today's cell; the view clips what lies outside.
-        var view = UIFactory.Rect("Days", card, new Vector2(0f, 20f), new Vector2(1040f, CellSize.Y + 20f));
+        // Seven steps and one spacing wide: cells then never show cut in half at either edge.
+        var view = UIFactory.Rect("Days", card, new Vector2(0f, 20f), new Vector2((7f * (CellSize.X + CellSpacing)) + CellSpacing, CellSize.Y + 20f));
         view.GameObject.AddComponent<ScrollRect>(s =>
         {
             s.Vertical = false;

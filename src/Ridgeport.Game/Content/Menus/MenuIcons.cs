@@ -15,6 +15,14 @@ public static class MenuIcons
     private static readonly Lazy<Sprite> PadlockSprite = new(() => Paint("Padlock", PadlockShape, Color.FromBytes(235, 235, 240), Color.FromBytes(150, 150, 160)));
     private static readonly Lazy<Sprite> VideoSprite = new(() => Paint("Video", PlayShape, Color.White, Color.FromBytes(230, 60, 60)));
 
+    private static readonly Lazy<Sprite>[] ProductBoxes =
+    {
+        ProductSprite,
+        new(() => Paint("Product Blue", BoxShape, Color.FromBytes(70, 150, 250), Color.FromBytes(30, 90, 190))),
+        new(() => Paint("Product Gold", BoxShape, Color.FromBytes(250, 196, 40), Color.FromBytes(190, 130, 20))),
+        new(() => Paint("Product Green", BoxShape, Color.FromBytes(70, 200, 120), Color.FromBytes(30, 140, 70))),
+    };
+
     public static Sprite Coin => CoinSprite.Value;
 
     public static Sprite Diamond => DiamondSprite.Value;
@@ -24,6 +32,9 @@ public static class MenuIcons
     public static Sprite Padlock => PadlockSprite.Value;
 
     public static Sprite Video => VideoSprite.Value;
+
+    /// <summary>A product box in one of a few colours, so neighbouring products look different.</summary>
+    public static Sprite ProductIcon(int productId) => ProductBoxes[((productId % ProductBoxes.Length) + ProductBoxes.Length) % ProductBoxes.Length].Value;
 
     /// <summary>The picture for a daily reward's kind.</summary>
     public static Sprite For(RewardType kind) => kind switch

@@ -81,12 +81,15 @@ public static class MenuWidgets
         return text;
     }
 
-    /// <summary>The coin and diamond balances in the top right corner, kept current by <see cref="CoinsDiamondsDisplayCount"/>.</summary>
+    /// <summary>
+    /// The coin and diamond balances in the top right corner, kept current by <see cref="CoinsDiamondsDisplayCount"/>;
+    /// narrow enough to stay clear of a banner ad across the top middle.
+    /// </summary>
     public static CoinsDiamondsDisplayCount MoneyBar(Transform root)
     {
-        var bar = Card(root, "Money", new Vector2(-200f, -40f), new Vector2(370f, 60f), TopRight);
-        var coins = IconValue(bar, "Coins", MenuIcons.Coin, "0", new Vector2(-85f, 0f), 170f);
-        var diamonds = IconValue(bar, "Diamonds", MenuIcons.Diamond, "0", new Vector2(95f, 0f), 150f);
+        var bar = Card(root, "Money", new Vector2(-132f, -52f), new Vector2(244f, 92f), TopRight);
+        var coins = IconValue(bar, "Coins", MenuIcons.Coin, "0", new Vector2(0f, 21f), 220f, 26);
+        var diamonds = IconValue(bar, "Diamonds", MenuIcons.Diamond, "0", new Vector2(0f, -21f), 220f, 26);
         return bar.GameObject.AddComponent<CoinsDiamondsDisplayCount>(d =>
         {
             d.CoinsCountDisplay = coins;

@@ -2,13 +2,23 @@ using System.Globalization;
 
 namespace Ridgeport.Game.Content.Menus;
 
-/// <summary>Tells the player what a press of a product cell's buy button did: bought, or how much is missing.</summary>
+/// <summary>Tells the player what a press of a product cell's buy button did (bought, or how much is missing); hides the pack size of one-time products.</summary>
 public sealed class ProductPurchaseFeedback : Component
 {
     public ProductUI? Cell;
     public Text? Message;
 
     public void BeforeCoinPurchase() => Explain(coins: true);
+
+    protected override void Start()
+    {
+        // A thing bought once has no pack size to speak of.
+        var product = Product();
+        if (product is not null && !product.Consumeable && Cell != null && Cell!.Ammount != null)
+        {
+            Cell.Ammount!.GameObject.SetActive(false);
+        }
+    }
 
     public void BeforeDiamondPurchase() => Explain(coins: false);
 

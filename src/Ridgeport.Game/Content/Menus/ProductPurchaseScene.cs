@@ -19,17 +19,17 @@ public static class ProductPurchaseScene
         var root = canvas.Transform;
         var scope = UIFactory.Stretched("ProductPanel", root).GameObject.AddComponent<MenuFocusScope>();
         var t = scope.Transform;
-        MenuWidgets.Title(t, "UPGRADES", new Vector2(240f, -60f), 400f, 50, MenuWidgets.TopLeft);
+        MenuWidgets.Title(t, "UPGRADES", new Vector2(240f, -115f), 400f, 50, MenuWidgets.TopLeft);
         MenuWidgets.MoneyBar(root);
         var message = MenuWidgets.Body(t, MessageName, string.Empty, new Vector2(0f, 150f), new Vector2(900f, 40f), 24, MenuWidgets.Bottom);
         message.Color = MenuWidgets.Gold;
 
         var products = ZOLTGameplaySettings.getProducts();
-        var row = UIFactory.Row("Products", t, new Vector2(0f, 30f), new Vector2((products.Length * (CellSize.X + 20f)) - 20f, CellSize.Y), 20f);
+        var row = UIFactory.Row("Products", t, new Vector2(0f, 10f), new Vector2((products.Length * (CellSize.X + 20f)) - 20f, CellSize.Y), 20f);
         var displays = new ProductDisplay[products.Length];
         for (var i = 0; i < products.Length; i++)
         {
-            displays[i] = new ProductDisplay { ProductId = i, Icon = MenuIcons.Product };
+            displays[i] = new ProductDisplay { ProductId = i, Icon = MenuIcons.ProductIcon(i) };
         }
 
         var handlerObject = new GameObject("ProductsPurchaseHandler");
@@ -57,10 +57,10 @@ public static class ProductPurchaseScene
         var name = MenuWidgets.Body(t, "Name", string.Empty, new Vector2(0f, 40f), new Vector2(250f, 40f), 26);
         name.Bold = true;
         name.Color = MenuWidgets.Gold;
-        MenuWidgets.Body(t, "PackLabel", "Pack of", new Vector2(-30f, 4f), new Vector2(120f, 30f), 20, alignment: TextAnchor.MiddleRight);
-        var amount = MenuWidgets.Body(t, "Ammount", "1", new Vector2(60f, 4f), new Vector2(60f, 30f), 22, alignment: TextAnchor.MiddleLeft);
-        var owned = MenuWidgets.Body(t, "ConsumablePurchasedCount", "0", new Vector2(60f, -28f), new Vector2(60f, 30f), 22, alignment: TextAnchor.MiddleLeft);
-        MenuWidgets.Body(owned.Transform, "OwnedLabel", "You have", new Vector2(-95f, 0f), new Vector2(120f, 30f), 20, alignment: TextAnchor.MiddleRight);
+        var amount = MenuWidgets.Body(t, "Ammount", "1", new Vector2(70f, 4f), new Vector2(60f, 30f), 22, alignment: TextAnchor.MiddleLeft);
+        MenuWidgets.Body(amount.Transform, "PackLabel", "Pack of", new Vector2(-100f, 0f), new Vector2(120f, 30f), 20, alignment: TextAnchor.MiddleRight);
+        var owned = MenuWidgets.Body(t, "ConsumablePurchasedCount", "0", new Vector2(70f, -28f), new Vector2(60f, 30f), 22, alignment: TextAnchor.MiddleLeft);
+        MenuWidgets.Body(owned.Transform, "OwnedLabel", "You have", new Vector2(-100f, 0f), new Vector2(120f, 30f), 20, alignment: TextAnchor.MiddleRight);
         var locked = UIFactory.Image("NonConsumableLockedImage", t, Color.White, new Vector2(-100f, 140f), new Vector2(40f, 40f), sprite: MenuIcons.Padlock);
         locked.RaycastTarget = false;
         var bought = UIFactory.Image("NonConsumablePurchasedImage", t, MenuWidgets.Green, new Vector2(0f, -28f), new Vector2(160f, 34f));

@@ -10,8 +10,8 @@ public sealed partial class SettingsPanel
     {
         var dim = UIFactory.Panel(PanelName, root, new Color(0f, 0f, 0f, 0.35f));
         var go = dim.GameObject;
-        var card = MenuWidgets.Card(go.Transform, "Box", new Vector2(0f, -10f), new Vector2(760f, 640f));
-        MenuWidgets.Title(card, "SETTINGS", new Vector2(0f, 280f), 700f, 42);
+        var card = MenuWidgets.Card(go.Transform, "Box", new Vector2(0f, -44f), new Vector2(760f, 620f));
+        MenuWidgets.Title(card, "SETTINGS", new Vector2(0f, 272f), 700f, 40);
         var panel = go.AddComponent<SettingsPanel>();
         var scope = go.AddComponent<MenuFocusScope>();
         scope.OnBack.AddListener(panel.Close);

@@ -3,6 +3,8 @@ namespace Ridgeport.Game.Content.Menus;
 // Display models: painted primitives only, no physics, sitting on the stage at their origin.
 public static partial class Showroom
 {
+    private const float BicycleScale = 2.4f;
+
     private static readonly Color Tyre = new(0.08f, 0.08f, 0.09f);
     private static readonly Color Chrome = new(0.75f, 0.77f, 0.8f);
     private static readonly Color Glass = new(0.55f, 0.7f, 0.85f);
@@ -42,7 +44,7 @@ public static partial class Showroom
         // Bicycles are drawn larger than life so they fill the stage as the cars do.
         var root = new GameObject(vehicle.Name, stage);
         var bike = new GameObject("Bike", root.Transform);
-        bike.Transform.LocalScale = new Vector3(1.8f, 1.8f, 1.8f);
+        bike.Transform.LocalScale = new Vector3(BicycleScale, BicycleScale, BicycleScale);
         var t = bike.Transform;
         const float r = 0.34f;
         Wheel(t, new Vector3(0f, r, 0.52f), r, 0.05f);

@@ -71,7 +71,7 @@ public static partial class Showroom
         {
             var vehicle = Vehicles[i];
             var model = BuildModel(i, stage);
-            var top = vehicle.IsBicycle ? 2.2f : (vehicle.Car!.GroundClearance + vehicle.Car.BodySize.Y + vehicle.Car.CabinSize.Y);
+            var top = vehicle.IsBicycle ? 2.4f : (vehicle.Car!.GroundClearance + vehicle.Car.BodySize.Y + vehicle.Car.CabinSize.Y);
             var badge = PadlockModel(model.Transform, top + 0.9f);
             var index = i;
             model.AddComponent<LockController>(l =>

@@ -42,18 +42,18 @@ public static class StoreScene
         var scope = UIFactory.Stretched("StorePanel", root).GameObject.AddComponent<MenuFocusScope>();
         var t = scope.Transform;
 
-        MenuWidgets.Title(t, "STORE", new Vector2(200f, -60f), 320f, 50, MenuWidgets.TopLeft);
-        MenuWidgets.Body(t, "Note", "Packs are free in this edition of the game.", new Vector2(0f, -60f), new Vector2(600f, 34f), 22, MenuWidgets.Top).Color = MenuWidgets.Soft;
+        MenuWidgets.Title(t, "STORE", new Vector2(200f, -115f), 320f, 50, MenuWidgets.TopLeft);
+        MenuWidgets.Body(t, "Note", "Packs are free in this edition of the game.", new Vector2(640f, -118f), new Vector2(520f, 34f), 22, MenuWidgets.TopLeft, TextAnchor.MiddleLeft).Color = MenuWidgets.Soft;
         MenuWidgets.MoneyBar(root);
 
         for (var i = 0; i < CoinPacks.Length; i++)
         {
-            Pack(t, "CoinPack" + (i + 1).ToString(CultureInfo.InvariantCulture), MenuIcons.Coin, CoinPacks[i].Amount, "coins", i, 160f, CoinPacks[i].Grant);
+            Pack(t, "CoinPack" + (i + 1).ToString(CultureInfo.InvariantCulture), MenuIcons.Coin, CoinPacks[i].Amount, "coins", i, 120f, CoinPacks[i].Grant);
         }
 
         for (var i = 0; i < DiamondPacks.Length; i++)
         {
-            Pack(t, "DiamondPack" + (i + 1).ToString(CultureInfo.InvariantCulture), MenuIcons.Diamond, DiamondPacks[i].Amount, "diamonds", i, -10f, DiamondPacks[i].Grant);
+            Pack(t, "DiamondPack" + (i + 1).ToString(CultureInfo.InvariantCulture), MenuIcons.Diamond, DiamondPacks[i].Amount, "diamonds", i, -50f, DiamondPacks[i].Grant);
         }
 
         Grant(t, "UnlockAllLevels", "UNLOCK ALL LEVELS", -330f, GrantButtonState.Grant.AllLevels, AdInitializer.UnlockAllLevels);
@@ -65,7 +65,8 @@ public static class StoreScene
         var video = new GameObject("WatchVideo", t);
         video.AddComponent<RectTransform>(r => r.Stretch());
         var watch = video.AddComponent<WatchVideoGetCoins>();
-        var videoButton = MenuWidgets.Button(video.Transform, "WatchVideoButton", "WATCH A VIDEO:  +1000 COINS", new Vector2(-260f, 60f), new Vector2(440f, 70f), MenuWidgets.Red, watch.WatchVideoAndGetCoins, MenuWidgets.BottomRight, 24);
+        var videoButton = MenuWidgets.Button(video.Transform, "WatchVideoButton", "WATCH A VIDEO:  +1000 COINS", new Vector2(-270f, 60f), new Vector2(480f, 70f), MenuWidgets.Red, watch.WatchVideoAndGetCoins, MenuWidgets.BottomRight, 24);
+        MenuWidgets.Caption(videoButton).GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(24f, 0f);
         UIFactory.Image("Icon", videoButton.Transform, Color.White, new Vector2(34f, 0f), new Vector2(40f, 40f), new Vector2(0f, 0.5f), MenuIcons.Video).RaycastTarget = false;
         watch.UI = videoButton.GameObject;
         videoButton.GameObject.SetActive(false);
@@ -105,7 +106,7 @@ public static class StoreScene
 
     private static Button Grant(Transform t, string name, string label, float x, GrantButtonState.Grant kind, Action grant)
     {
-        var button = MenuWidgets.Button(t, name, label, new Vector2(x, -150f), new Vector2(310f, 64f), MenuWidgets.Blue, grant, fontSize: 22);
+        var button = MenuWidgets.Button(t, name, label, new Vector2(x, -178f), new Vector2(310f, 60f), MenuWidgets.Blue, grant, fontSize: 22);
         button.GameObject.AddComponent<GrantButtonState>(s => s.Kind = kind);
         return button;
     }
