@@ -7,6 +7,9 @@ internal sealed class ComponentState
     public bool Started;
     public bool StartQueued;
 
+    /// <summary>Waiting in a build batch or in a scene that is still loading (so destroying it must take it out).</summary>
+    public bool WaitingToWake;
+
     /// <summary>Enabled-and-active as last reported through OnEnable/OnDisable.</summary>
     public bool Live;
 

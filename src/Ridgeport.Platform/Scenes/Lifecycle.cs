@@ -40,12 +40,14 @@ internal sealed class Lifecycle
         if (!c.GameObject.Scene.IsLoaded)
         {
             // A scene still being built wakes when it is activated.
+            c.State.WaitingToWake = true;
             stagedQueue.Add(c);
             return;
         }
 
         if (batchDepth > 0)
         {
+            c.State.WaitingToWake = true;
             batchQueue.Add(c);
             return;
         }
@@ -104,6 +106,7 @@ internal sealed class Lifecycle
         stagedQueue.RemoveAll(c => c.IsDestroyed || c.GameObject.Scene == scene);
         foreach (var c in queued)
         {
+            c.State.WaitingToWake = false;
             if (!c.IsDestroyed && c.GameObject.ActiveInHierarchy)
             {
                 Wake(c);
@@ -152,8 +155,14 @@ internal sealed class Lifecycle
             GoDead(c);
         }
 
-        batchQueue.Remove(c);
-        stagedQueue.Remove(c);
+        if (c.State.WaitingToWake)
+        {
+            // Rare (an object destroyed before it ever woke), so the linear removal is fine.
+            batchQueue.Remove(c);
+            stagedQueue.Remove(c);
+            c.State.WaitingToWake = false;
+        }
+
         if (c.State.Awoken)
         {
             Guard(c, static x => x.CallOnDestroy());
@@ -186,6 +195,7 @@ internal sealed class Lifecycle
         batchQueue.Clear();
         foreach (var c in queued)
         {
+            c.State.WaitingToWake = false;
             if (!c.IsDestroyed && c.GameObject.ActiveInHierarchy)
             {
                 Wake(c);
@@ -202,8 +212,9 @@ internal sealed class Lifecycle
 
         foreach (var c in go.Components)
         {
-            if (!c.State.Awoken && !batchQueue.Contains(c))
+            if (!c.State.Awoken && !c.State.WaitingToWake)
             {
+                c.State.WaitingToWake = true;
                 batchQueue.Add(c);
             }
             else if (c.State.Awoken && c.Enabled)
