@@ -11,6 +11,7 @@ public sealed class Animation : Component
 {
     private readonly Dictionary<string, AnimationState> states = new(StringComparer.Ordinal);
     private readonly List<AnimationState> order = new();
+    private readonly Dictionary<AnimationCurve, Transform?> targets = new();
 
     /// <summary>The clip played by <see cref="Play()"/> and, when <see cref="PlayAutomatically"/> is set, at start.</summary>
     public AnimationClip? Clip { get; set; }
@@ -71,7 +72,7 @@ public sealed class Animation : Component
 
         state.Time = state.Speed < 0f ? state.Length : 0f;
         state.Enabled = true;
-        state.Clip.Sample(Transform, state.Clip.WrapTime(state.Time, state.WrapMode));
+        state.Clip.Sample(Transform, state.Clip.WrapTime(state.Time, state.WrapMode), targets);
         return true;
     }
 
@@ -98,7 +99,7 @@ public sealed class Animation : Component
         {
             if (s.Enabled)
             {
-                s.Clip.Sample(Transform, s.Clip.WrapTime(s.Time, s.WrapMode));
+                s.Clip.Sample(Transform, s.Clip.WrapTime(s.Time, s.WrapMode), targets);
             }
         }
     }
@@ -130,7 +131,7 @@ public sealed class Animation : Component
                 s.Clip.FireEvents(GameObject, before, s.Time, s.WrapMode);
             }
 
-            s.Clip.Sample(Transform, s.Clip.WrapTime(s.Time, s.WrapMode));
+            s.Clip.Sample(Transform, s.Clip.WrapTime(s.Time, s.WrapMode), targets);
             if (once && (s.Time >= s.Length || s.Time <= 0f) && dt * s.Speed != 0f)
             {
                 s.Enabled = false;

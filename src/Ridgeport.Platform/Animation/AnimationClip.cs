@@ -67,11 +67,24 @@ public sealed class AnimationClip
     }
 
     /// <summary>Poses the objects under <paramref name="root"/> at clip time <paramref name="time"/>; missing paths are skipped.</summary>
-    public void Sample(Transform root, float time)
+    public void Sample(Transform root, float time) => Sample(root, time, null);
+
+    /// <summary>As <see cref="Sample(Transform, float)"/>, remembering in <paramref name="targets"/> which object each curve drives.</summary>
+    public void Sample(Transform root, float time, Dictionary<AnimationCurve, Transform?>? targets)
     {
         foreach (var curve in curves)
         {
-            var target = curve.Path.Length == 0 ? root : root.Find(curve.Path);
+            Transform? target;
+            if (targets is null)
+            {
+                target = Resolve(root, curve);
+            }
+            else if (!targets.TryGetValue(curve, out target) || (target is not null && target.IsDestroyed))
+            {
+                target = Resolve(root, curve);
+                targets[curve] = target;
+            }
+
             if (target is null)
             {
                 continue;
@@ -92,6 +105,8 @@ public sealed class AnimationClip
             }
         }
     }
+
+    private static Transform? Resolve(Transform root, AnimationCurve curve) => curve.Path.Length == 0 ? root : root.Find(curve.Path);
 
     /// <summary>Sends the events passed when playback moves from <paramref name="from"/> to <paramref name="to"/> (unwrapped seconds).</summary>
     internal void FireEvents(GameObject target, float from, float to, WrapMode mode)

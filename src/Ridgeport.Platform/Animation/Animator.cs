@@ -17,6 +17,9 @@ public partial class Animator : Component
     private AnimatorState? current;
     private float stateTime;
 
+    // Which object each curve drives, found once rather than by path every frame.
+    private readonly Dictionary<AnimationCurve, Transform?> targets = new();
+
     /// <summary>Playback speed multiplier.</summary>
     public float Speed { get; set; } = 1f;
 
@@ -115,7 +118,7 @@ public partial class Animator : Component
     {
         if (current?.Clip is { } clip)
         {
-            clip.Sample(Transform, clip.WrapTime(stateTime));
+            clip.Sample(Transform, clip.WrapTime(stateTime), targets);
         }
     }
 
@@ -124,8 +127,10 @@ public partial class Animator : Component
         var state = current!;
         var length = state.Clip?.Length ?? 0f;
         var normalized = length > 0f ? stateTime / length : 1f;
-        foreach (var t in controller!.Transitions)
+        var transitions = controller!.Transitions;
+        for (var i = 0; i < transitions.Count; i++)
         {
+            var t = transitions[i];
             if (t.From is not null && !string.Equals(t.From, state.Name, StringComparison.Ordinal))
             {
                 continue;
@@ -146,15 +151,16 @@ public partial class Animator : Component
                 continue;
             }
 
-            foreach (var c in t.Conditions)
+            for (var k = 0; k < t.Conditions.Count; k++)
             {
+                var c = t.Conditions[k];
                 if (c.Mode == AnimatorConditionMode.If)
                 {
                     triggers.Remove(c.Parameter);
                 }
             }
 
-            if (controller.GetState(t.To) is { } next)
+            if (controller!.GetState(t.To) is { } next)
             {
                 current = next;
                 stateTime = 0f;
@@ -166,8 +172,9 @@ public partial class Animator : Component
 
     private bool ConditionsHold(AnimatorTransition t)
     {
-        foreach (var c in t.Conditions)
+        for (var k = 0; k < t.Conditions.Count; k++)
         {
+            var c = t.Conditions[k];
             var holds = c.Mode switch
             {
                 AnimatorConditionMode.If => GetBool(c.Parameter) || triggers.Contains(c.Parameter),

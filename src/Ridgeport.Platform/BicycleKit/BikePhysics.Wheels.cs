@@ -84,9 +84,9 @@ public sealed partial class BikePhysics
         // Rays go straight down, so a lean or a wheelie does not lift the wheel off the ground.
         var rb = body!;
         var up = Vectors.Up;
-        var origin = mount.Position;
+        var origin = ReferenceEquals(mount.Parent, Transform) ? Transform.Position + Vector3.Transform(mount.LocalPosition, Transform.Rotation) : mount.Position;
         var reach = SuspensionDistance + WheelRadius;
-        if (Transform.Up.Y < 0.2f || !PhysicsQuery.Raycast(origin, -up, out var hit, reach, rb))
+        if (Transform.Up.Y < 0.2f || physics is null || !physics.Raycast(origin, -up, out var hit, reach, rb))
         {
             drop = SuspensionDistance;
             return false;

@@ -17,6 +17,7 @@ namespace Ridgeport.Platform.BicycleKit;
 public sealed partial class BikePhysics : Component
 {
     private Rigidbody? body;
+    private PhysicsWorld? physics;
     private Collider? ownCollider;
     private readonly GroundContacts groundContacts = new();
 
@@ -124,6 +125,7 @@ public sealed partial class BikePhysics : Component
             return;
         }
 
+        physics = PhysicsWorld.Of(GameObject.World);
         Hub ??= GameObject.Find("gameScenario")?.GetComponent<ControlHub>() ?? FindObjectOfType<ControlHub>();
         Stunts ??= FindCrank();
         ownCollider = GetComponentInChildren<Collider>();

@@ -13,8 +13,10 @@ public partial class CarController
     private void SimulateWheels(float dt)
     {
         var rb = body!;
-        var up = Transform.Up;
-        var forward = Transform.Forward;
+        var rotation = Transform.Rotation;
+        var origin = Transform.Position;
+        var up = Vector3.Transform(Vector3.UnitY, rotation);
+        var forward = Vector3.Transform(Vector3.UnitZ, rotation);
         var velocity = rb.Velocity;
         Speed = velocity.Length() * 3.6f;
         ForwardSpeed = Vector3.Dot(velocity, forward) * 3.6f;
@@ -46,9 +48,10 @@ public partial class CarController
         {
             var w = wheels[i];
             UpdateSteer(w, dt);
-            var mount = w.Transform.Position;
+            // Wheels on the car's own object sit at fixed places: no need to ask their transforms.
+            var mount = ReferenceEquals(w.Transform.Parent, Transform) ? origin + Vector3.Transform(w.Transform.LocalPosition, rotation) : w.Transform.Position;
             var reach = w.SuspensionDistance + w.Radius;
-            if (PhysicsQuery.Raycast(mount, -up, out var hit, reach, rb))
+            if (physics is not null && physics.Raycast(mount, -up, out var hit, reach, rb))
             {
                 w.IsGrounded = true;
                 w.Hit = hit;

@@ -18,6 +18,7 @@ public partial class CarController : Component
     private readonly List<CarWheel> wheels = new();
     private readonly GroundContacts groundContacts = new();
     private Rigidbody? body;
+    private PhysicsWorld? physics;
     private Collider? ownCollider;
     private float gearTimer;
     private int targetDirection = 1;
@@ -142,6 +143,7 @@ public partial class CarController : Component
             wheel.WheelDrop = wheel.SuspensionDistance;
         }
 
+        physics = PhysicsWorld.Of(GameObject.World);
         TouchControls ??= FindObjectOfType<CarTouchControls>();
         PedalValues ??= GameObject.GetComponent<ICarPedalValues>();
         ownCollider = GetComponentInChildren<Collider>();

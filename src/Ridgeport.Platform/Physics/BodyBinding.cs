@@ -109,15 +109,23 @@ internal sealed partial class BodyBinding
         var rotation = Transform.Rotation;
         Body.Orientation = rotation.ToJ();
         Body.Position = (position + Vector3.Transform(CenterOfMass, rotation)).ToJ();
-        WrittenPosition = position;
-        WrittenRotation = rotation;
+        WrittenPosition = Transform.Parent is null ? Transform.LocalPosition : position;
+        WrittenRotation = Transform.Parent is null ? Transform.LocalRotation : rotation;
     }
 
     /// <summary>Copies the Jitter body's pose to the object after a step.</summary>
     public void WritePose()
     {
-        var rotation = Body.Orientation.ToNumerics();
-        var position = Body.Position.ToNumerics() - Vector3.Transform(CenterOfMass, rotation);
+        ref var data = ref Body.Data;
+        var rotation = data.Orientation.ToNumerics();
+        var position = data.Position.ToNumerics() - Vector3.Transform(CenterOfMass, rotation);
+        if (Transform.TrySetRootPose(position, rotation))
+        {
+            WrittenPosition = Transform.LocalPosition;
+            WrittenRotation = Transform.LocalRotation;
+            return;
+        }
+
         Transform.SetPositionAndRotation(position, rotation);
 
         // Read back what the transform holds, so rounding through a parent is not taken for a move.
@@ -126,7 +134,9 @@ internal sealed partial class BodyBinding
     }
 
     /// <summary>True when game code moved the object since the last step.</summary>
-    public bool TransformMoved() => Transform.Position != WrittenPosition || Transform.Rotation != WrittenRotation;
+    public bool TransformMoved() => Transform.Parent is null
+        ? Transform.LocalPosition != WrittenPosition || Transform.LocalRotation != WrittenRotation
+        : Transform.Position != WrittenPosition || Transform.Rotation != WrittenRotation;
 
     public void ApplySettings()
     {

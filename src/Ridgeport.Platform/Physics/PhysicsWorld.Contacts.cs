@@ -65,6 +65,11 @@ public sealed partial class PhysicsWorld
     /// <summary>Turns this step's overlaps and Jitter's contact events into calls to deliver.</summary>
     private void CollectContactEvents()
     {
+        if (rawContacts.Count == 0 && collisions.Count == 0 && triggers.Count == 0)
+        {
+            return;
+        }
+
         foreach (var raw in rawContacts)
         {
             var key = Key(raw.Shape1, raw.Shape2);
@@ -126,6 +131,11 @@ public sealed partial class PhysicsWorld
 
     private void DeliverEvents()
     {
+        if (events.Count == 0)
+        {
+            return;
+        }
+
         // Calls may change colliders; those changes wait for the next step.
         for (var i = 0; i < events.Count; i++)
         {

@@ -303,6 +303,23 @@ public sealed partial class Transform : Component
 
     internal void DetachChild(Transform child) => children.Remove(child);
 
+    /// <summary>
+    /// Sets the world pose of a root transform in one change (the physics world writes moved bodies
+    /// this way every step). Returns false, changing nothing, for a transform with a parent.
+    /// </summary>
+    internal bool TrySetRootPose(Vector3 position, Quaternion rotation)
+    {
+        if (Parent is not null)
+        {
+            return false;
+        }
+
+        localPosition = position;
+        localRotation = Quaternion.Normalize(rotation);
+        MarkDirty();
+        return true;
+    }
+
     internal void ClearParentForDestroy() => Parent = null;
 
     private void MarkDirty()
