@@ -79,7 +79,8 @@ public static partial class VehicleFleet
             },
             blueprint.BodySize.X / 2f,
             blueprint.CabinOffset + seatRow + 0.9f,
-            cabinTop - blueprint.GroundClearance);
+            cabinTop - blueprint.GroundClearance,
+            doorColour: Color.Lerp(blueprint.BodyColor, Color.Black, 0.12f));
         if (taxiSign)
         {
             Part(car.Transform.Find("CarExterior")!, "Taxi sign", PrimitiveShape.Box, new Vector3(0f, cabinTop + 0.15f, blueprint.CabinOffset), new Vector3(0.7f, 0.25f, 0.3f), Color.FromBytes(255, 250, 210));
