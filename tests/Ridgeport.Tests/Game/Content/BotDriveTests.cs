@@ -54,4 +54,19 @@ public class BotDriveTests(ITestOutputHelper output)
 
         Assert.True(run.PlayUntilEnd(maxSeconds: 300), $"passenger level {index + 1} was not completed: {run.Outcome}");
     }
+
+    [Fact]
+    public void Bot_rides_the_first_level_on_the_red_bicycle()
+    {
+        using var run = new BotRun(0, vehicle: 0);
+
+        var completed = run.PlayUntilEnd(maxSeconds: 400);
+
+        foreach (var (target, seconds) in run.StretchTimes)
+        {
+            output.WriteLine($"bicycle: target {target} after {seconds:0.0} s");
+        }
+
+        Assert.True(completed, $"the bicycle did not complete level 1: {run.Outcome}");
+    }
 }
