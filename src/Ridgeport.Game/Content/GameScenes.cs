@@ -1,4 +1,5 @@
 using Ridgeport.Game.Content.Gameplay;
+using Ridgeport.Game.Content.Sandbox;
 using Ridgeport.Game.Content.Menus;
 using Ridgeport.Game.Content.Showcase;
 
@@ -10,6 +11,7 @@ public static class GameScenes
     public static void RegisterAll(SceneSystem scenes)
     {
         scenes.Register(ShowcaseScene.Name, ShowcaseScene.Build);
+        DrivingSandboxScene.Register(scenes);
         scenes.Register(SceneNames.StartUp, StartUpSceneBuilder.Build);
         scenes.Register(SceneNames.Loading, LoadingSceneBuilder.Build);
         scenes.Register(SceneNames.Gameplay, GameplayScene.Build);
