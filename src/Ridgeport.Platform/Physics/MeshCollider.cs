@@ -46,6 +46,9 @@ public sealed class MeshCollider : Collider
         ShapeChanged();
     }
 
+    /// <summary>Takes the triangles of a drawn mesh (the same clockwise front faces).</summary>
+    public void SetMesh(Rendering.Mesh mesh) => SetMesh(mesh.Vertices, mesh.Triangles);
+
     internal override float Volume(Vector3 scale) => 0f;
 
     internal override Vector3 HalfExtents(Vector3 scale)

@@ -51,7 +51,9 @@ public static partial class DrivingSandboxScene
 
         var wheel = UIFactory.Image("SteeringWheel", panel, new Color(0.85f, 0.85f, 0.9f, 0.7f), new Vector2(160f, 260f), new Vector2(150f, 150f), BottomLeft, ProceduralSprites.Circle).GameObject.AddComponent<CarSteeringWheel>();
         var steerSwitch = UIFactory.Button("SteeringSwitch", panel, "", new Vector2(330f, 90f), new Vector2(90f, 60f), BottomLeft, fontSize: 18);
-        var icon = steerSwitch.GetComponent<Image>();
+        // The switch shows the mode a tap switches to: the car starts on the arrows.
+        var icon = steerSwitch.GetComponent<Image>()!;
+        icon.Sprite = ProceduralSprites.Circle;
         v.SteeringSwitch.switchBTN = icon;
         v.SteeringSwitch.steeringWheel = ProceduralSprites.Circle;
         v.SteeringSwitch.arrowBTN = ProceduralSprites.RoundedSquare;

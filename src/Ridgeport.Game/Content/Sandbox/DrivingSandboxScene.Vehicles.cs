@@ -16,8 +16,9 @@ public static partial class DrivingSandboxScene
         seat.Transform.LocalPosition = new Vector3(-0.38f, 1.3f, 0.1f);
         seat.AddComponent<RCCCockpitCamera>(c => c.CarExterior = exterior);
         var low = new GameObject("WheelView", car.Transform);
-        low.Transform.LocalPosition = new Vector3(1.35f, 0.45f, 1.9f);
-        low.Transform.LocalEulerAngles = new Vector3(0f, -10f, 0f);
+        // Ahead of the front right wheel, looking back along the car's flank.
+        low.Transform.LocalPosition = new Vector3(1.45f, 0.55f, 2.9f);
+        low.Transform.LocalEulerAngles = new Vector3(6f, 195f, 0f);
         low.AddComponent<RCCWheelCamera>();
         var config = car.AddComponent<RCCCarCameraConfig>(c =>
         {
