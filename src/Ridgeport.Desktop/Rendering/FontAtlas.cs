@@ -2,23 +2,24 @@ using Raylib_cs;
 
 namespace Ridgeport.Desktop.Rendering;
 
-/// <summary>
-/// A TrueType font rasterised into a glyph atlas with its mipmaps, all on the CPU, so it can be made
-/// on another thread while the window opens; <see cref="Upload"/> then makes the raylib font.
-/// </summary>
+/// <summary>One TrueType font rasterised on the CPU: its glyphs, their rectangles and the atlas image (grey and alpha).</summary>
 internal sealed unsafe class FontAtlas
 {
-    private const int Padding = 4;
-
-    private GlyphInfo* glyphs;
-    private Rectangle* recs;
-    private Image atlas;
-    private int count;
-    private int size;
+    public const int Padding = 4;
 
     private FontAtlas()
     {
     }
+
+    public GlyphInfo* Glyphs { get; private set; }
+
+    public Rectangle* Recs { get; private set; }
+
+    public Image Atlas { get; private set; }
+
+    public int Count { get; private set; }
+
+    public int Size { get; private set; }
 
     /// <summary>Null when the file cannot be read or holds no usable glyphs.</summary>
     public static FontAtlas? Rasterise(string path, int size, int[] codepoints)
@@ -33,44 +34,56 @@ internal sealed unsafe class FontAtlas
             return null;
         }
 
-        var result = new FontAtlas { size = size, count = codepoints.Length };
+        GlyphInfo* glyphs;
         fixed (byte* file = data)
         fixed (int* points = codepoints)
         {
-            result.glyphs = Raylib.LoadFontData(file, data.Length, size, points, codepoints.Length, FontType.Default);
+            glyphs = Raylib.LoadFontData(file, data.Length, size, points, codepoints.Length, FontType.Default);
         }
 
-        if (result.glyphs == null)
+        if (glyphs == null)
         {
             return null;
         }
 
-        Rectangle* rectangles = null;
-        result.atlas = Raylib.GenImageFontAtlas(result.glyphs, &rectangles, result.count, size, Padding, 0);
-        result.recs = rectangles;
-
-        // Mipmaps made here rather than by the driver keep small texts smooth without a slow first draw.
-        var image = result.atlas;
-        Raylib.ImageMipmaps(&image);
-        result.atlas = image;
-        return result;
+        Rectangle* recs = null;
+        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, Padding, 0);
+        Raylib.ImageFormat(&atlas, PixelFormat.UncompressedGrayAlpha);
+        return new FontAtlas { Glyphs = glyphs, Recs = recs, Atlas = atlas, Count = codepoints.Length, Size = size };
     }
 
-    /// <summary>Makes the font on the GPU (main thread, window open); the atlas can be used once.</summary>
-    public Font Upload()
+    /// <summary>Moves every glyph rectangle down by <paramref name="rows"/> pixels (its atlas was copied lower into a shared page).</summary>
+    public void ShiftRecs(int rows)
     {
-        var font = new Font
+        for (var i = 0; i < Count; i++)
         {
-            BaseSize = size,
-            GlyphCount = count,
-            GlyphPadding = Padding,
-            Glyphs = glyphs,
-            Recs = recs,
-            Texture = Raylib.LoadTextureFromImage(atlas),
-        };
-        Raylib.UnloadImage(atlas);
-        atlas = default;
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-        return font;
+            Recs[i].Y += rows;
+        }
+    }
+
+    /// <summary>The raylib font over a texture that holds this atlas somewhere in it.</summary>
+    public Font ToFont(Texture2D texture) => new()
+    {
+        BaseSize = Size,
+        GlyphCount = Count,
+        GlyphPadding = Padding,
+        Glyphs = Glyphs,
+        Recs = Recs,
+        Texture = texture,
+    };
+
+    public void ReleaseImage()
+    {
+        Raylib.UnloadImage(Atlas);
+        Atlas = default;
+    }
+
+    /// <summary>Frees the glyphs and rectangles (the texture belongs to whoever uploaded it).</summary>
+    public void Release()
+    {
+        Raylib.UnloadFontData(Glyphs, Count);
+        Raylib.MemFree(Recs);
+        Glyphs = null;
+        Recs = null;
     }
 }

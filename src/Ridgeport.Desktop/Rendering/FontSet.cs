@@ -1,3 +1,4 @@
+using System.Numerics;
 using Raylib_cs;
 using Ridgeport.Platform.Logging;
 using Ridgeport.Platform.UI;
@@ -6,7 +7,8 @@ namespace Ridgeport.Desktop.Rendering;
 
 /// <summary>
 /// The UI's fonts: a system TrueType sans (regular and bold) rasterised once with mipmaps so every
-/// size stays smooth, or raylib's own font where the system has none. Also measures text for layout.
+/// size stays smooth, sharing one texture with the white block plain shapes use; raylib's own font
+/// where the system has none. Also measures text for layout.
 /// </summary>
 internal sealed unsafe class FontSet : ITextMeasurer, IDisposable
 {
@@ -21,28 +23,56 @@ internal sealed unsafe class FontSet : ITextMeasurer, IDisposable
         ("/usr/share/fonts/truetype/freefont/FreeSans.ttf", "/usr/share/fonts/truetype/freefont/FreeSansBold.ttf"),
     };
 
-    private readonly bool owned;
+    private readonly UiAtlas? atlas;
 
     /// <summary>Uploads fonts prepared by <see cref="Prepare"/> (window open, main thread).</summary>
-    public FontSet(Task<(FontAtlas? Regular, FontAtlas? Bold, string Name)> prepared)
+    public FontSet(Task<(UiAtlas? Atlas, string Name)> prepared)
     {
-        var (regular, bold, name) = prepared.GetAwaiter().GetResult();
-        if (regular is null)
+        var (ready, name) = prepared.GetAwaiter().GetResult();
+        if (ready is null)
         {
             Debug.LogWarning("No TrueType font found in the system; using raylib's built-in font.");
             Regular = Bold = Raylib.GetFontDefault();
             SourceName = "raylib default";
+            Page = Rlgl.GetTextureIdDefault();
+            WhiteUv = new Vector2(0.5f, 0.5f);
             return;
         }
 
-        Regular = regular.Upload();
-        Bold = bold?.Upload() ?? Regular;
+        atlas = ready;
+        var texture = ready.Upload();
+        Regular = ready.RegularAtlas.ToFont(texture);
+        Bold = ready.BoldAtlas?.ToFont(texture) ?? Regular;
+        Page = texture.Id;
+        WhiteUv = ready.WhiteUv(texture);
         SourceName = name;
-        owned = true;
+    }
+
+    public Font Regular { get; }
+
+    public Font Bold { get; }
+
+    /// <summary>The texture texts are drawn from; plain shapes use its white block at <see cref="WhiteUv"/>.</summary>
+    public uint Page { get; }
+
+    public Vector2 WhiteUv { get; }
+
+    public string SourceName { get; }
+
+    /// <summary>Where a built-in picture sits on <see cref="Page"/>; false for pictures with a texture of their own.</summary>
+    public bool TryFindOnPage(Sprite sprite, out Vector2 uvMin, out Vector2 uvSize)
+    {
+        if (atlas is not null && atlas.TryFind(sprite, Regular.Texture, out uvMin, out uvSize))
+        {
+            return true;
+        }
+
+        uvMin = uvSize = default;
+        return false;
     }
 
     /// <summary>Finds the system font and rasterises it on a worker thread (no window needed).</summary>
-    public static Task<(FontAtlas? Regular, FontAtlas? Bold, string Name)> Prepare() => Task.Run(() =>
+    public static Task<(UiAtlas? Atlas, string Name)> Prepare() => Task.Run(() =>
     {
         foreach (var (regular, bold) in Candidates)
         {
@@ -59,20 +89,15 @@ internal sealed unsafe class FontSet : ITextMeasurer, IDisposable
             }
 
             var boldAtlas = File.Exists(bold) ? FontAtlas.Rasterise(bold, RasterSize, codepoints) : null;
-            return (regularAtlas, boldAtlas, Path.GetFileName(regular));
+            var builtIn = new[] { ProceduralSprites.Circle, ProceduralSprites.Ring, ProceduralSprites.RoundedSquare };
+            return ((UiAtlas?)UiAtlas.Combine(regularAtlas, boldAtlas, builtIn), Path.GetFileName(regular));
         }
 
-        return ((FontAtlas?)null, (FontAtlas?)null, string.Empty);
+        return ((UiAtlas?)null, string.Empty);
     });
 
-    public Font Regular { get; }
-
-    public Font Bold { get; }
-
-    public string SourceName { get; }
-
     /// <summary>raylib's built-in font is a small bitmap: it reads best with a little letter spacing.</summary>
-    public float Spacing(float size) => owned ? 0f : size / 10f;
+    public float Spacing(float size) => atlas is not null ? 0f : size / 10f;
 
     public float MeasureWidth(string text, float fontSize) =>
         text.Length == 0 ? 0f : Raylib.MeasureTextEx(Regular, text, fontSize, Spacing(fontSize)).X;
@@ -81,17 +106,14 @@ internal sealed unsafe class FontSet : ITextMeasurer, IDisposable
 
     public void Dispose()
     {
-        if (!owned)
+        if (atlas is null)
         {
             return;
         }
 
-        if (Bold.Texture.Id != Regular.Texture.Id)
-        {
-            Raylib.UnloadFont(Bold);
-        }
-
-        Raylib.UnloadFont(Regular);
+        Raylib.UnloadTexture(Regular.Texture);
+        atlas.RegularAtlas.Release();
+        atlas.BoldAtlas?.Release();
     }
 
     /// <summary>Latin letters and the symbols the game's texts use (arrows, degrees, bullets, the euro).</summary>

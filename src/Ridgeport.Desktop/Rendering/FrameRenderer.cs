@@ -23,7 +23,7 @@ internal sealed class FrameRenderer : IDisposable
     private RenderTexture2D aaTarget;
 
     /// <summary>Needs the window open; <paramref name="fonts"/> comes from <see cref="FontSet.Prepare"/>.</summary>
-    public FrameRenderer(Task<(FontAtlas? Regular, FontAtlas? Bold, string Name)> fonts)
+    public FrameRenderer(Task<(UiAtlas? Atlas, string Name)> fonts)
     {
         Fonts = new FontSet(fonts);
         Scene = new SceneRenderer();

@@ -18,33 +18,32 @@ internal sealed unsafe partial class SceneRenderer
     /// <summary>The sun's direction (where its light travels) in the game's world; straight down and off without a sun.</summary>
     private static Vector3 SunDirection(Light? sun) => sun != null ? Vector3.Normalize(sun!.Transform.Forward) : -Vector3.UnitY;
 
-    private void SetLighting(RenderRegistry registry, in ViewInfo view)
+    private void SetLighting(RenderRegistry registry, in ViewInfo view, LitProgram p)
     {
         var sun = registry.Sun;
         var sunColor = sun != null ? Scaled(sun!.Color, sun.Intensity) : Vector3.Zero;
-        Raylib.SetShaderValue(lit, loc.SunDir, RaylibSpace.Direction(SunDirection(sun)), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(lit, loc.SunColor, sunColor, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(lit, loc.Ambient, Scaled(RenderSettings.AmbientLight, 1f), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(lit, loc.ViewPos, RaylibSpace.Point(view.Position), ShaderUniformDataType.Vec3);
+        p.Set(p.SunDir, RaylibSpace.Direction(SunDirection(sun)));
+        p.Set(p.SunColor, sunColor);
+        p.Set(p.Ambient, Scaled(RenderSettings.AmbientLight, 1f));
+        p.Set(p.ViewPos, RaylibSpace.Point(view.Position));
 
         var fog = RenderSettings.Fog ? new Vector3(Math.Min(RenderSettings.FogStartDistance, view.Far * 0.5f), view.Far, 1f) : new Vector3(0f, 1f, 0f);
-        Raylib.SetShaderValue(lit, loc.FogRange, fog, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(lit, loc.FogColor, Scaled(RenderSettings.FogColor, 1f), ShaderUniformDataType.Vec3);
+        p.Set(p.FogRange, fog);
+        p.Set(p.FogColor, Scaled(RenderSettings.FogColor, 1f));
 
         var count = PickPointLights(registry, view.Position, Math.Min(QualitySettings.Current.PixelLightCount, Shaders.MaxPointLights));
         for (var i = 0; i < count; i++)
         {
             var l = nearest[i]!;
-            var p = RaylibSpace.Point(l.Transform.Position);
-            pointPos[i] = new Vector4(p, Math.Max(0.01f, l.Range));
+            pointPos[i] = new Vector4(RaylibSpace.Point(l.Transform.Position), Math.Max(0.01f, l.Range));
             pointColor[i] = new Vector4(Scaled(l.Color, l.Intensity), 1f);
         }
 
-        Raylib.SetShaderValue(lit, loc.PointCount, count, ShaderUniformDataType.Int);
+        Raylib.SetShaderValue(p.Shader, p.PointCount, count, ShaderUniformDataType.Int);
         if (count > 0)
         {
-            Raylib.SetShaderValueV(lit, loc.PointPos, pointPos, ShaderUniformDataType.Vec4, count);
-            Raylib.SetShaderValueV(lit, loc.PointColor, pointColor, ShaderUniformDataType.Vec4, count);
+            Raylib.SetShaderValueV(p.Shader, p.PointPos, pointPos, ShaderUniformDataType.Vec4, count);
+            Raylib.SetShaderValueV(p.Shader, p.PointColor, pointColor, ShaderUniformDataType.Vec4, count);
         }
     }
 
@@ -86,14 +85,18 @@ internal sealed unsafe partial class SceneRenderer
         return count;
     }
 
-    private void DrawSky(in ViewInfo view, Material skybox, Light? sun, int width, int height)
+    /// <summary>The sky on a quad just inside the far plane, depth-tested against what is already drawn.</summary>
+    private void DrawSky(in ViewInfo view, Material skybox, Light? sun)
     {
         var zenith = skybox.Color;
         var horizon = Color.Lerp(zenith, Color.White, 0.55f);
         var tanY = MathF.Tan(view.FieldOfView * MathF.PI / 360f);
-        Raylib.SetShaderValue(sky, skyLoc.Forward, RaylibSpace.Direction(view.Forward), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(sky, skyLoc.Right, RaylibSpace.Direction(view.Right), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(sky, skyLoc.Up, RaylibSpace.Direction(view.Up), ShaderUniformDataType.Vec3);
+        var forward = RaylibSpace.Direction(view.Forward);
+        var right = RaylibSpace.Direction(view.Right);
+        var up = RaylibSpace.Direction(view.Up);
+        Raylib.SetShaderValue(sky, skyLoc.Forward, forward, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(sky, skyLoc.Right, right, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(sky, skyLoc.Up, up, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(sky, skyLoc.TanHalf, new Vector2(tanY * view.Aspect, tanY), ShaderUniformDataType.Vec2);
         Raylib.SetShaderValue(sky, skyLoc.Zenith, Scaled(zenith, 1f), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(sky, skyLoc.Horizon, Scaled(horizon, 1f), ShaderUniformDataType.Vec3);
@@ -103,44 +106,34 @@ internal sealed unsafe partial class SceneRenderer
         Raylib.SetShaderValue(sky, skyLoc.Rotation, skybox.GetFloat("_Rotation") * MathF.PI / 180f, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(sky, skyLoc.Exposure, skybox.GetFloat("_Exposure", 1f), ShaderUniformDataType.Float);
 
-        var white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        var d = view.Far * 0.98f;
+        var centre = RaylibSpace.Point(view.Position) + (forward * d);
+        var across = right * (d * tanY * view.Aspect * 1.02f);
+        var tall = up * (d * tanY * 1.02f);
         Raylib.BeginShaderMode(sky);
-        Raylib.DrawTexturePro(white, new Rectangle(0, 0, 1, 1), new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Raylib_cs.Color.White);
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        Rlgl.Begin(0x0007);
+        Rlgl.Color4ub(255, 255, 255, 255);
+        Corner(centre - across + tall, 0f, 0f);
+        Corner(centre - across - tall, 0f, 1f);
+        Corner(centre + across - tall, 1f, 1f);
+        Corner(centre + across + tall, 1f, 0f);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
         Raylib.EndShaderMode();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+    }
+
+    private static void Corner(Vector3 p, float u, float v)
+    {
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex3f(p.X, p.Y, p.Z);
     }
 
     private static Vector3 Scaled(Color c, float k) => new(c.R * k, c.G * k, c.B * k);
-
-    private sealed class LitLocations(Shader s)
-    {
-        public int ViewPos { get; } = Raylib.GetShaderLocation(s, "viewPos");
-
-        public int SunDir { get; } = Raylib.GetShaderLocation(s, "sunDir");
-
-        public int SunColor { get; } = Raylib.GetShaderLocation(s, "sunColor");
-
-        public int Ambient { get; } = Raylib.GetShaderLocation(s, "ambient");
-
-        public int PointPos { get; } = Raylib.GetShaderLocation(s, "pointPos");
-
-        public int PointColor { get; } = Raylib.GetShaderLocation(s, "pointColor");
-
-        public int PointCount { get; } = Raylib.GetShaderLocation(s, "pointCount");
-
-        public int FogColor { get; } = Raylib.GetShaderLocation(s, "fogColor");
-
-        public int FogRange { get; } = Raylib.GetShaderLocation(s, "fogRange");
-
-        public int Emission { get; } = Raylib.GetShaderLocation(s, "emission");
-
-        public int Gloss { get; } = Raylib.GetShaderLocation(s, "gloss");
-
-        public int ShadowsOn { get; } = Raylib.GetShaderLocation(s, "shadowsOn");
-
-        public int ShadowTexel { get; } = Raylib.GetShaderLocation(s, "shadowTexel");
-
-        public int LightViewProj { get; } = Raylib.GetShaderLocation(s, "lightViewProj");
-    }
 
     private sealed class SkyLocations(Shader s)
     {

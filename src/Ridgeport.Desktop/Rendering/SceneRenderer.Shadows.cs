@@ -25,9 +25,8 @@ internal sealed unsafe partial class SceneRenderer
         var registry = RenderRegistry.Of(world);
         var sun = registry.Sun;
         var camera = Ridgeport.Platform.Rendering.Camera.ActiveView;
-        var on = QualitySettings.Current.Shadows && sun != null && sun!.Shadows && camera != null && EnsureShadowMap();
-        Raylib.SetShaderValue(lit, loc.ShadowsOn, on ? 1 : 0, ShaderUniformDataType.Int);
-        if (!on)
+        shadowsReady = false;
+        if (!QualitySettings.Current.Shadows || sun == null || !sun!.Shadows || camera == null || !EnsureShadowMap())
         {
             return;
         }
@@ -79,16 +78,17 @@ internal sealed unsafe partial class SceneRenderer
         Rlgl.DisableFramebuffer();
         Rlgl.Viewport(0, 0, targetWidth, targetHeight);
 
-        Raylib.SetShaderValueMatrix(lit, loc.LightViewProj, Raymath.MatrixMultiply(lightView, lightProjection));
-        Raylib.SetShaderValue(lit, loc.ShadowTexel, 1f / ShadowMapSize, ShaderUniformDataType.Float);
-        litMaterial.Maps[(int)MaterialMapIndex.Metalness].Texture = new Texture2D
+        var lightViewProj = Raymath.MatrixMultiply(lightView, lightProjection);
+        var map = new Texture2D { Id = shadowTexture, Width = ShadowMapSize, Height = ShadowMapSize, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
+        for (var i = 2; i < 4; i++)
         {
-            Id = shadowTexture,
-            Width = ShadowMapSize,
-            Height = ShadowMapSize,
-            Mipmaps = 1,
-            Format = PixelFormat.UncompressedGrayscale,
-        };
+            var p = programs[i];
+            Raylib.SetShaderValueMatrix(p.Shader, p.LightViewProj, lightViewProj);
+            Raylib.SetShaderValue(p.Shader, p.ShadowTexel, 1f / ShadowMapSize, ShaderUniformDataType.Float);
+            p.Material.Maps[(int)MaterialMapIndex.Metalness].Texture = map;
+        }
+
+        shadowsReady = true;
     }
 
     private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);

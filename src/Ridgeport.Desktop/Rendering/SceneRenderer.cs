@@ -2,42 +2,44 @@ using System.Numerics;
 using Raylib_cs;
 using Ridgeport.Platform.Rendering;
 using Ridgeport.Platform.Scenes;
+using Camera = Ridgeport.Platform.Rendering.Camera;
+using Color = Ridgeport.Platform.Rendering.Color;
 using RlColor = Raylib_cs.Color;
 using RlMaterial = Raylib_cs.Material;
 using RlMesh = Raylib_cs.Mesh;
-using Camera = Ridgeport.Platform.Rendering.Camera;
-using Color = Ridgeport.Platform.Rendering.Color;
 
 namespace Ridgeport.Desktop.Rendering;
 
 /// <summary>
 /// Draws the 3D view of the active camera: the sky, merged static geometry (one draw per cell of the
-/// city), then the other meshes, then see-through ones from far to near, lit by the sun, ambient light
-/// and the nearest point lights, with fog out to the draw distance and, when the quality level has
-/// them, the sun's shadows.
+/// city, nearest first), then the other meshes, then see-through ones from far to near, lit by the
+/// sun, ambient light and the nearest point lights, with fog out to the draw distance and, when the
+/// quality level has them, the sun's shadows.
 /// </summary>
 internal sealed unsafe partial class SceneRenderer : IDisposable
 {
-    private readonly Shader lit;
+    private readonly LitProgram[] programs = new LitProgram[4];
     private readonly Shader depth;
     private readonly Shader sky;
-    private readonly LitLocations loc;
-    private readonly StaticBatcher batcher = new();
+    private readonly StaticBatcher batcher = new(cellSize: 48f);
     private readonly List<GpuBatch> gpuBatches = new();
+    private readonly List<GpuBatch> visibleBatches = new();
     private readonly List<MeshRenderer> seeThrough = new();
     private readonly DistanceComparer byDistance = new();
-    private RlMaterial litMaterial;
+    private readonly BatchComparer nearestFirst = new();
     private RlMaterial depthMaterial;
     private int uploadedBuild = -1;
+    private bool shadowsReady;
 
     public SceneRenderer()
     {
-        lit = Raylib.LoadShaderFromMemory(Shaders.LitVertex, Shaders.LitFragment);
+        for (var i = 0; i < programs.Length; i++)
+        {
+            programs[i] = new LitProgram(isStatic: (i & 1) != 0, shadows: (i & 2) != 0);
+        }
+
         depth = Raylib.LoadShaderFromMemory(Shaders.DepthVertex, Shaders.DepthFragment);
         sky = Raylib.LoadShaderFromMemory(null!, Shaders.SkyFragment);
-        loc = new LitLocations(lit);
-        litMaterial = Raylib.LoadMaterialDefault();
-        litMaterial.Shader = lit;
         depthMaterial = Raylib.LoadMaterialDefault();
         depthMaterial.Shader = depth;
         skyLoc = new SkyLocations(sky);
@@ -49,6 +51,10 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     public int DrawCalls { get; private set; }
 
     public int StaticBatchCount => gpuBatches.Count;
+
+    private LitProgram StaticLit => programs[1 | (shadowsReady ? 2 : 0)];
+
+    private LitProgram DynamicLit => programs[shadowsReady ? 2 : 0];
 
     /// <summary>Draws the world into the current target of <paramref name="width"/> × <paramref name="height"/> pixels.</summary>
     public void DrawWorld(World world, int width, int height)
@@ -65,17 +71,21 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
 
         var view = new ViewInfo(camera!, width, height);
         Raylib.ClearBackground(ToRaylib(camera!.ClearFlags == CameraClearFlags.SolidColor ? camera.BackgroundColor : RenderSettings.FogColor));
-        if (camera.ClearFlags == CameraClearFlags.Skybox && RenderSettings.Skybox is { } skybox)
-        {
-            DrawSky(view, skybox, registry.Sun, width, height);
-        }
-
-        SetLighting(registry, view);
+        SetLighting(registry, view, StaticLit);
+        SetLighting(registry, view, DynamicLit);
         Rlgl.SetClipPlanes(view.Near, view.Far);
         Raylib.BeginMode3D(view.Raylib);
         DrawOpaque(registry, view);
-        DrawSeeThrough(view);
+
+        // The sky goes behind what is already drawn, so only the pixels it shows are shaded.
+        if (camera.ClearFlags == CameraClearFlags.Skybox && RenderSettings.Skybox is { } skybox)
+        {
+            DrawSky(view, skybox, registry.Sun);
+        }
+
+        DrawSeeThrough();
         Raylib.EndMode3D();
+        shadowsReady = false;
     }
 
     private void RefreshBatches(RenderRegistry registry)
@@ -104,17 +114,28 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
 
     private void DrawOpaque(RenderRegistry registry, in ViewInfo view)
     {
-        SetSurface(Color.White, 0f, 0f);
+        // Nearest cells first, so what they hide fails the depth test before it is shaded.
+        visibleBatches.Clear();
         foreach (var b in gpuBatches)
         {
             if (view.Sees(b.Centre, b.Radius))
             {
-                Raylib.DrawMesh(b.Mesh, litMaterial, Matrix4x4.Identity);
-                DrawCalls++;
+                visibleBatches.Add(b);
             }
         }
 
+        nearestFirst.Eye = view.Position;
+        visibleBatches.Sort(nearestFirst);
+        var statics = StaticLit;
+        statics.SetSurface(RlColor.White, 0f, 0f);
+        foreach (var b in visibleBatches)
+        {
+            Raylib.DrawMesh(b.Mesh, statics.Material, Matrix4x4.Identity);
+            DrawCalls++;
+        }
+
         seeThrough.Clear();
+        byDistance.Eye = view.Position;
         var renderers = registry.Renderers;
         for (var i = 0; i < renderers.Count; i++)
         {
@@ -133,7 +154,6 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
 
             if (r.Material.Color.A < 0.999f)
             {
-                byDistance.Eye = view.Position;
                 seeThrough.Add(r);
                 continue;
             }
@@ -142,7 +162,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         }
     }
 
-    private void DrawSeeThrough(in ViewInfo view)
+    private void DrawSeeThrough()
     {
         if (seeThrough.Count == 0)
         {
@@ -161,8 +181,9 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
 
     private void DrawOne(MeshRenderer r, Ridgeport.Platform.Rendering.Mesh mesh, Matrix4x4 world)
     {
-        SetSurface(r.Material.Color, r.Material.GetFloat("_Emission"), r.Material.GetFloat("_Glossiness"));
-        DrawMeshWith(Meshes.Get(mesh), world, litMaterial);
+        var lit = DynamicLit;
+        lit.SetSurface(ToRaylib(r.Material.Color), r.Material.GetFloat("_Emission"), r.Material.GetFloat("_Glossiness"));
+        DrawMeshWith(Meshes.Get(mesh), world, lit.Material);
     }
 
     private void DrawMeshWith(RlMesh gpu, Matrix4x4 world, RlMaterial material)
@@ -179,13 +200,6 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         {
             Rlgl.SetCullFace(1);
         }
-    }
-
-    private void SetSurface(Color color, float emission, float gloss)
-    {
-        litMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(color);
-        Raylib.SetShaderValue(lit, loc.Emission, emission, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(lit, loc.Gloss, gloss, ShaderUniformDataType.Float);
     }
 
     /// <summary>A sphere around the mesh's bounds as placed in the world.</summary>
@@ -213,7 +227,11 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         gpuBatches.Clear();
         Meshes.Dispose();
         DisposeShadows();
-        Raylib.UnloadShader(lit);
+        foreach (var p in programs)
+        {
+            p.Dispose();
+        }
+
         Raylib.UnloadShader(depth);
         Raylib.UnloadShader(sky);
     }
@@ -226,5 +244,15 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
 
         public int Compare(MeshRenderer? a, MeshRenderer? b) =>
             Vector3.DistanceSquared(Eye, b!.Transform.Position).CompareTo(Vector3.DistanceSquared(Eye, a!.Transform.Position));
+    }
+
+    private sealed class BatchComparer : IComparer<GpuBatch>
+    {
+        public Vector3 Eye { get; set; }
+
+        public int Compare(GpuBatch a, GpuBatch b) => Key(a).CompareTo(Key(b));
+
+        // Ground-sized batches (a big plane) go last: drawn first they would be shaded everywhere and then covered.
+        private float Key(GpuBatch b) => Vector3.Distance(Eye, b.Centre) + (b.Radius > 100f ? 1e6f : 0f);
     }
 }

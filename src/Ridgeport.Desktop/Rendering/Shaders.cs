@@ -5,8 +5,17 @@ internal static class Shaders
 {
     public const int MaxPointLights = 4;
 
-    public const string LitVertex = """
-        #version 330
+    /// <summary>
+    /// The lit program's source with its switches: STATIC for merged geometry already in world space
+    /// (no model or normal matrix), SHADOWS for the sun's shadow lookup.
+    /// </summary>
+    public static (string Vertex, string Fragment) Lit(bool isStatic, bool shadows)
+    {
+        var header = "#version 330\n#define STATIC " + (isStatic ? "1" : "0") + "\n#define SHADOWS " + (shadows ? "1" : "0") + "\n";
+        return (header + LitVertexBody, header + LitFragmentBody);
+    }
+
+    private const string LitVertexBody = """
         in vec3 vertexPosition;
         in vec3 vertexNormal;
         in vec4 vertexColor;
@@ -17,24 +26,36 @@ internal static class Shaders
         out vec3 fragPosition;
         out vec3 fragNormal;
         out vec4 fragColor;
+        #if SHADOWS
         out vec4 fragLightSpace;
+        #endif
         void main()
         {
+        #if STATIC
+            vec4 world = vec4(vertexPosition, 1.0);
+            fragNormal = vertexNormal;
+        #else
             vec4 world = matModel * vec4(vertexPosition, 1.0);
-            fragPosition = world.xyz;
             fragNormal = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
+        #endif
+            fragPosition = world.xyz;
             fragColor = vertexColor;
+        #if SHADOWS
             fragLightSpace = lightViewProj * world;
+        #endif
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
-    public const string LitFragment = """
-        #version 330
+    private const string LitFragmentBody = """
         in vec3 fragPosition;
         in vec3 fragNormal;
         in vec4 fragColor;
+        #if SHADOWS
         in vec4 fragLightSpace;
+        uniform sampler2D texture1;
+        uniform float shadowTexel;
+        #endif
         uniform vec4 colDiffuse;
         uniform vec3 viewPos;
         uniform vec3 sunDir;
@@ -47,14 +68,11 @@ internal static class Shaders
         uniform vec3 fogRange;
         uniform float emission;
         uniform float gloss;
-        uniform int shadowsOn;
-        uniform sampler2D texture1;
-        uniform float shadowTexel;
         out vec4 finalColor;
 
         float shadowFactor(vec3 n)
         {
-            if (shadowsOn == 0) return 1.0;
+        #if SHADOWS
             vec3 p = fragLightSpace.xyz / fragLightSpace.w * 0.5 + 0.5;
             if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
             float bias = max(0.0025 * (1.0 - dot(n, -sunDir)), 0.0008);
@@ -63,6 +81,9 @@ internal static class Shaders
                 for (int y = -1; y <= 1; y++)
                     lit += (p.z - bias) > texture(texture1, p.xy + vec2(x, y) * shadowTexel).r ? 0.0 : 1.0;
             return lit / 9.0;
+        #else
+            return 1.0;
+        #endif
         }
 
         void main()

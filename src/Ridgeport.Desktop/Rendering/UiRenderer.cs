@@ -79,7 +79,14 @@ internal sealed unsafe class UiRenderer : IDisposable
 
     private void DrawShape(in UIDrawCommand c, IReadOnlyList<UIVertex> vertices)
     {
-        var texture = c.Sprite is { } sprite ? TextureOf(sprite) : Rlgl.GetTextureIdDefault();
+        // Plain shapes sample the white block of the font page, and the built-in pictures live on it
+        // too, so they batch with the texts around them.
+        var plain = c.Sprite is null;
+        var uvMin = Vector2.Zero;
+        var uvSize = Vector2.One;
+        var texture = plain ? fonts.Page
+            : fonts.TryFindOnPage(c.Sprite!, out uvMin, out uvSize) ? fonts.Page
+            : TextureOf(c.Sprite!);
         var color = SceneRenderer.ToRaylib(c.Color);
         // raylib keeps a texture only with its quad batches, so a fan goes out as quads whose last corner repeats.
         var triangles = c.VertexCount - 2;
@@ -88,21 +95,22 @@ internal sealed unsafe class UiRenderer : IDisposable
         Rlgl.Begin(Quads);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         var first = vertices[c.FirstVertex];
+        var white = fonts.WhiteUv;
         if (c.VertexCount == 4)
         {
-            Emit(first);
-            Emit(vertices[c.FirstVertex + 1]);
-            Emit(vertices[c.FirstVertex + 2]);
-            Emit(vertices[c.FirstVertex + 3]);
+            Emit(first, plain, white, uvMin, uvSize);
+            Emit(vertices[c.FirstVertex + 1], plain, white, uvMin, uvSize);
+            Emit(vertices[c.FirstVertex + 2], plain, white, uvMin, uvSize);
+            Emit(vertices[c.FirstVertex + 3], plain, white, uvMin, uvSize);
         }
         else
         {
             for (var t = 0; t < triangles; t++)
             {
-                Emit(first);
-                Emit(vertices[c.FirstVertex + t + 1]);
-                Emit(vertices[c.FirstVertex + t + 2]);
-                Emit(vertices[c.FirstVertex + t + 2]);
+                Emit(first, plain, white, uvMin, uvSize);
+                Emit(vertices[c.FirstVertex + t + 1], plain, white, uvMin, uvSize);
+                Emit(vertices[c.FirstVertex + t + 2], plain, white, uvMin, uvSize);
+                Emit(vertices[c.FirstVertex + t + 2], plain, white, uvMin, uvSize);
             }
         }
 
@@ -110,9 +118,10 @@ internal sealed unsafe class UiRenderer : IDisposable
         Rlgl.SetTexture(0);
     }
 
-    private static void Emit(UIVertex v)
+    private static void Emit(UIVertex v, bool plain, Vector2 white, Vector2 uvMin, Vector2 uvSize)
     {
-        Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
+        var uv = plain ? white : uvMin + (v.Uv * uvSize);
+        Rlgl.TexCoord2f(uv.X, uv.Y);
         Rlgl.Vertex2f(v.Position.X, v.Position.Y);
     }
 
