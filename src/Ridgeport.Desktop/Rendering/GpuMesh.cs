@@ -8,7 +8,7 @@ internal static unsafe class GpuMesh
 {
     public const int MaxIndexedVertices = ushort.MaxValue;
 
-    /// <summary>Uploads positions and normals (and RGBA colours, 4 bytes a vertex, when given).</summary>
+    /// <summary>Uploads positions, normals (when given) and RGBA colours (4 bytes a vertex, when given).</summary>
     public static Mesh Upload(ReadOnlySpan<Vector3> positions, ReadOnlySpan<Vector3> normals, ReadOnlySpan<byte> colors, ReadOnlySpan<int> triangles)
     {
         var indexed = positions.Length <= MaxIndexedVertices;
@@ -19,7 +19,11 @@ internal static unsafe class GpuMesh
             TriangleCount = triangles.Length / 3,
         };
         mesh.Vertices = (float*)Raylib.MemAlloc((uint)(count * 3 * sizeof(float)));
-        mesh.Normals = (float*)Raylib.MemAlloc((uint)(count * 3 * sizeof(float)));
+        var withNormals = normals.Length >= positions.Length;
+        if (withNormals)
+        {
+            mesh.Normals = (float*)Raylib.MemAlloc((uint)(count * 3 * sizeof(float)));
+        }
         var withColors = colors.Length >= positions.Length * 4;
         if (withColors)
         {
@@ -31,13 +35,16 @@ internal static unsafe class GpuMesh
             // Without indices every corner is its own vertex, in the turned order.
             var source = indexed ? i : triangles[TurnedCorner(i)];
             var p = RaylibSpace.Point(positions[source]);
-            var n = RaylibSpace.Direction(normals[source]);
             mesh.Vertices[(i * 3) + 0] = p.X;
             mesh.Vertices[(i * 3) + 1] = p.Y;
             mesh.Vertices[(i * 3) + 2] = p.Z;
-            mesh.Normals[(i * 3) + 0] = n.X;
-            mesh.Normals[(i * 3) + 1] = n.Y;
-            mesh.Normals[(i * 3) + 2] = n.Z;
+            if (withNormals)
+            {
+                var n = RaylibSpace.Direction(normals[source]);
+                mesh.Normals[(i * 3) + 0] = n.X;
+                mesh.Normals[(i * 3) + 1] = n.Y;
+                mesh.Normals[(i * 3) + 2] = n.Z;
+            }
             if (withColors)
             {
                 for (var k = 0; k < 4; k++)

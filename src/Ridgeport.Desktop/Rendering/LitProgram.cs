@@ -7,9 +7,9 @@ namespace Ridgeport.Desktop.Rendering;
 /// <summary>One compiled variant of the lit shader with its material and uniform locations.</summary>
 internal sealed unsafe class LitProgram : IDisposable
 {
-    public LitProgram(bool isStatic, bool shadows)
+    public LitProgram(bool isStatic, bool flat, bool shadows)
     {
-        var (vertex, fragment) = Shaders.Lit(isStatic, shadows);
+        var (vertex, fragment) = Shaders.Lit(isStatic, flat, shadows);
         Shader = Raylib.LoadShaderFromMemory(vertex, fragment);
         var material = Raylib.LoadMaterialDefault();
         material.Shader = Shader;
@@ -59,6 +59,9 @@ internal sealed unsafe class LitProgram : IDisposable
     public int ShadowTexel { get; }
 
     public int LightViewProj { get; }
+
+    /// <summary>Which of the frame's picked point lights were last handed over (-1: none yet this frame).</summary>
+    public int LightMask { get; set; } = -1;
 
     public void SetSurface(Raylib_cs.Color color, float emission, float gloss)
     {

@@ -14,6 +14,9 @@ internal sealed unsafe partial class SceneRenderer
     private readonly float[] nearestDistance = new float[Shaders.MaxPointLights];
     private readonly Vector4[] pointPos = new Vector4[Shaders.MaxPointLights];
     private readonly Vector4[] pointColor = new Vector4[Shaders.MaxPointLights];
+    private readonly Vector4[] lightWorld = new Vector4[Shaders.MaxPointLights];
+    private readonly Vector4[] lightColor = new Vector4[Shaders.MaxPointLights];
+    private int pickedLights;
 
     /// <summary>The sun's direction (where its light travels) in the game's world; straight down and off without a sun.</summary>
     private static Vector3 SunDirection(Light? sun) => sun != null ? Vector3.Normalize(sun!.Transform.Forward) : -Vector3.UnitY;
@@ -31,12 +34,50 @@ internal sealed unsafe partial class SceneRenderer
         p.Set(p.FogRange, fog);
         p.Set(p.FogColor, Scaled(RenderSettings.FogColor, 1f));
 
-        var count = PickPointLights(registry, view.Position, Math.Min(QualitySettings.Current.PixelLightCount, Shaders.MaxPointLights));
-        for (var i = 0; i < count; i++)
+        if (p == StaticLitCached)
         {
-            var l = nearest[i]!;
-            pointPos[i] = new Vector4(RaylibSpace.Point(l.Transform.Position), Math.Max(0.01f, l.Range));
-            pointColor[i] = new Vector4(Scaled(l.Color, l.Intensity), 1f);
+            pickedLights = PickPointLights(registry, view.Position, Math.Min(QualitySettings.Current.PixelLightCount, Shaders.MaxPointLights));
+            for (var i = 0; i < pickedLights; i++)
+            {
+                var l = nearest[i]!;
+                lightWorld[i] = new Vector4(l.Transform.Position, Math.Max(0.01f, l.Range));
+                lightColor[i] = new Vector4(Scaled(l.Color, l.Intensity), 1f);
+            }
+        }
+
+        // Each draw then gets only the lights that reach it.
+        p.LightMask = -1;
+    }
+
+    /// <summary>Hands <paramref name="p"/> the picked point lights whose range reaches a sphere at <paramref name="centre"/>, if they changed.</summary>
+    private void LightsFor(LitProgram p, Vector3 centre, float radius)
+    {
+        var mask = 0;
+        for (var i = 0; i < pickedLights; i++)
+        {
+            var l = lightWorld[i];
+            if (Vector3.Distance(centre, new Vector3(l.X, l.Y, l.Z)) < radius + l.W)
+            {
+                mask |= 1 << i;
+            }
+        }
+
+        if (mask == p.LightMask)
+        {
+            return;
+        }
+
+        p.LightMask = mask;
+        var count = 0;
+        for (var i = 0; i < pickedLights; i++)
+        {
+            if ((mask & (1 << i)) != 0)
+            {
+                var l = lightWorld[i];
+                pointPos[count] = new Vector4(RaylibSpace.Point(new Vector3(l.X, l.Y, l.Z)), l.W);
+                pointColor[count] = lightColor[i];
+                count++;
+            }
         }
 
         Raylib.SetShaderValue(p.Shader, p.PointCount, count, ShaderUniformDataType.Int);

@@ -80,9 +80,9 @@ internal sealed unsafe partial class SceneRenderer
 
         var lightViewProj = Raymath.MatrixMultiply(lightView, lightProjection);
         var map = new Texture2D { Id = shadowTexture, Width = ShadowMapSize, Height = ShadowMapSize, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
-        for (var i = 2; i < 4; i++)
+        foreach (var (isStatic, flat) in ShadowedVariants)
         {
-            var p = programs[i];
+            var p = Program(isStatic, flat, shadows: true);
             Raylib.SetShaderValueMatrix(p.Shader, p.LightViewProj, lightViewProj);
             Raylib.SetShaderValue(p.Shader, p.ShadowTexel, 1f / ShadowMapSize, ShaderUniformDataType.Float);
             p.Material.Maps[(int)MaterialMapIndex.Metalness].Texture = map;
@@ -90,6 +90,8 @@ internal sealed unsafe partial class SceneRenderer
 
         shadowsReady = true;
     }
+
+    private static readonly (bool IsStatic, bool Flat)[] ShadowedVariants = { (true, false), (true, true), (false, false) };
 
     private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
 

@@ -18,7 +18,7 @@ namespace Ridgeport.Desktop.Rendering;
 /// </summary>
 internal sealed unsafe partial class SceneRenderer : IDisposable
 {
-    private readonly LitProgram[] programs = new LitProgram[4];
+    private readonly LitProgram?[] programs = new LitProgram?[8];
     private readonly Shader depth;
     private readonly Shader sky;
     private readonly StaticBatcher batcher = new(cellSize: 48f);
@@ -31,13 +31,11 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     private int uploadedBuild = -1;
     private bool shadowsReady;
 
+    /// <summary>The program the frame's point lights are picked for (the first one set up).</summary>
+    private LitProgram? StaticLitCached { get; set; }
+
     public SceneRenderer()
     {
-        for (var i = 0; i < programs.Length; i++)
-        {
-            programs[i] = new LitProgram(isStatic: (i & 1) != 0, shadows: (i & 2) != 0);
-        }
-
         depth = Raylib.LoadShaderFromMemory(Shaders.DepthVertex, Shaders.DepthFragment);
         sky = Raylib.LoadShaderFromMemory(null!, Shaders.SkyFragment);
         depthMaterial = Raylib.LoadMaterialDefault();
@@ -52,9 +50,19 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
 
     public int StaticBatchCount => gpuBatches.Count;
 
-    private LitProgram StaticLit => programs[1 | (shadowsReady ? 2 : 0)];
+    private LitProgram StaticLit => Program(isStatic: true, flat: false);
 
-    private LitProgram DynamicLit => programs[shadowsReady ? 2 : 0];
+    private LitProgram FlatLit => Program(isStatic: true, flat: true);
+
+    private LitProgram DynamicLit => Program(isStatic: false, flat: false);
+
+    /// <summary>The variant for this frame's shadows, compiled when first needed.</summary>
+    private LitProgram Program(bool isStatic, bool flat, bool? shadows = null)
+    {
+        var withShadows = shadows ?? shadowsReady;
+        var i = (isStatic ? 1 : 0) | (withShadows ? 2 : 0) | (flat ? 4 : 0);
+        return programs[i] ??= new LitProgram(isStatic, flat, withShadows);
+    }
 
     /// <summary>Draws the world into the current target of <paramref name="width"/> × <paramref name="height"/> pixels.</summary>
     public void DrawWorld(World world, int width, int height)
@@ -71,7 +79,9 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
 
         var view = new ViewInfo(camera!, width, height);
         Raylib.ClearBackground(ToRaylib(camera!.ClearFlags == CameraClearFlags.SolidColor ? camera.BackgroundColor : RenderSettings.FogColor));
-        SetLighting(registry, view, StaticLit);
+        StaticLitCached = StaticLit;
+        SetLighting(registry, view, StaticLitCached);
+        SetLighting(registry, view, FlatLit);
         SetLighting(registry, view, DynamicLit);
         Rlgl.SetClipPlanes(view.Near, view.Far);
         Raylib.BeginMode3D(view.Raylib);
@@ -106,7 +116,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         {
             var mesh = GpuMesh.Upload(batch.Positions, batch.Normals, batch.Colors, batch.Triangles);
             var centre = (batch.BoundsMin + batch.BoundsMax) * 0.5f;
-            gpuBatches.Add(new GpuBatch(mesh, centre, Vector3.Distance(batch.BoundsMin, batch.BoundsMax) * 0.5f, batch.CastsShadows));
+            gpuBatches.Add(new GpuBatch(mesh, centre, Vector3.Distance(batch.BoundsMin, batch.BoundsMax) * 0.5f, batch.CastsShadows, batch.Flat));
         }
 
         uploadedBuild = batcher.BuildCount;
@@ -126,11 +136,15 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
 
         nearestFirst.Eye = view.Position;
         visibleBatches.Sort(nearestFirst);
-        var statics = StaticLit;
-        statics.SetSurface(RlColor.White, 0f, 0f);
+        var smooth = StaticLit;
+        var flat = FlatLit;
+        smooth.SetSurface(RlColor.White, 0f, 0f);
+        flat.SetSurface(RlColor.White, 0f, 0f);
         foreach (var b in visibleBatches)
         {
-            Raylib.DrawMesh(b.Mesh, statics.Material, Matrix4x4.Identity);
+            var program = b.Flat ? flat : smooth;
+            LightsFor(program, b.Centre, b.Radius);
+            Raylib.DrawMesh(b.Mesh, program.Material, Matrix4x4.Identity);
             DrawCalls++;
         }
 
@@ -182,6 +196,8 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     private void DrawOne(MeshRenderer r, Ridgeport.Platform.Rendering.Mesh mesh, Matrix4x4 world)
     {
         var lit = DynamicLit;
+        Bounds(mesh, world, out var centre, out var radius);
+        LightsFor(lit, centre, radius);
         lit.SetSurface(ToRaylib(r.Material.Color), r.Material.GetFloat("_Emission"), r.Material.GetFloat("_Glossiness"));
         DrawMeshWith(Meshes.Get(mesh), world, lit.Material);
     }
@@ -229,14 +245,14 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         DisposeShadows();
         foreach (var p in programs)
         {
-            p.Dispose();
+            p?.Dispose();
         }
 
         Raylib.UnloadShader(depth);
         Raylib.UnloadShader(sky);
     }
 
-    private readonly record struct GpuBatch(RlMesh Mesh, Vector3 Centre, float Radius, bool CastsShadows);
+    private readonly record struct GpuBatch(RlMesh Mesh, Vector3 Centre, float Radius, bool CastsShadows, bool Flat);
 
     private sealed class DistanceComparer : IComparer<MeshRenderer>
     {

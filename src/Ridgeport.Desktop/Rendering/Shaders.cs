@@ -7,11 +7,12 @@ internal static class Shaders
 
     /// <summary>
     /// The lit program's source with its switches: STATIC for merged geometry already in world space
-    /// (no model or normal matrix), SHADOWS for the sun's shadow lookup.
+    /// (no model or normal matrix), FLAT for merged flat faces without normals (each face's normal
+    /// comes from its slope), SHADOWS for the sun's shadow lookup.
     /// </summary>
-    public static (string Vertex, string Fragment) Lit(bool isStatic, bool shadows)
+    public static (string Vertex, string Fragment) Lit(bool isStatic, bool flat, bool shadows)
     {
-        var header = "#version 330\n#define STATIC " + (isStatic ? "1" : "0") + "\n#define SHADOWS " + (shadows ? "1" : "0") + "\n";
+        var header = "#version 330\n#define STATIC " + (isStatic ? "1" : "0") + "\n#define FLAT " + (flat ? "1" : "0") + "\n#define SHADOWS " + (shadows ? "1" : "0") + "\n";
         return (header + LitVertexBody, header + LitFragmentBody);
     }
 
@@ -31,7 +32,10 @@ internal static class Shaders
         #endif
         void main()
         {
-        #if STATIC
+        #if FLAT
+            vec4 world = vec4(vertexPosition, 1.0);
+            fragNormal = vec3(0.0, 1.0, 0.0);
+        #elif STATIC
             vec4 world = vec4(vertexPosition, 1.0);
             fragNormal = vertexNormal;
         #else
@@ -88,8 +92,13 @@ internal static class Shaders
 
         void main()
         {
+        #if FLAT
+            vec3 n = normalize(cross(dFdx(fragPosition), dFdy(fragPosition)));
+            if (dot(n, viewPos - fragPosition) < 0.0) n = -n;
+        #else
             vec3 n = normalize(fragNormal);
             if (!gl_FrontFacing) n = -n;
+        #endif
             vec3 albedo = fragColor.rgb * colDiffuse.rgb;
             float selfLit = max(emission, 1.0 - fragColor.a);
             float sun = max(dot(n, -sunDir), 0.0);

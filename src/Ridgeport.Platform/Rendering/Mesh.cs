@@ -64,6 +64,51 @@ public sealed class Mesh
 
     public int Version { get; private set; }
 
+    /// <summary>
+    /// Flat faces only (boxes, planes): the renderer may drop the normals and share corners between
+    /// faces, taking each face's normal from its slope instead, which makes merged geometry much lighter.
+    /// </summary>
+    public bool FlatShaded { get; init; }
+
+    private (Vector3[] Positions, Color[]? Colors, int[] Triangles, int Version)? welded;
+
+    /// <summary>The mesh with corners at the same place (and colour) merged into one, for flat shading; cached until it changes.</summary>
+    public (Vector3[] Positions, Color[]? Colors, int[] Triangles) Welded()
+    {
+        if (welded is { } w && w.Version == Version)
+        {
+            return (w.Positions, w.Colors, w.Triangles);
+        }
+
+        var index = new Dictionary<(Vector3, Color), int>();
+        var positions = new List<Vector3>();
+        var colors = Colors is null ? null : new List<Color>();
+        var remap = new int[Vertices.Length];
+        for (var i = 0; i < Vertices.Length; i++)
+        {
+            var key = (Vertices[i], Colors?[i] ?? Color.White);
+            if (!index.TryGetValue(key, out var at))
+            {
+                at = positions.Count;
+                index[key] = at;
+                positions.Add(Vertices[i]);
+                colors?.Add(key.Item2);
+            }
+
+            remap[i] = at;
+        }
+
+        var triangles = new int[Triangles.Length];
+        for (var i = 0; i < triangles.Length; i++)
+        {
+            triangles[i] = remap[Triangles[i]];
+        }
+
+        var result = (positions.ToArray(), colors?.ToArray(), triangles, Version);
+        welded = result;
+        return (result.Item1, result.Item2, result.triangles);
+    }
+
     public void MarkChanged()
     {
         RecalculateBounds();

@@ -38,6 +38,8 @@ public sealed class MeshBuilder
         Triangle(a, c, d);
     }
 
-    public Mesh Build(string name) =>
-        new(name, vertices.ToArray(), triangles.ToArray(), normals.ToArray(), anyColor ? colors.ToArray() : null);
+    /// <param name="name">The mesh's name.</param>
+    /// <param name="flatShaded">Every face is flat, so the renderer may shade it from its slope (see <see cref="Mesh.FlatShaded"/>).</param>
+    public Mesh Build(string name, bool flatShaded = false) =>
+        new(name, vertices.ToArray(), triangles.ToArray(), normals.ToArray(), anyColor ? colors.ToArray() : null) { FlatShaded = flatShaded };
 }

@@ -47,14 +47,14 @@ public static class PrimitiveMeshes
         AddFace(builder, new Vector3(-1, 0, 0), new Vector3(0, 0, -1), new Vector3(0, 1, 0), h);
         AddFace(builder, new Vector3(0, 1, 0), new Vector3(1, 0, 0), new Vector3(0, 0, 1), h);
         AddFace(builder, new Vector3(0, -1, 0), new Vector3(1, 0, 0), new Vector3(0, 0, -1), h);
-        return builder.Build("Box");
+        return builder.Build("Box", flatShaded: true);
     }
 
     private static Mesh MakePlane()
     {
         var builder = new MeshBuilder();
         AddFace(builder, new Vector3(0, 1, 0), new Vector3(1, 0, 0), new Vector3(0, 0, 1), 0.5f, offset: 0f);
-        return builder.Build("Plane");
+        return builder.Build("Plane", flatShaded: true);
     }
 
     /// <summary>A square face <paramref name="offset"/> out along <paramref name="normal"/>, wound clockwise seen from outside.</summary>

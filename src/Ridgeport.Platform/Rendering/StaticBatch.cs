@@ -3,8 +3,9 @@ using System.Numerics;
 namespace Ridgeport.Platform.Rendering;
 
 /// <summary>
-/// Static geometry merged into one mesh in world space: positions, normals, RGBA colours (alpha = how
-/// much light the surface takes, 255 fully lit, 0 self-lit) and triangles wound as <see cref="Mesh"/> does.
+/// Static geometry merged into one mesh in world space: positions, normals (none for flat batches),
+/// RGBA colours (alpha = how much light the surface takes, 255 fully lit, 0 self-lit) and triangles
+/// wound as <see cref="Mesh"/> does.
 /// </summary>
 public sealed class StaticBatch
 {
@@ -35,4 +36,7 @@ public sealed class StaticBatch
     public int RendererCount { get; }
 
     public bool CastsShadows { get; init; } = true;
+
+    /// <summary>Only flat faces, corners shared and no normals (<see cref="Normals"/> is empty): shade each face from its slope.</summary>
+    public bool Flat { get; init; }
 }

@@ -78,7 +78,7 @@ public sealed class StaticBatcher
         registryVersion = registry.Version;
         BuildCount++;
 
-        var cells = new Dictionary<(int, int, bool), List<Tracked>>();
+        var cells = new Dictionary<(int, int, bool, bool), List<Tracked>>();
         foreach (var r in registry.Renderers)
         {
             if (!Batchable(r))
@@ -92,7 +92,7 @@ public sealed class StaticBatcher
             tracked.Add(t);
             r.IsBatched = true;
             var centre = Vector3.Transform((mesh.BoundsMin + mesh.BoundsMax) * 0.5f, matrix);
-            var key = ((int)MathF.Floor(centre.X / cellSize), (int)MathF.Floor(centre.Z / cellSize), r.CastShadows);
+            var key = ((int)MathF.Floor(centre.X / cellSize), (int)MathF.Floor(centre.Z / cellSize), r.CastShadows, mesh.FlatShaded);
             if (!cells.TryGetValue(key, out var list))
             {
                 cells[key] = list = new List<Tracked>();
@@ -106,7 +106,7 @@ public sealed class StaticBatcher
             var start = 0;
             while (start < list.Count)
             {
-                start = BuildOne(list, start, key.Item3);
+                start = key.Item4 ? BuildFlat(list, start, key.Item3) : BuildOne(list, start, key.Item3);
             }
         }
     }
@@ -147,7 +147,7 @@ public sealed class StaticBatcher
             var normalMatrix = Matrix4x4.Transpose(inverse);
             var mirrored = matrix.GetDeterminant() < 0f;
             var baseColor = t.Material.Color;
-            var lit = (byte)Math.Clamp((int)MathF.Round((1f - Math.Clamp(t.Material.GetFloat("_Emission"), 0f, 1f)) * 255f), 0, 255);
+            var lit = LitByte(t.Material);
             var first = v;
             for (var k = 0; k < mesh.Vertices.Length; k++, v++)
             {
@@ -177,6 +177,68 @@ public sealed class StaticBatcher
         batches.Add(new StaticBatch(positions, normals, colors, triangles, min, max, end - start) { CastsShadows = castsShadows });
         return end;
     }
+
+    /// <summary>Like <see cref="BuildOne"/> for flat meshes: welded corners, no normals.</summary>
+    private int BuildFlat(List<Tracked> list, int start, bool castsShadows)
+    {
+        var vertexCount = 0;
+        var indexCount = 0;
+        var end = start;
+        while (end < list.Count)
+        {
+            var (positions0, _, triangles0) = list[end].Mesh.Welded();
+            if (end > start && vertexCount + positions0.Length > maxVertices)
+            {
+                break;
+            }
+
+            vertexCount += positions0.Length;
+            indexCount += triangles0.Length;
+            end++;
+        }
+
+        var positions = new Vector3[vertexCount];
+        var colors = new byte[vertexCount * 4];
+        var triangles = new int[indexCount];
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        var v = 0;
+        var ti = 0;
+        for (var i = start; i < end; i++)
+        {
+            var t = list[i];
+            var (local, vertexColors, tris) = t.Mesh.Welded();
+            var mirrored = t.Matrix.GetDeterminant() < 0f;
+            var baseColor = t.Material.Color;
+            var lit = LitByte(t.Material);
+            var first = v;
+            for (var k = 0; k < local.Length; k++, v++)
+            {
+                var p = Vector3.Transform(local[k], t.Matrix);
+                positions[v] = p;
+                min = Vector3.Min(min, p);
+                max = Vector3.Max(max, p);
+                var c = vertexColors is { } vc ? new Color(vc[k].R * baseColor.R, vc[k].G * baseColor.G, vc[k].B * baseColor.B) : baseColor;
+                colors[(v * 4) + 0] = ToByte(c.R);
+                colors[(v * 4) + 1] = ToByte(c.G);
+                colors[(v * 4) + 2] = ToByte(c.B);
+                colors[(v * 4) + 3] = lit;
+            }
+
+            for (var k = 0; k < tris.Length; k += 3)
+            {
+                triangles[ti++] = first + tris[k];
+                triangles[ti++] = first + tris[mirrored ? k + 2 : k + 1];
+                triangles[ti++] = first + tris[mirrored ? k + 1 : k + 2];
+            }
+        }
+
+        batches.Add(new StaticBatch(positions, Array.Empty<Vector3>(), colors, triangles, min, max, end - start) { CastsShadows = castsShadows, Flat = true });
+        return end;
+    }
+
+    private static byte LitByte(Material m) =>
+        (byte)Math.Clamp((int)MathF.Round((1f - Math.Clamp(m.GetFloat("_Emission"), 0f, 1f)) * 255f), 0, 255);
 
     private static byte ToByte(float f) => (byte)Math.Clamp((int)MathF.Round(f * 255f), 0, 255);
 
