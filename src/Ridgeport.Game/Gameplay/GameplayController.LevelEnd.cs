@@ -8,12 +8,20 @@ public sealed partial class GameplayController
     private const float CompleteDelay = 1.5f;
     private const float ScreenTimeScale = 0.01f;
 
+    // Set once the last target is reached: the timer keeps running, and a finished level must not fail after all.
+    private bool finished;
+
     /// <summary>Completes the level 1.5 s of game time from now.</summary>
-    public void LevelCompleteWithDelay() => Invoke(nameof(LevelComplete), CompleteDelay);
+    public void LevelCompleteWithDelay()
+    {
+        finished = true;
+        Invoke(nameof(LevelComplete), CompleteDelay);
+    }
 
     /// <summary>Pays the level's coins and opens the level-complete flow.</summary>
     public void LevelComplete()
     {
+        finished = true;
         HideSpeedCheckMessages();
         var coins = CurrentLevel?.LevelCompleteCoins ?? 0;
         if (CoinsWinText != null)
@@ -28,6 +36,11 @@ public sealed partial class GameplayController
     /// <summary>A fail zone was entered.</summary>
     public void LevelFailed()
     {
+        if (IgnoredAfterFinish(nameof(LevelFailed)))
+        {
+            return;
+        }
+
         HideSpeedCheckMessages();
         GameplayScreensHandler.LevelDidFailed();
     }
@@ -35,6 +48,11 @@ public sealed partial class GameplayController
     /// <summary>A pedestrian was hit; every hit shows the screen and the fail ad again.</summary>
     public void KilledPedstriansLevelFail()
     {
+        if (IgnoredAfterFinish(nameof(KilledPedstriansLevelFail)))
+        {
+            return;
+        }
+
         HideSpeedCheckMessages();
         ShowFailScreen(PedistriansKilledGFScreen);
     }
@@ -42,6 +60,11 @@ public sealed partial class GameplayController
     /// <summary>The level timer ran out.</summary>
     public void TimesUp()
     {
+        if (IgnoredAfterFinish(nameof(TimesUp)))
+        {
+            return;
+        }
+
         HideSpeedCheckMessages();
         ShowFailScreen(TimesUpScreen);
     }
@@ -77,6 +100,16 @@ public sealed partial class GameplayController
     public void TgleGear() => SendToVehicle("ToggleGear");
 
     private GameplayScreensHandler? Screens => gpScreens != null ? gpScreens : GameplayScreensHandler.Instance;
+
+    private bool IgnoredAfterFinish(string failure)
+    {
+        if (finished)
+        {
+            Debug.Log(failure + " after the last target was reached; the level stays complete.");
+        }
+
+        return finished;
+    }
 
     private static void ShowFailScreen(GameObject? screen)
     {

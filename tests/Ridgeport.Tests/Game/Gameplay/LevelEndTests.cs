@@ -76,6 +76,32 @@ public class LevelEndTests
     }
 
     [Theory]
+    [InlineData("time")]
+    [InlineData("zone")]
+    [InlineData("pedestrian")]
+    public void A_level_whose_last_target_was_reached_no_longer_fails(string failure)
+    {
+        using var f = new GameplayFixture();
+        f.StartPlaying();
+        f.Gp.LevelCompleteWithDelay();
+        Action fail = failure switch
+        {
+            "time" => f.Gp.TimesUp,
+            "zone" => f.Gp.LevelFailed,
+            _ => f.Gp.KilledPedstriansLevelFail,
+        };
+
+        fail();
+        f.Host.StepSeconds(1.6f);
+        fail();
+
+        Assert.True(f.CompleteScreen.ActiveSelf);
+        Assert.False(f.TimesUpScreen.ActiveSelf);
+        Assert.False(f.FailScreen.ActiveSelf);
+        Assert.False(f.PedestrianScreen.ActiveSelf);
+    }
+
+    [Theory]
     [InlineData(2, 3, 10, 4)]
     [InlineData(2, 5, 10, 5)]
     [InlineData(9, 10, 10, 10)]
