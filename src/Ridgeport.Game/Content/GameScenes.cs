@@ -14,7 +14,7 @@ public static class GameScenes
         DrivingSandboxScene.Register(scenes);
         scenes.Register(SceneNames.StartUp, StartUpSceneBuilder.Build);
         scenes.Register(SceneNames.Loading, LoadingSceneBuilder.Build);
-        scenes.Register(SceneNames.Gameplay, GameplayScene.Build);
+        scenes.Register(SceneNames.Gameplay, () => GameplayKeyboard.Around(GameplayScene.Build()));
         scenes.Register(SceneNames.MainMenu, MainMenuScene.Build);
         scenes.Register(SceneNames.LevelSelection, LevelSelectionScene.Build);
         scenes.Register(SceneNames.Store, StoreScene.Build);

@@ -30,7 +30,7 @@ public static partial class MainMenuScene
         status.Bold = true;
 
         var controller = panel.AddComponent<VehicleSelectionController>();
-        var prev = MenuWidgets.Button(t, "Prev", "<", new Vector2(-560f, 20f), new Vector2(84f, 110f), MenuWidgets.Blue, controller.PrevClick, new Vector2(1f, 0.5f), 54, clickSound: false);
+        var prev = MenuWidgets.Button(t, "Prev", "<", new Vector2(-790f, 20f), new Vector2(84f, 110f), MenuWidgets.Blue, controller.PrevClick, new Vector2(1f, 0.5f), 54, clickSound: false);
         var next = MenuWidgets.Button(t, "Next", ">", new Vector2(-70f, 20f), new Vector2(84f, 110f), MenuWidgets.Blue, controller.Nextclick, new Vector2(1f, 0.5f), 54, clickSound: false);
         MenuWidgets.Button(t, "Back", "BACK", new Vector2(150f, 70f), new Vector2(220f, 70f), MenuWidgets.Grey, menu.BackToMainMenu, MenuWidgets.BottomLeft, 28, clickSound: false);
         var play = MenuWidgets.Button(t, "PlayBtn", "PLAY", new Vector2(-180f, 70f), new Vector2(280f, 80f), MenuWidgets.Green, controller.PlayClick, MenuWidgets.BottomRight, 34, clickSound: false);

@@ -42,6 +42,20 @@ public static partial class MenuDialogs
         return scope.GameObject;
     });
 
+    /// <summary>The level's exit dialogue: "no" is focused, so Enter keeps the level going.</summary>
+    public static GameObjectTemplate GameplayExitDialogue() => new("GameplayExitDialogue", () =>
+    {
+        var scope = MenuWidgets.Dialog("GameplayExitDialogue", "LEAVE THE LEVEL?", "Back to the main menu? This level's progress is lost.", SmallBox, out var card);
+        var handler = scope.GameObject.AddComponent<ExitButtonGameplayHandler>();
+        MenuWidgets.DialogButton(card, "Yes", "LEAVE", -0.5f, MenuWidgets.Red, handler.ExitGameplayYesPressed);
+        var no = MenuWidgets.DialogButton(card, "No", "KEEP PLAYING", 0.5f, MenuWidgets.Green, handler.ExitGameplayNoPressed);
+        scope.DefaultControl = no;
+
+        // The level's back-key handler closes this dialogue itself.
+        scope.BlocksSceneBackKey = false;
+        return scope.GameObject;
+    });
+
     /// <summary>The rate-us dialogue of the main menu, a hidden scene object named as <see cref="MainMenuButtons"/> looks for it.</summary>
     public static GameObject RateUsDialogue(Transform root, MainMenuButtons buttons)
     {

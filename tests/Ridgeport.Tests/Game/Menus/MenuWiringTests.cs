@@ -8,7 +8,7 @@ namespace Ridgeport.Tests.Game.Menus;
 
 public class MenuWiringTests
 {
-    public static readonly TheoryData<string> Screens = new() { "StartUp", "MainMenu", "LevelSelection", "Store", "ProductPurchase", "ZOLTInGameLoadingAnimated", "ScreenshotStudio" };
+    public static readonly TheoryData<string> Screens = new() { "StartUp", "MainMenu", "LevelSelection", "Store", "ProductPurchase", "ZOLTInGameLoadingAnimated", "ScreenshotStudio", "Gameplay" };
 
     [Theory]
     [MemberData(nameof(Screens))]

@@ -35,7 +35,7 @@ internal static class SceneWalk
         return string.Join("/", parts);
     }
 
-    /// <summary>Every control on <paramref name="objects"/> that has no listener, by path.</summary>
+    /// <summary>Every control on <paramref name="objects"/> that nothing answers, by path.</summary>
     public static List<string> Unbound(IEnumerable<GameObject> objects)
     {
         var unbound = new List<string>();
@@ -45,7 +45,9 @@ internal static class SceneWalk
                 ?? go.GetComponent<Toggle>()?.OnValueChanged.ListenerCount
                 ?? go.GetComponent<Slider>()?.OnValueChanged.ListenerCount
                 ?? go.GetComponent<Dropdown>()?.OnValueChanged.ListenerCount;
-            if (count == 0)
+            // Hold-to-use controls (pedal, brake, steering) answer the pointer going down and up instead of a click.
+            var pointerDriven = go.Components.Any(c => c is IPointerDownHandler or IPointerUpHandler or IPointerClickHandler);
+            if (count == 0 && !pointerDriven)
             {
                 unbound.Add(PathOf(go));
             }

@@ -1,0 +1,81 @@
+namespace Ridgeport.Game.Content.Menus;
+
+/// <summary>
+/// Keyboard and gamepad use of a level: the level's screens take focus (Enter presses their buttons, the
+/// back key resumes from pause), P or the pad's Start pauses and resumes, and while the level runs the back
+/// key opens the exit dialogue. Screens that slow or stop time keep the exit dialogue away, so closing it
+/// never sets a paused level running.
+/// </summary>
+public sealed class GameplayKeyboard : Component
+{
+    public const string BackKeyName = "GameplayBackKey";
+
+    private GameplayController? controller;
+    private GameplayScreensHandler? screens;
+
+    /// <summary>Wraps the gameplay scene's build: when it is done, this component is added to the scene.</summary>
+    public static IEnumerable<float> Around(IEnumerable<float> build)
+    {
+        foreach (var progress in build)
+        {
+            yield return progress;
+        }
+
+        new GameObject(nameof(GameplayKeyboard)).AddComponent<GameplayKeyboard>();
+    }
+
+    protected override void Start()
+    {
+        controller = FindObjectOfType<GameplayController>();
+        screens = FindObjectOfType<GameplayScreensHandler>();
+        if (controller is null || screens is null)
+        {
+            Debug.LogWarning("The gameplay scene has no level controller or level screens; the keyboard only pauses nothing.");
+            return;
+        }
+
+        Focus(controller.ObjectiveScreen, null);
+        Focus(screens.PauseScreen, controller.ResumeButtonPressed);
+        Focus(screens.GCScreen, null);
+        Focus(screens.GFScreen, null);
+        Focus(controller.TimesUpScreen, null);
+        Focus(controller.PedistriansKilledGFScreen, null);
+        Focus(screens.RandomCardScreen, null);
+        Focus(controller.SpeedReward, controller.Ok_SpeedReward);
+
+        var backKey = new GameObject(BackKeyName);
+        backKey.AddComponent<GamePlaySceneBackHandler>(b => b.ExitDialogue = MenuDialogs.GameplayExitDialogue());
+        MenuServices.AddNavigation(backKey);
+    }
+
+    protected override void Update()
+    {
+        if (controller is null || screens is null || !Input.GetKeyDown("p"))
+        {
+            return;
+        }
+
+        if (screens.PauseScreen != null && screens.PauseScreen!.ActiveSelf)
+        {
+            controller.ResumeButtonPressed();
+        }
+        else if (Time.TimeScale >= 1f)
+        {
+            controller.PauseButtonPressed();
+        }
+    }
+
+    private static void Focus(GameObject? screen, Action? back)
+    {
+        if (screen == null || screen!.GetComponent<MenuFocusScope>() is not null)
+        {
+            return;
+        }
+
+        var scope = screen.AddComponent<MenuFocusScope>();
+        if (back is not null)
+        {
+            scope.OnBack.AddListener(back);
+        }
+    }
+}
