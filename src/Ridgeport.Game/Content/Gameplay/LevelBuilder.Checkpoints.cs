@@ -1,4 +1,5 @@
 using Ridgeport.Game.Content.Levels;
+using static Ridgeport.Game.Content.City.ShapeFactory;
 
 namespace Ridgeport.Game.Content.Gameplay;
 
@@ -56,25 +57,11 @@ public sealed partial class LevelBuilder
         visuals.Transform.LocalScale = new Vector3(1f / width, 1f / GateHeight, 1f / 0.3f);
         foreach (var side in new[] { -1f, 1f })
         {
-            ShapeFactory(visuals.Transform, "Post", PrimitiveShape.Cylinder, new Vector3(side * width / 2f, 0, 0), new Vector3(0.8f, GateHeight, 0.8f), TargetPalette.Checkpoint);
+            Part(visuals.Transform, "Post", PrimitiveShape.Cylinder, new Vector3(side * width / 2f, 0, 0), new Vector3(0.8f, GateHeight, 0.8f), TargetPalette.Checkpoint);
         }
 
-        ShapeFactory(visuals.Transform, "Beam", PrimitiveShape.Box, new Vector3(0, GateHeight / 2f, 0), new Vector3(width + 0.8f, 0.8f, 0.8f), TargetPalette.Checkpoint);
-        ShapeFactory(visuals.Transform, "Sky beam", PrimitiveShape.Cylinder, new Vector3(0, GateHeight * 3f, 0), new Vector3(1.2f, GateHeight * 4f, 1.2f), TargetPalette.CheckpointBeam);
+        Part(visuals.Transform, "Beam", PrimitiveShape.Box, new Vector3(0, GateHeight / 2f, 0), new Vector3(width + 0.8f, 0.8f, 0.8f), TargetPalette.Checkpoint);
+        Part(visuals.Transform, "Sky beam", PrimitiveShape.Cylinder, new Vector3(0, GateHeight * 3f, 0), new Vector3(1.2f, GateHeight * 4f, 1.2f), TargetPalette.CheckpointBeam);
         return gate;
-    }
-
-    /// <summary>A moving (non-static) primitive placed in its parent's local metres.</summary>
-    private static GameObject ShapeFactory(Transform parent, string name, PrimitiveShape shape, Vector3 localPosition, Vector3 size, Color color)
-    {
-        var go = new GameObject(name, parent);
-        go.Transform.LocalPosition = localPosition;
-        go.Transform.LocalScale = size;
-        go.AddComponent<MeshRenderer>(r =>
-        {
-            r.Shape = shape;
-            r.Material = new Material(color);
-        });
-        return go;
     }
 }

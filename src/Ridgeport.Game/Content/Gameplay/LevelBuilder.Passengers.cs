@@ -1,4 +1,5 @@
 using Ridgeport.Game.Content.Levels;
+using static Ridgeport.Game.Content.City.ShapeFactory;
 using Ridgeport.Platform.Navigation;
 
 namespace Ridgeport.Game.Content.Gameplay;
@@ -132,11 +133,11 @@ public sealed partial class LevelBuilder
             c.Size = new Vector3(3.2f, 3f, 6.5f);
             c.Center = new Vector3(0f, 1f, 0f);
         });
-        var paint = ShapeFactory(bay.Transform, "Bay paint", PrimitiveShape.Box, new Vector3(0f, -0.49f, 0f), new Vector3(3.4f, 0.02f, 6.8f), TargetPalette.Bay);
+        var paint = Part(bay.Transform, "Bay paint", PrimitiveShape.Box, new Vector3(0f, -0.49f, 0f), new Vector3(3.4f, 0.02f, 6.8f), TargetPalette.Bay);
         paint.GetComponent<MeshRenderer>()!.IsStatic = false;
-        ShapeFactory(bay.Transform, "Bay sign", PrimitiveShape.Cylinder, new Vector3(2.2f, 1.5f, 3.2f), new Vector3(0.15f, 3f, 0.15f), Color.White);
-        ShapeFactory(bay.Transform, "Bay board", PrimitiveShape.Box, new Vector3(2.2f, 3.2f, 3.2f), new Vector3(1.2f, 1.2f, 0.1f), Color.FromBytes(30, 110, 220));
-        ShapeFactory(bay.Transform, "Sky beam", PrimitiveShape.Cylinder, new Vector3(0f, 12f, 0f), new Vector3(0.8f, 24f, 0.8f), TargetPalette.Bay.WithAlpha(0.35f));
+        Part(bay.Transform, "Bay sign", PrimitiveShape.Cylinder, new Vector3(2.2f, 1.5f, 3.2f), new Vector3(0.15f, 3f, 0.15f), Color.White);
+        Part(bay.Transform, "Bay board", PrimitiveShape.Box, new Vector3(2.2f, 3.2f, 3.2f), new Vector3(1.2f, 1.2f, 0.1f), Color.FromBytes(30, 110, 220));
+        Part(bay.Transform, "Sky beam", PrimitiveShape.Cylinder, new Vector3(0f, 12f, 0f), new Vector3(0.8f, 24f, 0.8f), TargetPalette.Bay.WithAlpha(0.35f));
 
         var stops = new Transform[vehicles];
         for (var i = 0; i < vehicles; i++)

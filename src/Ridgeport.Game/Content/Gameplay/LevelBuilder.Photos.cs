@@ -1,4 +1,5 @@
 using Ridgeport.Game.Content.Levels;
+using static Ridgeport.Game.Content.City.ShapeFactory;
 
 namespace Ridgeport.Game.Content.Gameplay;
 
@@ -58,14 +59,14 @@ public sealed partial class LevelBuilder
         var frame = new GameObject("Frame", spot.Transform);
         foreach (var side in new[] { -1f, 1f })
         {
-            ShapeFactory(frame.Transform, "Frame side", PrimitiveShape.Box, new Vector3(side * width / 2f, height / 2f, 0), new Vector3(0.6f, height, 0.6f), TargetPalette.PhotoFrame);
+            Part(frame.Transform, "Frame side", PrimitiveShape.Box, new Vector3(side * width / 2f, height / 2f, 0), new Vector3(0.6f, height, 0.6f), TargetPalette.PhotoFrame);
         }
 
-        ShapeFactory(frame.Transform, "Frame top", PrimitiveShape.Box, new Vector3(0, height, 0), new Vector3(width + 0.6f, 0.6f, 0.6f), TargetPalette.PhotoFrame);
-        ShapeFactory(frame.Transform, "Camera", PrimitiveShape.Box, new Vector3(0, height + 1f, 0), new Vector3(2.4f, 1.4f, 1f), Color.FromBytes(40, 40, 48));
-        ShapeFactory(frame.Transform, "Lens", PrimitiveShape.Cylinder, new Vector3(0, height + 1f, -0.7f), new Vector3(0.9f, 0.5f, 0.9f), Color.FromBytes(90, 150, 220));
+        Part(frame.Transform, "Frame top", PrimitiveShape.Box, new Vector3(0, height, 0), new Vector3(width + 0.6f, 0.6f, 0.6f), TargetPalette.PhotoFrame);
+        Part(frame.Transform, "Camera", PrimitiveShape.Box, new Vector3(0, height + 1f, 0), new Vector3(2.4f, 1.4f, 1f), Color.FromBytes(40, 40, 48));
+        Part(frame.Transform, "Lens", PrimitiveShape.Cylinder, new Vector3(0, height + 1f, -0.7f), new Vector3(0.9f, 0.5f, 0.9f), Color.FromBytes(90, 150, 220));
 
-        var flash = ShapeFactory(spot.Transform, "Flash", PrimitiveShape.Box, new Vector3(0, height / 2f, 0), new Vector3(width, height, 0.2f), TargetPalette.Flash);
+        var flash = Part(spot.Transform, "Flash", PrimitiveShape.Box, new Vector3(0, height / 2f, 0), new Vector3(width, height, 0.2f), TargetPalette.Flash);
         flash.SetActive(false);
 
         var labels = new GameObject("Labels", spot.Transform);

@@ -1,3 +1,4 @@
+using static Ridgeport.Game.Content.City.ShapeFactory;
 using Ridgeport.Platform.BicycleKit;
 
 namespace Ridgeport.Game.Content.Gameplay;

@@ -1,5 +1,6 @@
 using Ridgeport.Game.Content.City;
 using Ridgeport.Platform.CarPhysics;
+using static Ridgeport.Game.Content.City.ShapeFactory;
 
 namespace Ridgeport.Game.Content.Gameplay;
 
@@ -142,18 +143,5 @@ public static partial class VehicleFleet
             p.Positions = seats;
             p.doors = doors;
         });
-    }
-
-    private static GameObject Part(Transform parent, string name, PrimitiveShape shape, Vector3 localPosition, Vector3 size, Color color)
-    {
-        var go = new GameObject(name, parent);
-        go.Transform.LocalPosition = localPosition;
-        go.Transform.LocalScale = size;
-        go.AddComponent<MeshRenderer>(r =>
-        {
-            r.Shape = shape;
-            r.Material = new Material(color);
-        });
-        return go;
     }
 }
