@@ -20,7 +20,7 @@ internal sealed class FrameRenderer : IDisposable
     private readonly Shader fxaa;
     private readonly int fxaaTexel;
     private readonly UIDrawList captureList = new();
-    private RenderTexture2D aaTarget;
+    private RenderTexture2D sceneTarget;
 
     /// <summary>Needs the window open; <paramref name="fonts"/> comes from <see cref="FontSet.Prepare"/>.</summary>
     public FrameRenderer(Task<(UiAtlas? Atlas, string Name)> fonts)
@@ -41,26 +41,26 @@ internal sealed class FrameRenderer : IDisposable
     /// <summary>Draws the frame into the window (the UI must have been laid out for this size).</summary>
     public void DrawToWindow(World world, UISystem ui, int width, int height)
     {
-        Scene.PrepareShadows(world, width, height);
         var smooth = QualitySettings.AntiAliasing;
+        Scene.PrepareShadows(world, width, height);
         if (smooth)
         {
-            EnsureTarget(ref aaTarget, width, height);
-            Raylib.BeginTextureMode(aaTarget);
+            EnsureTarget(ref sceneTarget, width, height);
+            Raylib.BeginTextureMode(sceneTarget);
             Scene.DrawWorld(world, width, height);
             Raylib.EndTextureMode();
         }
-        else if (aaTarget.Id != 0)
+        else if (sceneTarget.Id != 0)
         {
             // The expensive change went the other way: give the off-screen picture back.
-            Raylib.UnloadRenderTexture(aaTarget);
-            aaTarget = default;
+            Raylib.UnloadRenderTexture(sceneTarget);
+            sceneTarget = default;
         }
 
         Raylib.BeginDrawing();
         if (smooth)
         {
-            DrawSmoothed(aaTarget, width, height);
+            Present(sceneTarget, width, height);
         }
         else
         {
@@ -106,7 +106,7 @@ internal sealed class FrameRenderer : IDisposable
             Raylib.BeginTextureMode(target);
             if (smooth)
             {
-                DrawSmoothed(smoothTarget, w, h);
+                Present(smoothTarget, w, h);
             }
             else
             {
@@ -159,7 +159,8 @@ internal sealed class FrameRenderer : IDisposable
         }
     }
 
-    private void DrawSmoothed(RenderTexture2D source, int width, int height)
+    /// <summary>Draws the off-screen 3D picture over the target through the anti-aliasing pass.</summary>
+    private void Present(RenderTexture2D source, int width, int height)
     {
         Raylib.SetShaderValue(fxaa, fxaaTexel, new Vector2(1f / width, 1f / height), ShaderUniformDataType.Vec2);
         Raylib.BeginShaderMode(fxaa);
@@ -187,9 +188,9 @@ internal sealed class FrameRenderer : IDisposable
 
     public void Dispose()
     {
-        if (aaTarget.Id != 0)
+        if (sceneTarget.Id != 0)
         {
-            Raylib.UnloadRenderTexture(aaTarget);
+            Raylib.UnloadRenderTexture(sceneTarget);
         }
 
         Raylib.UnloadShader(fxaa);

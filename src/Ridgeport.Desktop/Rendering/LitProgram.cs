@@ -7,9 +7,10 @@ namespace Ridgeport.Desktop.Rendering;
 /// <summary>One compiled variant of the lit shader with its material and uniform locations.</summary>
 internal sealed unsafe class LitProgram : IDisposable
 {
-    public LitProgram(bool isStatic, bool flat, bool shadows)
+    public LitProgram(bool isStatic, bool flat, bool shadows, bool points)
     {
-        var (vertex, fragment) = Shaders.Lit(isStatic, flat, shadows);
+        HasShadows = shadows;
+        var (vertex, fragment) = Shaders.Lit(isStatic, flat, shadows, points);
         Shader = Raylib.LoadShaderFromMemory(vertex, fragment);
         var material = Raylib.LoadMaterialDefault();
         material.Shader = Shader;
@@ -60,8 +61,13 @@ internal sealed unsafe class LitProgram : IDisposable
 
     public int LightViewProj { get; }
 
+    public bool HasShadows { get; }
+
     /// <summary>Which of the frame's picked point lights were last handed over (-1: none yet this frame).</summary>
     public int LightMask { get; set; } = -1;
+
+    /// <summary>The frame whose lighting this program was last given.</summary>
+    public int Frame { get; set; } = -1;
 
     public void SetSurface(Raylib_cs.Color color, float emission, float gloss)
     {

@@ -21,36 +21,39 @@ internal sealed unsafe partial class SceneRenderer
     /// <summary>The sun's direction (where its light travels) in the game's world; straight down and off without a sun.</summary>
     private static Vector3 SunDirection(Light? sun) => sun != null ? Vector3.Normalize(sun!.Transform.Forward) : -Vector3.UnitY;
 
-    private void SetLighting(RenderRegistry registry, in ViewInfo view, LitProgram p)
+    private Vector3 frameSunDir;
+    private Vector3 frameSunColor;
+    private Vector3 frameAmbient;
+    private Vector3 frameEye;
+    private Vector3 frameFog;
+    private Vector3 frameFogColor;
+    private int lightingFrame;
+
+    /// <summary>Works out this frame's lighting once; each program takes it when first used (see <see cref="Use"/>).</summary>
+    private void BeginLighting(RenderRegistry registry, in ViewInfo view)
     {
+        lightingFrame++;
         var sun = registry.Sun;
-        var sunColor = sun != null ? Scaled(sun!.Color, sun.Intensity) : Vector3.Zero;
-        p.Set(p.SunDir, RaylibSpace.Direction(SunDirection(sun)));
-        p.Set(p.SunColor, sunColor);
-        p.Set(p.Ambient, Scaled(RenderSettings.AmbientLight, 1f));
-        p.Set(p.ViewPos, RaylibSpace.Point(view.Position));
-
-        var fog = RenderSettings.Fog ? new Vector3(Math.Min(RenderSettings.FogStartDistance, view.Far * 0.5f), view.Far, 1f) : new Vector3(0f, 1f, 0f);
-        p.Set(p.FogRange, fog);
-        p.Set(p.FogColor, Scaled(RenderSettings.FogColor, 1f));
-
-        if (p == StaticLitCached)
+        frameSunDir = RaylibSpace.Direction(SunDirection(sun));
+        frameSunColor = sun != null ? Scaled(sun!.Color, sun.Intensity) : Vector3.Zero;
+        frameAmbient = Scaled(RenderSettings.AmbientLight, 1f);
+        frameEye = RaylibSpace.Point(view.Position);
+        frameFog = RenderSettings.Fog ? new Vector3(Math.Min(RenderSettings.FogStartDistance, view.Far * 0.5f), view.Far, 1f) : new Vector3(0f, 1f, 0f);
+        frameFogColor = Scaled(RenderSettings.FogColor, 1f);
+        pickedLights = PickPointLights(registry, view.Position, Math.Min(QualitySettings.Current.PixelLightCount, Shaders.MaxPointLights));
+        for (var i = 0; i < pickedLights; i++)
         {
-            pickedLights = PickPointLights(registry, view.Position, Math.Min(QualitySettings.Current.PixelLightCount, Shaders.MaxPointLights));
-            for (var i = 0; i < pickedLights; i++)
-            {
-                var l = nearest[i]!;
-                lightWorld[i] = new Vector4(l.Transform.Position, Math.Max(0.01f, l.Range));
-                lightColor[i] = new Vector4(Scaled(l.Color, l.Intensity), 1f);
-            }
+            var l = nearest[i]!;
+            lightWorld[i] = new Vector4(l.Transform.Position, Math.Max(0.01f, l.Range));
+            lightColor[i] = new Vector4(Scaled(l.Color, l.Intensity), 1f);
         }
-
-        // Each draw then gets only the lights that reach it.
-        p.LightMask = -1;
     }
 
-    /// <summary>Hands <paramref name="p"/> the picked point lights whose range reaches a sphere at <paramref name="centre"/>, if they changed.</summary>
-    private void LightsFor(LitProgram p, Vector3 centre, float radius)
+    /// <summary>
+    /// The lit program for something drawn within a sphere at <paramref name="centre"/>: with the
+    /// point-light loop only when one of the frame's point lights reaches it, and given this frame's lighting.
+    /// </summary>
+    private LitProgram Use(bool isStatic, bool flat, Vector3 centre, float radius)
     {
         var mask = 0;
         for (var i = 0; i < pickedLights; i++)
@@ -62,11 +65,35 @@ internal sealed unsafe partial class SceneRenderer
             }
         }
 
-        if (mask == p.LightMask)
+        var p = Program(isStatic, flat, shadowsReady, points: mask != 0);
+        if (p.Frame != lightingFrame)
         {
-            return;
+            p.Frame = lightingFrame;
+            p.LightMask = -1;
+            p.Set(p.SunDir, frameSunDir);
+            p.Set(p.SunColor, frameSunColor);
+            p.Set(p.Ambient, frameAmbient);
+            p.Set(p.ViewPos, frameEye);
+            p.Set(p.FogRange, frameFog);
+            p.Set(p.FogColor, frameFogColor);
+            if (p.HasShadows)
+            {
+                Raylib.SetShaderValueMatrix(p.Shader, p.LightViewProj, shadowViewProj);
+                Raylib.SetShaderValue(p.Shader, p.ShadowTexel, 1f / ShadowMapSize, ShaderUniformDataType.Float);
+                p.Material.Maps[(int)MaterialMapIndex.Metalness].Texture = ShadowTexture;
+            }
         }
 
+        if (mask != 0 && mask != p.LightMask)
+        {
+            HandOverLights(p, mask);
+        }
+
+        return p;
+    }
+
+    private void HandOverLights(LitProgram p, int mask)
+    {
         p.LightMask = mask;
         var count = 0;
         for (var i = 0; i < pickedLights; i++)
@@ -81,11 +108,8 @@ internal sealed unsafe partial class SceneRenderer
         }
 
         Raylib.SetShaderValue(p.Shader, p.PointCount, count, ShaderUniformDataType.Int);
-        if (count > 0)
-        {
-            Raylib.SetShaderValueV(p.Shader, p.PointPos, pointPos, ShaderUniformDataType.Vec4, count);
-            Raylib.SetShaderValueV(p.Shader, p.PointColor, pointColor, ShaderUniformDataType.Vec4, count);
-        }
+        Raylib.SetShaderValueV(p.Shader, p.PointPos, pointPos, ShaderUniformDataType.Vec4, count);
+        Raylib.SetShaderValueV(p.Shader, p.PointColor, pointColor, ShaderUniformDataType.Vec4, count);
     }
 
     /// <summary>The point lights closest to the eye, nearest first.</summary>

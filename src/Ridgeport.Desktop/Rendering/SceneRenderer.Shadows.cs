@@ -12,6 +12,7 @@ internal sealed unsafe partial class SceneRenderer
     /// <summary>Half the side of the square around the camera that the sun's shadows cover, in metres.</summary>
     private const float ShadowExtent = 70f;
 
+    private Matrix4x4 shadowViewProj;
     private uint shadowFramebuffer;
     private uint shadowTexture;
     private bool shadowsFailed;
@@ -78,20 +79,12 @@ internal sealed unsafe partial class SceneRenderer
         Rlgl.DisableFramebuffer();
         Rlgl.Viewport(0, 0, targetWidth, targetHeight);
 
-        var lightViewProj = Raymath.MatrixMultiply(lightView, lightProjection);
-        var map = new Texture2D { Id = shadowTexture, Width = ShadowMapSize, Height = ShadowMapSize, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
-        foreach (var (isStatic, flat) in ShadowedVariants)
-        {
-            var p = Program(isStatic, flat, shadows: true);
-            Raylib.SetShaderValueMatrix(p.Shader, p.LightViewProj, lightViewProj);
-            Raylib.SetShaderValue(p.Shader, p.ShadowTexel, 1f / ShadowMapSize, ShaderUniformDataType.Float);
-            p.Material.Maps[(int)MaterialMapIndex.Metalness].Texture = map;
-        }
-
+        // The lit programs pick these up when first used this frame.
+        shadowViewProj = Raymath.MatrixMultiply(lightView, lightProjection);
         shadowsReady = true;
     }
 
-    private static readonly (bool IsStatic, bool Flat)[] ShadowedVariants = { (true, false), (true, true), (false, false) };
+    private Texture2D ShadowTexture => new() { Id = shadowTexture, Width = ShadowMapSize, Height = ShadowMapSize, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
 
     private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
 

@@ -18,7 +18,7 @@ namespace Ridgeport.Desktop.Rendering;
 /// </summary>
 internal sealed unsafe partial class SceneRenderer : IDisposable
 {
-    private readonly LitProgram?[] programs = new LitProgram?[8];
+    private readonly LitProgram?[] programs = new LitProgram?[16];
     private readonly Shader depth;
     private readonly Shader sky;
     private readonly StaticBatcher batcher = new(cellSize: 48f);
@@ -31,8 +31,6 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     private int uploadedBuild = -1;
     private bool shadowsReady;
 
-    /// <summary>The program the frame's point lights are picked for (the first one set up).</summary>
-    private LitProgram? StaticLitCached { get; set; }
 
     public SceneRenderer()
     {
@@ -50,18 +48,11 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
 
     public int StaticBatchCount => gpuBatches.Count;
 
-    private LitProgram StaticLit => Program(isStatic: true, flat: false);
-
-    private LitProgram FlatLit => Program(isStatic: true, flat: true);
-
-    private LitProgram DynamicLit => Program(isStatic: false, flat: false);
-
-    /// <summary>The variant for this frame's shadows, compiled when first needed.</summary>
-    private LitProgram Program(bool isStatic, bool flat, bool? shadows = null)
+    /// <summary>A variant of the lit program, compiled when first needed.</summary>
+    private LitProgram Program(bool isStatic, bool flat, bool shadows, bool points)
     {
-        var withShadows = shadows ?? shadowsReady;
-        var i = (isStatic ? 1 : 0) | (withShadows ? 2 : 0) | (flat ? 4 : 0);
-        return programs[i] ??= new LitProgram(isStatic, flat, withShadows);
+        var i = (isStatic ? 1 : 0) | (shadows ? 2 : 0) | (flat ? 4 : 0) | (points ? 8 : 0);
+        return programs[i] ??= new LitProgram(isStatic, flat, shadows, points);
     }
 
     /// <summary>Draws the world into the current target of <paramref name="width"/> × <paramref name="height"/> pixels.</summary>
@@ -79,10 +70,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
 
         var view = new ViewInfo(camera!, width, height);
         Raylib.ClearBackground(ToRaylib(camera!.ClearFlags == CameraClearFlags.SolidColor ? camera.BackgroundColor : RenderSettings.FogColor));
-        StaticLitCached = StaticLit;
-        SetLighting(registry, view, StaticLitCached);
-        SetLighting(registry, view, FlatLit);
-        SetLighting(registry, view, DynamicLit);
+        BeginLighting(registry, view);
         Rlgl.SetClipPlanes(view.Near, view.Far);
         Raylib.BeginMode3D(view.Raylib);
         DrawOpaque(registry, view);
@@ -136,14 +124,10 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
 
         nearestFirst.Eye = view.Position;
         visibleBatches.Sort(nearestFirst);
-        var smooth = StaticLit;
-        var flat = FlatLit;
-        smooth.SetSurface(RlColor.White, 0f, 0f);
-        flat.SetSurface(RlColor.White, 0f, 0f);
         foreach (var b in visibleBatches)
         {
-            var program = b.Flat ? flat : smooth;
-            LightsFor(program, b.Centre, b.Radius);
+            var program = Use(isStatic: true, b.Flat, b.Centre, b.Radius);
+            program.SetSurface(RlColor.White, 0f, 0f);
             Raylib.DrawMesh(b.Mesh, program.Material, Matrix4x4.Identity);
             DrawCalls++;
         }
@@ -195,9 +179,8 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
 
     private void DrawOne(MeshRenderer r, Ridgeport.Platform.Rendering.Mesh mesh, Matrix4x4 world)
     {
-        var lit = DynamicLit;
         Bounds(mesh, world, out var centre, out var radius);
-        LightsFor(lit, centre, radius);
+        var lit = Use(isStatic: false, flat: false, centre, radius);
         lit.SetSurface(ToRaylib(r.Material.Color), r.Material.GetFloat("_Emission"), r.Material.GetFloat("_Glossiness"));
         DrawMeshWith(Meshes.Get(mesh), world, lit.Material);
     }

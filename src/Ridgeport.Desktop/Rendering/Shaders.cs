@@ -8,11 +8,13 @@ internal static class Shaders
     /// <summary>
     /// The lit program's source with its switches: STATIC for merged geometry already in world space
     /// (no model or normal matrix), FLAT for merged flat faces without normals (each face's normal
-    /// comes from its slope), SHADOWS for the sun's shadow lookup.
+    /// comes from its slope), SHADOWS for the sun's shadow lookup, POINTS for point lights (geometry
+    /// that no point light reaches is drawn without the loop).
     /// </summary>
-    public static (string Vertex, string Fragment) Lit(bool isStatic, bool flat, bool shadows)
+    public static (string Vertex, string Fragment) Lit(bool isStatic, bool flat, bool shadows, bool points)
     {
-        var header = "#version 330\n#define STATIC " + (isStatic ? "1" : "0") + "\n#define FLAT " + (flat ? "1" : "0") + "\n#define SHADOWS " + (shadows ? "1" : "0") + "\n";
+        var header = "#version 330\n#define STATIC " + (isStatic ? "1" : "0") + "\n#define FLAT " + (flat ? "1" : "0")
+            + "\n#define SHADOWS " + (shadows ? "1" : "0") + "\n#define POINTS " + (points ? "1" : "0") + "\n";
         return (header + LitVertexBody, header + LitFragmentBody);
     }
 
@@ -103,6 +105,7 @@ internal static class Shaders
             float selfLit = max(emission, 1.0 - fragColor.a);
             float sun = max(dot(n, -sunDir), 0.0);
             vec3 light = ambient * (0.8 + 0.2 * n.y) + sunColor * sun * (sun > 0.0 ? shadowFactor(n) : 1.0);
+        #if POINTS
             for (int i = 0; i < 4; i++)
             {
                 if (i >= pointCount) break;
@@ -111,6 +114,7 @@ internal static class Shaders
                 float fade = clamp(1.0 - dist / pointPos[i].w, 0.0, 1.0);
                 light += pointColor[i].rgb * max(dot(n, d / max(dist, 0.0001)), 0.0) * fade * fade;
             }
+        #endif
             vec3 color = albedo * mix(light, vec3(1.0), selfLit);
             if (gloss > 0.0)
             {

@@ -9,6 +9,9 @@ namespace Ridgeport.Platform.Rendering;
 /// </summary>
 public sealed class StaticBatcher
 {
+    /// <summary>Height of the ground the city stands on.</summary>
+    public const float GroundLevel = 0.01f;
+
     private readonly float cellSize;
     private readonly int maxVertices;
     private readonly List<Tracked> tracked = new();
@@ -227,14 +230,43 @@ public sealed class StaticBatcher
 
             for (var k = 0; k < tris.Length; k += 3)
             {
+                var a = positions[first + tris[k]];
+                var b = positions[first + tris[k + 1]];
+                var c = positions[first + tris[k + 2]];
+                if (FacesDownAtGround(a, b, c, mirrored))
+                {
+                    continue;
+                }
+
                 triangles[ti++] = first + tris[k];
                 triangles[ti++] = first + tris[mirrored ? k + 2 : k + 1];
                 triangles[ti++] = first + tris[mirrored ? k + 1 : k + 2];
             }
         }
 
+        Array.Resize(ref triangles, ti);
         batches.Add(new StaticBatch(positions, Array.Empty<Vector3>(), colors, triangles, min, max, end - start) { CastsShadows = castsShadows, Flat = true });
         return end;
+    }
+
+    /// <summary>
+    /// The underside of something standing on the ground (a face looking straight down at or below
+    /// ground level) can only be seen from under the city, so merged geometry leaves it out.
+    /// </summary>
+    private static bool FacesDownAtGround(Vector3 a, Vector3 b, Vector3 c, bool mirrored)
+    {
+        if (a.Y > GroundLevel || b.Y > GroundLevel || c.Y > GroundLevel)
+        {
+            return false;
+        }
+
+        var n = Vector3.Cross(b - a, c - a);
+        if (mirrored)
+        {
+            n = -n;
+        }
+
+        return n.Y < 0f && MathF.Abs(n.Y) > 0.99f * n.Length();
     }
 
     private static byte LitByte(Material m) =>
