@@ -84,9 +84,23 @@ internal sealed unsafe class UiRenderer : IDisposable
         var plain = c.Sprite is null;
         var uvMin = Vector2.Zero;
         var uvSize = Vector2.One;
-        var texture = plain ? fonts.Page
-            : fonts.TryFindOnPage(c.Sprite!, out uvMin, out uvSize) ? fonts.Page
-            : TextureOf(c.Sprite!);
+        uint texture;
+        if (plain)
+        {
+            texture = fonts.Page;
+        }
+        else if (fonts.TryFindOnPage(c.Sprite!, out uvMin, out uvSize))
+        {
+            texture = fonts.Page;
+        }
+        else
+        {
+            // A picture of its own covers its whole texture (the failed page lookup left the corners at zero).
+            texture = TextureOf(c.Sprite!);
+            uvMin = Vector2.Zero;
+            uvSize = Vector2.One;
+        }
+
         var color = SceneRenderer.ToRaylib(c.Color);
         // raylib keeps a texture only with its quad batches, so a fan goes out as quads whose last corner repeats.
         var triangles = c.VertexCount - 2;

@@ -13,7 +13,11 @@ public static class GameScenes
         scenes.Register(ShowcaseScene.Name, ShowcaseScene.Build);
         DrivingSandboxScene.Register(scenes);
         scenes.Register(SceneNames.StartUp, StartUpSceneBuilder.Build);
-        scenes.Register(SceneNames.Loading, LoadingSceneBuilder.Build);
+        scenes.Register(SceneNames.Loading, () =>
+        {
+            LoadingSceneBuilder.Build();
+            LoadingPictures.Build();
+        });
         scenes.Register(SceneNames.Gameplay, () => GameplayKeyboard.Around(GameplayScene.Build()));
         scenes.Register(SceneNames.MainMenu, MainMenuScene.Build);
         scenes.Register(SceneNames.LevelSelection, LevelSelectionScene.Build);

@@ -70,6 +70,33 @@ internal static class GameRun
         }
     }
 
+    /// <summary>Pixels of the coin's gold inside a rectangle of a saved picture (window pixels, top left origin).</summary>
+    public static int GoldPixels(string path, int left, int top, int right, int bottom)
+    {
+        var image = Raylib.LoadImage(path);
+        try
+        {
+            var gold = 0;
+            for (var y = top; y < bottom && y < image.Height; y++)
+            {
+                for (var x = left; x < right && x < image.Width; x++)
+                {
+                    var c = Raylib.GetImageColor(image, x, y);
+                    if (c.R > 200 && c.G > 140 && c.G < 230 && c.B < 100)
+                    {
+                        gold++;
+                    }
+                }
+            }
+
+            return gold;
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
     private static string? FindOnPath(string name)
     {
         foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? string.Empty).Split(Path.PathSeparator))

@@ -21,7 +21,13 @@ public sealed partial class MenuNavigation : Component
 
     public MenuFocusScope? Scope => scope != null ? scope : null;
 
-    protected override void Start() => PlayerOptionsKeeper.Ensure();
+    protected override void Start()
+    {
+        PlayerOptionsKeeper.Ensure();
+
+        // A dialogue that opens with the scene (the daily reward) must hold the back key from the first frame.
+        GateSceneBackKey(MenuFocusScope.Top());
+    }
 
     protected override void LateUpdate()
     {

@@ -90,6 +90,7 @@ public static class MenuWidgets
         var bar = Card(root, "Money", new Vector2(-132f, -52f), new Vector2(244f, 92f), TopRight);
         var coins = IconValue(bar, "Coins", MenuIcons.Coin, "0", new Vector2(0f, 21f), 220f, 26);
         var diamonds = IconValue(bar, "Diamonds", MenuIcons.Diamond, "0", new Vector2(0f, -21f), 220f, 26);
+        bar.GameObject.AddComponent<StayClearOfBanner>();
         return bar.GameObject.AddComponent<CoinsDiamondsDisplayCount>(d =>
         {
             d.CoinsCountDisplay = coins;

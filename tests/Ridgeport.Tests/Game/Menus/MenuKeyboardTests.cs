@@ -137,5 +137,16 @@ public class MenuKeyboardTests
         Assert.True(MenuFixture.Object(Canvas + "VehicleSelection").ActiveSelf);
     }
 
+    [Fact]
+    public void The_back_key_in_the_very_first_frame_closes_the_daily_reward_and_opens_nothing_else()
+    {
+        using var game = new MenuFixture();
+        game.Load("MainMenu", frames: 0);
+        game.Tap("escape");
+
+        Assert.Null(GameObject.Find("DailyRewardDialogue"));
+        Assert.Null(GameObject.Find("ExitDialogue"));
+    }
+
     private static MenuNavigation Navigation() => EngineObject.FindObjectOfType<MenuNavigation>()!;
 }
