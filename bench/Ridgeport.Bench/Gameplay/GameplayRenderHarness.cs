@@ -1,0 +1,57 @@
+using System.Diagnostics;
+using Ridgeport.Desktop;
+using Ridgeport.Game.App.Settings;
+using Ridgeport.Game.Content;
+using Ridgeport.Game.Content.Bot;
+using Ridgeport.Platform.Rendering;
+using Ridgeport.Platform.Scenes;
+using Ridgeport.Platform.Storage;
+using Debug = Ridgeport.Platform.Logging.Debug;
+
+namespace Ridgeport.Bench.Gameplay;
+
+/// <summary>
+/// Frame time of a rendered gameplay frame at 1280 × 720: the whole city, the HUD and the bot driving
+/// the taxi through a level, at every quality level. Needs a display (xvfb-run).
+/// Optional arguments: frames level.
+/// </summary>
+public sealed class GameplayRenderHarness : IHarness
+{
+    public string Name => "render-gameplay";
+
+    public string Description => "frame time p50/p99 of the gameplay scene at 1280x720 with the bot driving [frames level] (needs a display)";
+
+    public int Run(string[] args)
+    {
+        var frames = args.Length > 0 && int.TryParse(args[0], out var n) ? n : 600;
+        var level = args.Length > 1 && int.TryParse(args[1], out var l) ? l : 10;
+        Debug.WriteToConsole = false;
+        using var store = new MemoryKeyValueStore();
+        PlayerPrefs.Use(store);
+        using var session = DesktopSession.Open(1280, 720, fullscreen: false, limitFrameRate: false);
+        Ridgeport.Game.Content.GameScenes.RegisterAll(session.World.Scenes);
+        BotMode.Attach(session.World);
+        for (var quality = 0; quality < QualitySettings.All.Count; quality++)
+        {
+            QualitySettings.SetQualityLevel(quality);
+            PlayerPrefs.SetInt(PersistedKeys.SelectedLevel, level);
+            PlayerPrefs.SetInt(PersistedKeys.SelectedVehicleNum, 3);
+            session.World.Scenes.LoadScene(SceneNames.Gameplay);
+            var samples = new List<double>(frames);
+            for (var i = 0; i < 120 + frames; i++)
+            {
+                var start = Stopwatch.GetTimestamp();
+                session.RunFrame(1.0 / 60.0);
+                if (i >= 120)
+                {
+                    samples.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+                }
+            }
+
+            var median = Rendering.FrameStats.Percentile(samples, 50);
+            Console.WriteLine($"{QualitySettings.Current.Name,-7} {Rendering.FrameStats.Summary(samples)}  = {1000.0 / median:0} fps at the median, draw calls {session.Renderer.Scene.DrawCalls}");
+        }
+
+        return 0;
+    }
+}
