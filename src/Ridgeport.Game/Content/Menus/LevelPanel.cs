@@ -9,7 +9,7 @@ namespace Ridgeport.Game.Content.Menus;
 /// </summary>
 public static class LevelPanel
 {
-    public const int GridColumns = 6;
+    private const int GridColumns = 6;
     private static readonly Vector2 Tile = new(170f, 136f);
 
     /// <summary>

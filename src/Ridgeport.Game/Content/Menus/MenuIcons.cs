@@ -27,8 +27,6 @@ public static class MenuIcons
 
     public static Sprite Diamond => DiamondSprite.Value;
 
-    public static Sprite Product => ProductSprite.Value;
-
     public static Sprite Padlock => PadlockSprite.Value;
 
     public static Sprite Video => VideoSprite.Value;
@@ -40,7 +38,7 @@ public static class MenuIcons
     public static Sprite For(RewardType kind) => kind switch
     {
         RewardType.Diamonds => Diamond,
-        RewardType.Product => Product,
+        RewardType.Product => ProductSprite.Value,
         _ => Coin,
     };
 

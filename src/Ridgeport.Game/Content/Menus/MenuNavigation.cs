@@ -19,8 +19,6 @@ public sealed partial class MenuNavigation : Component
     /// <summary>The focused control (a button, toggle, slider or drop-down), or null.</summary>
     public Component? Focused => focused != null ? focused : null;
 
-    public MenuFocusScope? Scope => scope != null ? scope : null;
-
     protected override void Start()
     {
         PlayerOptionsKeeper.Ensure();

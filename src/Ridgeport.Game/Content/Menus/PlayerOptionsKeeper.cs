@@ -25,8 +25,6 @@ public sealed class PlayerOptionsKeeper : Component
 
     static PlayerOptionsKeeper() => ProcessState.Register(() => instance = null);
 
-    public static PlayerOptionsKeeper? Instance => instance != null ? instance : null;
-
     /// <summary>Creates the keeper once per run (the first menu scene does); later calls do nothing.</summary>
     public static PlayerOptionsKeeper Ensure()
     {

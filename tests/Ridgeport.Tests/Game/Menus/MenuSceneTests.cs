@@ -1,5 +1,6 @@
 using Ridgeport.Game.Content;
 using Ridgeport.Game.Content.Menus;
+using Ridgeport.Platform.Rendering;
 using Ridgeport.Platform.UI;
 
 namespace Ridgeport.Tests.Game.Menus;
@@ -34,5 +35,29 @@ public class MenuSceneTests
         game.Host.Step();
 
         Assert.Equal(y, MenuFixture.Object("StoreCanvas/Money").GetComponent<RectTransform>()!.AnchoredPosition.Y);
+    }
+
+    [Fact]
+    public void The_screenshot_studio_saves_numbered_pictures_and_hides_its_help_on_H()
+    {
+        using var game = new MenuFixture();
+        var capture = new CaptureRecorder();
+        game.Host.World.Services.Set<IScreenCapture>(capture);
+        game.Load(ScreenshotStudioScene.Name, frames: 5);
+        var help = MenuFixture.Object("StudioCanvas/Help");
+
+        game.Tap("f");
+        game.Tap("h");
+
+        Assert.Equal(new[] { (Path.Combine(game.DataFolder, "Screenshots", "Image 1.png"), 4) }, capture.Requests);
+        Assert.False(help.ActiveSelf);
+        Assert.Equal(1, PlayerPrefs.GetInt("ImageName"));
+    }
+
+    private sealed class CaptureRecorder : IScreenCapture
+    {
+        public List<(string Path, int SuperSize)> Requests { get; } = new();
+
+        public void Capture(string path, int superSize) => Requests.Add((path, superSize));
     }
 }
