@@ -32,8 +32,14 @@ public sealed class CityFrameHarness : IHarness
         {
             QualitySettings.SetQualityLevel(level);
             var samples = new List<double>(frames);
+            long allocatedBefore = 0;
             for (var i = 0; i < 120 + frames; i++)
             {
+                if (i == 120)
+                {
+                    allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+                }
+
                 var start = Stopwatch.GetTimestamp();
                 session.RunFrame(1.0 / 60.0);
                 if (i >= 120)
@@ -42,7 +48,8 @@ public sealed class CityFrameHarness : IHarness
                 }
             }
 
-            Console.WriteLine($"{QualitySettings.Current.Name,-7} {FrameStats.Summary(samples)}  draw calls {session.Renderer.Scene.DrawCalls}, static batches {session.Renderer.Scene.StaticBatchCount}");
+            var perFrame = (GC.GetAllocatedBytesForCurrentThread() - allocatedBefore) / (double)frames;
+            Console.WriteLine($"{QualitySettings.Current.Name,-7} {FrameStats.Summary(samples)}  draw calls {session.Renderer.Scene.DrawCalls}, static batches {session.Renderer.Scene.StaticBatchCount}, {perFrame:0} bytes allocated a frame");
         }
 
         return 0;

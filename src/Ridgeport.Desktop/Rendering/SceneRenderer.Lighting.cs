@@ -116,8 +116,10 @@ internal sealed unsafe partial class SceneRenderer
     private int PickPointLights(RenderRegistry registry, Vector3 eye, int max)
     {
         var count = 0;
-        foreach (var light in registry.Lights)
+        var lights = registry.Lights;
+        for (var li = 0; li < lights.Count; li++)
         {
+            var light = lights[li];
             if (max <= 0 || light.Type != LightType.Point || light.Intensity <= 0f || !light.GameObject.ActiveInHierarchy)
             {
                 continue;

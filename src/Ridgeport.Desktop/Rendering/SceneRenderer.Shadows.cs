@@ -60,8 +60,10 @@ internal sealed unsafe partial class SceneRenderer
             }
         }
 
-        foreach (var r in registry.Renderers)
+        var renderers = registry.Renderers;
+        for (var i = 0; i < renderers.Count; i++)
         {
+            var r = renderers[i];
             if (r.IsBatched || !r.CastShadows || r.Material.Color.A < 0.999f || r.DrawnMesh is not { } mesh || !r.GameObject.ActiveInHierarchy)
             {
                 continue;

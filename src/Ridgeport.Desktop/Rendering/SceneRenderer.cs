@@ -27,6 +27,10 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     private readonly List<MeshRenderer> seeThrough = new();
     private readonly DistanceComparer byDistance = new();
     private readonly BatchComparer nearestFirst = new();
+
+    // Sorting through a kept delegate: handing List.Sort a comparer object makes a new delegate each time.
+    private readonly Comparison<GpuBatch> nearestFirstOrder;
+    private readonly Comparison<MeshRenderer> farFirstOrder;
     private RlMaterial depthMaterial;
     private int uploadedBuild = -1;
     private bool shadowsReady;
@@ -34,6 +38,8 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
 
     public SceneRenderer()
     {
+        nearestFirstOrder = nearestFirst.Compare;
+        farFirstOrder = byDistance.Compare;
         depth = Raylib.LoadShaderFromMemory(Shaders.DepthVertex, Shaders.DepthFragment);
         sky = Raylib.LoadShaderFromMemory(null!, Shaders.SkyFragment);
         depthMaterial = Raylib.LoadMaterialDefault();
@@ -123,7 +129,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         }
 
         nearestFirst.Eye = view.Position;
-        visibleBatches.Sort(nearestFirst);
+        visibleBatches.Sort(nearestFirstOrder);
         foreach (var b in visibleBatches)
         {
             var program = Use(isStatic: true, b.Flat, b.Centre, b.Radius);
@@ -167,7 +173,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
             return;
         }
 
-        seeThrough.Sort(byDistance);
+        seeThrough.Sort(farFirstOrder);
         Rlgl.DisableDepthMask();
         foreach (var r in seeThrough)
         {

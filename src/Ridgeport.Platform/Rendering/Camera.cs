@@ -21,6 +21,55 @@ public class Camera : Component
     /// <summary>Width over height of the window the camera draws into.</summary>
     public static float Aspect => Screen.Height > 0 ? Screen.Width / (float)Screen.Height : 1f;
 
+    /// <summary>The first enabled camera tagged "MainCamera" in the loaded scenes.</summary>
+    public static Camera? Main
+    {
+        get
+        {
+            if (World.Current is not { } world)
+            {
+                return null;
+            }
+
+            var cameras = RenderRegistry.Of(world).Cameras;
+            for (var i = 0; i < cameras.Count; i++)
+            {
+                var camera = cameras[i];
+                if (camera.CompareTag("MainCamera"))
+                {
+                    return camera;
+                }
+            }
+
+            return null;
+        }
+    }
+
+    /// <summary>The camera whose view is drawn: the enabled, active camera with the highest depth (ties: the latest enabled).</summary>
+    public static Camera? ActiveView
+    {
+        get
+        {
+            if (World.Current is not { } world)
+            {
+                return null;
+            }
+
+            Camera? best = null;
+            var cameras = RenderRegistry.Of(world).Cameras;
+            for (var i = 0; i < cameras.Count; i++)
+            {
+                var camera = cameras[i];
+                if (best is null || camera.Depth >= best.Depth)
+                {
+                    best = camera;
+                }
+            }
+
+            return best;
+        }
+    }
+
     /// <summary>World to view space (left-handed: +Z ahead of the camera).</summary>
     public Matrix4x4 WorldToCameraMatrix
     {
@@ -48,38 +97,8 @@ public class Camera : Component
         return new Vector3((ndcX + 1f) * 0.5f * Screen.Width, (1f - ndcY) * 0.5f * Screen.Height, view.Z);
     }
 
-    /// <summary>The first enabled camera tagged "MainCamera" in the loaded scenes.</summary>
-    public static Camera? Main
-    {
-        get
-        {
-            foreach (var camera in EngineObject.FindObjectsOfType<Camera>())
-            {
-                if (camera.Enabled && camera.CompareTag("MainCamera"))
-                {
-                    return camera;
-                }
-            }
+    // Cameras are kept in the render registry as they are enabled, so finding the view costs no scene search.
+    protected override void OnEnable() => RenderRegistry.Of(GameObject.World).Add(this);
 
-            return null;
-        }
-    }
-
-    /// <summary>The camera whose view is drawn: the enabled, active camera with the highest depth (ties: the latest enabled).</summary>
-    public static Camera? ActiveView
-    {
-        get
-        {
-            Camera? best = null;
-            foreach (var camera in EngineObject.FindObjectsOfType<Camera>())
-            {
-                if (camera.Enabled && (best is null || camera.Depth >= best.Depth))
-                {
-                    best = camera;
-                }
-            }
-
-            return best;
-        }
-    }
+    protected override void OnDisable() => RenderRegistry.Of(GameObject.World).Remove(this);
 }

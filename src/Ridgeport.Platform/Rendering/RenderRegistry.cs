@@ -10,10 +10,14 @@ public sealed class RenderRegistry
 {
     private readonly List<MeshRenderer> renderers = new();
     private readonly List<Light> lights = new();
+    private readonly List<Camera> cameras = new();
 
     public IReadOnlyList<MeshRenderer> Renderers => renderers;
 
     public IReadOnlyList<Light> Lights => lights;
+
+    /// <summary>Enabled cameras on active objects, in the order they were enabled.</summary>
+    public IReadOnlyList<Camera> Cameras => cameras;
 
     /// <summary>Raised when the set of renderers changes (static batches are rebuilt when it does).</summary>
     public int Version { get; private set; }
@@ -68,6 +72,14 @@ public sealed class RenderRegistry
     }
 
     internal void Remove(Light light) => lights.Remove(light);
+
+    internal void Add(Camera camera)
+    {
+        cameras.Remove(camera);
+        cameras.Add(camera);
+    }
+
+    internal void Remove(Camera camera) => cameras.Remove(camera);
 
     /// <summary>The brightest enabled directional light, or null.</summary>
     public Light? Sun

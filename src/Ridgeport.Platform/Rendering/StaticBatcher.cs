@@ -58,9 +58,9 @@ public sealed class StaticBatcher
 
         // A renderer that became static (or opaque) since the last build.
         var batchable = 0;
-        foreach (var r in renderers)
+        for (var i = 0; i < renderers.Count; i++)
         {
-            if (Batchable(r))
+            if (Batchable(renderers[i]))
             {
                 batchable++;
             }

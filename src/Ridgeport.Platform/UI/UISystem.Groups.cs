@@ -9,8 +9,10 @@ public sealed partial class UISystem
     {
         var total = g.PaddingTop + g.PaddingBottom;
         var count = 0;
-        foreach (var child in g.Transform.Children)
+        var children = g.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
+            var child = children[i];
             if (child.GameObject.ActiveSelf && child.GameObject.GetComponent<RectTransform>() is { } rt)
             {
                 total += rt.SizeDelta.Y;
@@ -25,8 +27,10 @@ public sealed partial class UISystem
     {
         var total = g.PaddingLeft + g.PaddingRight;
         var count = 0;
-        foreach (var child in g.Transform.Children)
+        var children = g.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
+            var child = children[i];
             if (child.GameObject.ActiveSelf && child.GameObject.GetComponent<RectTransform>() is { } rt)
             {
                 total += rt.SizeDelta.X;

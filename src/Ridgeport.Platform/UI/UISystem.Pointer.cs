@@ -253,8 +253,10 @@ public sealed partial class UISystem
             }
         }
 
-        foreach (var c in go.Components)
+        var components = go.Components;
+        for (var i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             if (c is IPointerClickHandler handler && c.Enabled)
             {
                 handler.OnPointerClick(data);
@@ -269,8 +271,10 @@ public sealed partial class UISystem
     {
         for (var t = go.Transform; t is not null; t = t.Parent)
         {
-            foreach (var c in t.GameObject.Components)
+            var components = t.GameObject.Components;
+            for (var i = 0; i < components.Count; i++)
             {
+                var c = components[i];
                 if (c.Enabled && c is Button or Toggle or Dropdown or Slider or IPointerClickHandler or IPointerDownHandler or IPointerUpHandler)
                 {
                     return t.GameObject;
@@ -287,8 +291,10 @@ public sealed partial class UISystem
         for (var t = go.Transform; t is not null; t = t.Parent)
         {
             var handled = false;
-            foreach (var c in t.GameObject.Components)
+            var components = t.GameObject.Components;
+            for (var i = 0; i < components.Count; i++)
             {
+                var c = components[i];
                 if (c is IPointerDownHandler handler && c.Enabled)
                 {
                     handler.OnPointerDown(data);
@@ -307,8 +313,10 @@ public sealed partial class UISystem
 
     private static void SendPointerUp(GameObject go, PointerEventData data)
     {
-        foreach (var c in go.Components)
+        var components = go.Components;
+        for (var i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             if (c is IPointerUpHandler handler && c.Enabled)
             {
                 handler.OnPointerUp(data);

@@ -15,6 +15,8 @@ public sealed partial class UISystem : IPointerQuery
     private readonly World world;
     private readonly List<Canvas> canvases = new();
     private readonly List<Canvas> sorted = new();
+    private readonly LayoutContext screenContext = new(recordHits: true);
+    private readonly LayoutContext captureContext = new(recordHits: false);
 
     private UISystem(World world) => this.world = world;
 
@@ -77,7 +79,9 @@ public sealed partial class UISystem : IPointerQuery
     {
         list.Clear();
         SortCanvases();
-        var context = new LayoutContext(list, recordHits) { Size = new Vector2(width, height) };
+        var context = recordHits ? screenContext : captureContext;
+        context.List = list;
+        context.Size = new Vector2(width, height);
         foreach (var canvas in sorted)
         {
             LayoutCanvas(canvas, width, height, context);
@@ -113,15 +117,16 @@ public sealed partial class UISystem : IPointerQuery
         }
     }
 
-    private sealed class LayoutContext(UIDrawList list, bool recordHits)
+    /// <summary>What a layout pass carries along; two are kept (window and captures) so a frame allocates nothing.</summary>
+    private sealed class LayoutContext(bool recordHits)
     {
-        public UIDrawList List { get; } = list;
+        public UIDrawList List { get; set; } = null!;
 
         public bool RecordHits { get; } = recordHits;
 
         public Canvas Canvas { get; set; } = null!;
 
-        public Vector2 Size { get; init; }
+        public Vector2 Size { get; set; }
 
         public Dropdown? OpenDropdown { get; set; }
 
