@@ -3,7 +3,7 @@ namespace Ridgeport.Game.Content.Menus;
 // Display models: painted primitives only, no physics, sitting on the stage at their origin.
 public static partial class Showroom
 {
-    private const float BicycleScale = 2.4f;
+    private const float BicycleScale = 1.9f;
 
     private static readonly Color Tyre = new(0.08f, 0.08f, 0.09f);
     private static readonly Color Chrome = new(0.75f, 0.77f, 0.8f);
@@ -44,6 +44,9 @@ public static partial class Showroom
         // Bicycles are drawn larger than life so they fill the stage as the cars do.
         var root = new GameObject(vehicle.Name, stage);
         var bike = new GameObject("Bike", root.Transform);
+
+        // Centred on the stage with its trailer.
+        bike.Transform.LocalPosition = new Vector3(0f, 0f, 1.0f);
         bike.Transform.LocalScale = new Vector3(BicycleScale, BicycleScale, BicycleScale);
         var t = bike.Transform;
         const float r = 0.34f;
@@ -58,7 +61,26 @@ public static partial class Showroom
         Part(t, "Handlebar", PrimitiveShape.Box, new Vector3(0f, 0.9f, 0.36f), new Vector3(0.5f, 0.04f, 0.04f), Chrome);
         Part(t, "Saddle", PrimitiveShape.Box, new Vector3(0f, 0.93f, -0.17f), new Vector3(0.12f, 0.05f, 0.24f), new Color(0.1f, 0.1f, 0.12f));
         Part(t, "Crank", PrimitiveShape.Cylinder, new Vector3(0f, r, 0f), new Vector3(0.16f, 0.06f, 0.16f), Chrome, new Vector3(0f, 0f, 90f));
+        Rickshaw(t, vehicle.Colour);
         return root;
+    }
+
+    /// <summary>The passenger seat the bicycles pull in the city: a bench with a back rest and a canopy on two small wheels.</summary>
+    private static void Rickshaw(Transform bike, Color frame)
+    {
+        var wood = Color.FromBytes(150, 100, 60);
+        var trailer = new GameObject("Rickshaw", bike);
+        trailer.Transform.LocalPosition = new Vector3(0f, 0f, -1.45f);
+        var t = trailer.Transform;
+        Part(t, "Bench", PrimitiveShape.Box, new Vector3(0f, 0.4f, 0f), new Vector3(0.9f, 0.08f, 0.55f), wood);
+        Part(t, "Back rest", PrimitiveShape.Box, new Vector3(0f, 0.64f, -0.26f), new Vector3(0.9f, 0.42f, 0.06f), wood);
+        Part(t, "Tow bar", PrimitiveShape.Box, new Vector3(0f, 0.33f, 0.6f), new Vector3(0.05f, 0.05f, 0.75f), frame);
+        Part(t, "Canopy", PrimitiveShape.Box, new Vector3(0f, 1.08f, -0.04f), new Vector3(0.98f, 0.04f, 0.66f), frame);
+        foreach (var side in new[] { -1f, 1f })
+        {
+            Wheel(t, new Vector3(side * 0.5f, 0.21f, 0f), 0.21f, 0.05f);
+            Part(t, "Canopy post", PrimitiveShape.Box, new Vector3(side * 0.46f, 0.76f, -0.29f), new Vector3(0.035f, 0.64f, 0.035f), Color.FromBytes(60, 60, 60));
+        }
     }
 
     /// <summary>A padlock floating above the model; the model's lock shows it while the vehicle is locked.</summary>

@@ -1,4 +1,4 @@
-using Ridgeport.Platform.CarPhysics;
+using Ridgeport.Game.Content.Gameplay;
 
 namespace Ridgeport.Game.Content.Menus;
 
@@ -10,32 +10,11 @@ public static partial class Showroom
 {
     public static readonly IReadOnlyList<ShowroomVehicle> Vehicles = new ShowroomVehicle[]
     {
-        new("Red Racer", true, 0, "A light road bike. Pedal to build energy, hop, flip and wheelie.", Color.FromBytes(210, 40, 40)),
-        new("Blue Cruiser", true, 900, "A sturdy city bike that keeps its energy longer.", Color.FromBytes(40, 90, 210)),
-        new("Compact Car", false, 0, "Quick off the line and easy to park.", Color.FromBytes(40, 130, 220), new CarBlueprint { Name = "Compact Car", BodyColor = Color.FromBytes(40, 130, 220), CabinColor = Color.FromBytes(36, 44, 56) }),
-        new("Taxi", false, 2500, "Room for passengers and a strong engine.", Color.FromBytes(250, 196, 30), new CarBlueprint
-        {
-            Name = "Taxi",
-            BodySize = new Vector3(1.85f, 0.78f, 4.5f),
-            CabinSize = new Vector3(1.7f, 0.62f, 2.4f),
-            Wheelbase = 2.8f,
-            BodyColor = Color.FromBytes(250, 196, 30),
-            CabinColor = Color.FromBytes(40, 40, 44),
-        }),
-        new("Pickup Truck", false, 6000, "Big wheels and plenty of torque for the rough spots.", Color.FromBytes(60, 120, 70), new CarBlueprint
-        {
-            Name = "Pickup Truck",
-            BodySize = new Vector3(2.0f, 0.95f, 5.2f),
-            CabinSize = new Vector3(1.9f, 0.8f, 1.9f),
-            CabinOffset = 0.9f,
-            GroundClearance = 0.45f,
-            Wheelbase = 3.2f,
-            Track = 1.75f,
-            WheelRadius = 0.44f,
-            WheelWidth = 0.32f,
-            BodyColor = Color.FromBytes(60, 120, 70),
-            CabinColor = Color.FromBytes(44, 52, 48),
-        }),
+        new("Red Racer", true, 0, "A light bike with a rickshaw seat. Pedal to build energy, hop, flip and wheelie.", Color.FromBytes(210, 40, 40)),
+        new("Blue Cruiser", true, 900, "A sturdy city bike with a rickshaw seat that keeps its energy longer.", Color.FromBytes(40, 90, 210)),
+        new("Compact Car", false, 0, "Quick off the line and easy to park.", VehicleFleet.Compact.BodyColor, VehicleFleet.Compact),
+        new("Taxi", false, 2500, "Room for passengers and a strong engine.", VehicleFleet.Taxi.BodyColor, VehicleFleet.Taxi),
+        new("Pickup Truck", false, 6000, "Big wheels and plenty of torque for the rough spots.", VehicleFleet.Pickup.BodyColor, VehicleFleet.Pickup),
     };
 
     /// <summary>Owns every vehicle, as the unlock-everything purchase promises; free vehicles own themselves anyway.</summary>
@@ -71,7 +50,7 @@ public static partial class Showroom
         {
             var vehicle = Vehicles[i];
             var model = BuildModel(i, stage);
-            var top = vehicle.IsBicycle ? 2.4f : (vehicle.Car!.GroundClearance + vehicle.Car.BodySize.Y + vehicle.Car.CabinSize.Y);
+            var top = vehicle.IsBicycle ? 2.2f : (vehicle.Car!.GroundClearance + vehicle.Car.BodySize.Y + vehicle.Car.CabinSize.Y);
             var badge = PadlockModel(model.Transform, top + 0.9f);
             var index = i;
             model.AddComponent<LockController>(l =>
