@@ -35,29 +35,6 @@ public sealed class CheckPointController : Component
         Invoke(nameof(Reset), ObjectiveSteps.ResetDelay);
     }
 
-    private void Reset()
-    {
-        Destroy(GameObject, ObjectiveSteps.DestroyDelay);
-        ObjectiveSteps.Show(NextCheckPoint, true);
-        if (isFinal)
-        {
-            Debug.Log("IS final check");
-            ObjectiveSteps.HideArrow(gpController);
-            LevelComplete();
-        }
-        else
-        {
-            if (ChTimer != null)
-            {
-                ChTimer.StartTimer(NextCPTime);
-            }
-
-            ObjectiveSteps.PointArrow(gpController, NextCheckPoint);
-        }
-
-        if (CPH != null)
-        {
-            CPH.UpdateTargetCount();
-        }
-    }
+    private void Reset() =>
+        ObjectiveSteps.ResetPickup(this, NextCheckPoint, isFinal, ChTimer, NextCPTime, gpController, CPH != null ? CPH.UpdateTargetCount : null);
 }

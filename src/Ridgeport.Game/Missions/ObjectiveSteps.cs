@@ -77,6 +77,37 @@ internal static class ObjectiveSteps
         Show(rewardNotice, true);
     }
 
+    /// <summary>
+    /// The reset of a taken checkpoint, gem or star: its object goes shortly after, the next target shows;
+    /// the final one hides the arrow and completes the level, any other starts the next stretch's time
+    /// and turns the arrow; then the counter advances.
+    /// </summary>
+    public static void ResetPickup(Component target, GameObject? next, bool isFinal, Timer? timer, float nextTime, GameplayController? gp, Action? updateCount)
+    {
+        Component.Destroy(target.GameObject, DestroyDelay);
+        Show(next, true);
+        if (isFinal)
+        {
+            Debug.Log("IS final check");
+            HideArrow(gp);
+            if (gp != null)
+            {
+                gp.LevelCompleteWithDelay();
+            }
+        }
+        else
+        {
+            if (timer != null)
+            {
+                timer.StartTimer(nextTime);
+            }
+
+            PointArrow(gp, next);
+        }
+
+        updateCount?.Invoke();
+    }
+
     public static void Play(AudioSource? source)
     {
         if (source != null)

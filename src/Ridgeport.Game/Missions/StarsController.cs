@@ -35,29 +35,6 @@ public sealed class StarsController : Component
         Invoke(nameof(Reset), ObjectiveSteps.ResetDelay);
     }
 
-    private void Reset()
-    {
-        Destroy(GameObject, ObjectiveSteps.DestroyDelay);
-        ObjectiveSteps.Show(NextGem, true);
-        if (isFinal)
-        {
-            Debug.Log("IS final check");
-            ObjectiveSteps.HideArrow(gpController);
-            LevelComplete();
-        }
-        else
-        {
-            if (ChTimer != null)
-            {
-                ChTimer.StartTimer(NextGemCollectedTime);
-            }
-
-            ObjectiveSteps.PointArrow(gpController, NextGem);
-        }
-
-        if (CPH != null)
-        {
-            CPH.UpdateTargetCount();
-        }
-    }
+    private void Reset() =>
+        ObjectiveSteps.ResetPickup(this, NextGem, isFinal, ChTimer, NextGemCollectedTime, gpController, CPH != null ? CPH.UpdateTargetCount : null);
 }
