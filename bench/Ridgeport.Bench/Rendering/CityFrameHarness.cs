@@ -49,7 +49,7 @@ public sealed class CityFrameHarness : IHarness
             }
 
             var perFrame = (GC.GetAllocatedBytesForCurrentThread() - allocatedBefore) / (double)frames;
-            Console.WriteLine($"{QualitySettings.Current.Name,-7} {FrameStats.Summary(samples)}  draw calls {session.Renderer.Scene.DrawCalls}, static batches {session.Renderer.Scene.StaticBatchCount}, {perFrame:0} bytes allocated a frame");
+            Console.WriteLine($"{QualitySettings.Current.Name,-7} {FrameStats.Summary(samples)}  draw calls {session.Renderer.Scene.DrawCalls}, static batches {session.Renderer.Scene.StaticBatchCount} ({session.Renderer.Scene.StaticTriangleCount} triangles), {perFrame:0} bytes allocated a frame");
         }
 
         return 0;

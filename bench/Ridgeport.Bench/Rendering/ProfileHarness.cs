@@ -8,14 +8,15 @@ using Debug = Ridgeport.Platform.Logging.Debug;
 namespace Ridgeport.Bench.Rendering;
 
 /// <summary>
-/// Where a frame of the 2,000-box scene goes: game update, UI layout, 3D (submitted and finished),
-/// UI drawing and the buffer swap, as medians. Optional arguments: width height. Needs a display.
+/// Where a frame of the 2,000-box scene (or a game scene) goes: game update, UI layout, 3D
+/// (submitted and finished), UI drawing and the buffer swap, as medians. Optional arguments:
+/// width height scene. Needs a display.
 /// </summary>
 public sealed class ProfileHarness : IHarness
 {
     public string Name => "render-phases";
 
-    public string Description => "median time of each phase of a frame of the 2,000-box scene [width height] (needs a display)";
+    public string Description => "median time of each phase of a frame of the 2,000-box scene [width height [scene]] (needs a display)";
 
     public int Run(string[] args)
     {
@@ -26,7 +27,8 @@ public sealed class ProfileHarness : IHarness
         PlayerPrefs.Use(store);
         using var session = DesktopSession.Open(w, h, fullscreen: false, limitFrameRate: false);
         session.World.Scenes.Register("Boxes", CityFrameHarness.BuildScene);
-        session.World.Scenes.LoadScene("Boxes");
+        Ridgeport.Game.Content.GameScenes.RegisterAll(session.World.Scenes);
+        session.World.Scenes.LoadScene(args.Length > 2 ? args[2] : "Boxes");
         var names = new[] { "update", "layout", "3d submitted", "3d finished", "ui finished", "swap", "frame" };
         var phases = names.Select(_ => new List<double>()).ToArray();
         for (var i = 0; i < 400; i++)

@@ -32,7 +32,7 @@ internal sealed unsafe partial class SceneRenderer
             return;
         }
 
-        RefreshBatches(registry);
+        RefreshBatches(world, registry);
         var dir = RaylibSpace.Direction(SunDirection(sun));
         var eyeAt = camera!.Transform.Position + (Flat(camera.Transform.Forward) * ShadowExtent * 0.5f);
 

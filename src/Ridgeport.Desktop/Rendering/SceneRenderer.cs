@@ -33,6 +33,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     private readonly Comparison<MeshRenderer> farFirstOrder;
     private RlMaterial depthMaterial;
     private int uploadedBuild = -1;
+    private int checkedFrame = -1;
     private bool shadowsReady;
 
 
@@ -54,6 +55,9 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
 
     public int StaticBatchCount => gpuBatches.Count;
 
+    /// <summary>Triangles in all merged static geometry (drawn or not), for benchmarks.</summary>
+    public int StaticTriangleCount { get; private set; }
+
     /// <summary>A variant of the lit program, compiled when first needed.</summary>
     private LitProgram Program(bool isStatic, bool flat, bool shadows, bool points)
     {
@@ -66,7 +70,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     {
         DrawCalls = 0;
         var registry = RenderRegistry.Of(world);
-        RefreshBatches(registry);
+        RefreshBatches(world, registry);
         var camera = Camera.ActiveView;
         if (camera == null)
         {
@@ -92,8 +96,15 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         shadowsReady = false;
     }
 
-    private void RefreshBatches(RenderRegistry registry)
+    private void RefreshBatches(World world, RenderRegistry registry)
     {
+        // Shadows, the view and captures of one frame all see the same geometry: check it once.
+        if (world.Clock.FrameCount == checkedFrame && uploadedBuild >= 0)
+        {
+            return;
+        }
+
+        checkedFrame = world.Clock.FrameCount;
         batcher.Update(registry);
         if (batcher.BuildCount == uploadedBuild)
         {
@@ -106,8 +117,10 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         }
 
         gpuBatches.Clear();
+        StaticTriangleCount = 0;
         foreach (var batch in batcher.Batches)
         {
+            StaticTriangleCount += batch.Triangles.Length / 3;
             var mesh = GpuMesh.Upload(batch.Positions, batch.Normals, batch.Colors, batch.Triangles);
             var centre = (batch.BoundsMin + batch.BoundsMax) * 0.5f;
             gpuBatches.Add(new GpuBatch(mesh, centre, Vector3.Distance(batch.BoundsMin, batch.BoundsMax) * 0.5f, batch.CastsShadows, batch.Flat));

@@ -5,8 +5,9 @@ namespace Ridgeport.Platform.Rendering;
 /// <summary>The meshes of the built-in shapes (made once, shared, never to be edited).</summary>
 public static class PrimitiveMeshes
 {
-    private const int Segments = 24;
-    private const int Rings = 12;
+    // Round shapes are used by the hundred (tree crowns, trunks, people), so they stay coarse; smooth normals hide the facets.
+    private const int Segments = 16;
+    private const int Rings = 8;
 
     private static readonly Lazy<Mesh> BoxMesh = new(MakeBox);
     private static readonly Lazy<Mesh> PlaneMesh = new(MakePlane);
