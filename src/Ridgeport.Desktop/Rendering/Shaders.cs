@@ -116,12 +116,15 @@ internal static class Shaders
             }
         #endif
             vec3 color = albedo * mix(light, vec3(1.0), selfLit);
+        #if !STATIC
+            // Merged geometry has no shine, so its programs leave the highlight out altogether.
             if (gloss > 0.0)
             {
                 vec3 v = normalize(viewPos - fragPosition);
                 vec3 h = normalize(v - sunDir);
                 color += sunColor * pow(max(dot(n, h), 0.0), 8.0 + gloss * 56.0) * gloss;
             }
+        #endif
             float dist = length(viewPos - fragPosition);
             float fog = fogRange.z * clamp((dist - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
             finalColor = vec4(mix(color, fogColor, fog), colDiffuse.a);
