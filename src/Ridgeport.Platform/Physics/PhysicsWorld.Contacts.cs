@@ -1,5 +1,6 @@
 using System.Numerics;
 using Jitter2.Dynamics;
+using Ridgeport.Platform.Scenes;
 
 namespace Ridgeport.Platform.Physics;
 
@@ -165,28 +166,13 @@ public sealed partial class PhysicsWorld
             return;
         }
 
+        // The collider's own object hears of it, and its body's object when that is another one.
         var own = receiver.GameObject;
+        Trigger(kind, own, other);
         var body = receiver.Binding?.Component?.GameObject;
-        for (var pass = 0; pass < 2; pass++)
+        if (body is not null && !ReferenceEquals(body, own))
         {
-            var target = pass == 0 ? own : body;
-            if (target is null || (pass == 1 && ReferenceEquals(target, own)))
-            {
-                continue;
-            }
-
-            switch (kind)
-            {
-                case EventKind.TriggerEnter:
-                    ContactDispatch.TriggerEnter(target, other);
-                    break;
-                case EventKind.TriggerStay:
-                    ContactDispatch.TriggerStay(target, other);
-                    break;
-                default:
-                    ContactDispatch.TriggerExit(target, other);
-                    break;
-            }
+            Trigger(kind, body, other);
         }
     }
 
@@ -198,27 +184,43 @@ public sealed partial class PhysicsWorld
         }
 
         var own = receiver.GameObject;
+        Collide(kind, own, collision);
         var body = receiver.Binding?.Component?.GameObject;
-        for (var pass = 0; pass < 2; pass++)
+        if (body is not null && !ReferenceEquals(body, own))
         {
-            var target = pass == 0 ? own : body;
-            if (target is null || (pass == 1 && ReferenceEquals(target, own)))
-            {
-                continue;
-            }
+            Collide(kind, body, collision);
+        }
+    }
 
-            switch (kind)
-            {
-                case EventKind.CollisionEnter:
-                    ContactDispatch.CollisionEnter(target, collision);
-                    break;
-                case EventKind.CollisionStay:
-                    ContactDispatch.CollisionStay(target, collision);
-                    break;
-                default:
-                    ContactDispatch.CollisionExit(target, collision);
-                    break;
-            }
+    private static void Trigger(EventKind kind, GameObject target, Collider other)
+    {
+        switch (kind)
+        {
+            case EventKind.TriggerEnter:
+                ContactDispatch.TriggerEnter(target, other);
+                break;
+            case EventKind.TriggerStay:
+                ContactDispatch.TriggerStay(target, other);
+                break;
+            default:
+                ContactDispatch.TriggerExit(target, other);
+                break;
+        }
+    }
+
+    private static void Collide(EventKind kind, GameObject target, Collision collision)
+    {
+        switch (kind)
+        {
+            case EventKind.CollisionEnter:
+                ContactDispatch.CollisionEnter(target, collision);
+                break;
+            case EventKind.CollisionStay:
+                ContactDispatch.CollisionStay(target, collision);
+                break;
+            default:
+                ContactDispatch.CollisionExit(target, collision);
+                break;
         }
     }
 

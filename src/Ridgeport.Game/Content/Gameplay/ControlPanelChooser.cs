@@ -15,9 +15,17 @@ public sealed class ControlPanelChooser : Component
         var vehicle = FindObjectOfType<GameplayController>()?.SelectedVehicle;
         var isCar = vehicle != null && vehicle!.GetComponent<CarController>() != null;
         var canSwitch = vehicle != null && vehicle!.GetComponent<TruckControlSwich>() != null;
-        BicycleControls?.SetActive(!isCar);
-        CarControls?.SetActive(isCar);
-        SteeringWheel?.SetActive(canSwitch && vehicle!.GetComponent<CarController>()!.UseSteeringWheel);
-        SteeringSwitch?.SetActive(canSwitch);
+        Show(BicycleControls, !isCar);
+        Show(CarControls, isCar);
+        Show(SteeringWheel, canSwitch && vehicle!.GetComponent<CarController>()!.UseSteeringWheel);
+        Show(SteeringSwitch, canSwitch);
+    }
+
+    private static void Show(GameObject? target, bool shown)
+    {
+        if (target != null)
+        {
+            target.SetActive(shown);
+        }
     }
 }
