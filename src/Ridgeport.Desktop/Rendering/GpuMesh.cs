@@ -67,11 +67,14 @@ internal static unsafe class GpuMesh
         return mesh;
     }
 
-    /// <summary>Corner order a, c, b for each triangle a, b, c.</summary>
+    /// <summary>
+    /// Corner order c, b, a for each triangle a, b, c: the mirror into raylib's space turns the winding,
+    /// and the first corner ends last, which is the corner GL reads flat (uninterpolated) values from.
+    /// </summary>
     private static int TurnedCorner(int i) => (i % 3) switch
     {
-        1 => i + 1,
-        2 => i - 1,
+        0 => i + 2,
+        2 => i - 2,
         _ => i,
     };
 }

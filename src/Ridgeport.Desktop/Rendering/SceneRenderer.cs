@@ -123,7 +123,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
             StaticTriangleCount += batch.Triangles.Length / 3;
             var mesh = GpuMesh.Upload(batch.Positions, batch.Normals, batch.Colors, batch.Triangles);
             var centre = (batch.BoundsMin + batch.BoundsMax) * 0.5f;
-            gpuBatches.Add(new GpuBatch(mesh, centre, Vector3.Distance(batch.BoundsMin, batch.BoundsMax) * 0.5f, batch.CastsShadows, batch.Flat));
+            gpuBatches.Add(new GpuBatch(mesh, centre, Vector3.Distance(batch.BoundsMin, batch.BoundsMax) * 0.5f, batch.CastsShadows, batch.Flat, batch.FaceGroups.ToArray()));
         }
 
         uploadedBuild = batcher.BuildCount;
@@ -147,8 +147,15 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         {
             var program = Use(isStatic: true, b.Flat, b.Centre, b.Radius);
             program.SetSurface(RlColor.White, 0f, 0f);
-            Raylib.DrawMesh(b.Mesh, program.Material, Matrix4x4.Identity);
-            DrawCalls++;
+            if (b.Mesh.Indices != null)
+            {
+                DrawCalls += FaceGroupDraw.Draw(b.Mesh, program, b.Groups, view.Position, shadowsReady ? shadowTexture : 0);
+            }
+            else
+            {
+                Raylib.DrawMesh(b.Mesh, program.Material, Matrix4x4.Identity);
+                DrawCalls++;
+            }
         }
 
         seeThrough.Clear();
@@ -254,7 +261,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         Raylib.UnloadShader(sky);
     }
 
-    private readonly record struct GpuBatch(RlMesh Mesh, Vector3 Centre, float Radius, bool CastsShadows, bool Flat);
+    private readonly record struct GpuBatch(RlMesh Mesh, Vector3 Centre, float Radius, bool CastsShadows, bool Flat, FaceGroup[] Groups);
 
     private sealed class DistanceComparer : IComparer<MeshRenderer>
     {

@@ -7,9 +7,11 @@ internal static class Shaders
 
     /// <summary>
     /// The lit program's source with its switches: STATIC for merged geometry already in world space
-    /// (no model or normal matrix), FLAT for merged flat faces without normals (each face's normal
-    /// comes from its slope), SHADOWS for the sun's shadow lookup, POINTS for point lights (geometry
-    /// that no point light reaches is drawn without the loop).
+    /// (no model or normal matrix), FLAT for merged flat faces (each triangle's last corner carries
+    /// its face's normal, read without interpolation, so the light is worked out once a corner rather
+    /// than once a pixel), SHADOWS for the sun's shadow lookup, POINTS for point lights (geometry that
+    /// no point light reaches is drawn without the loop). Fog goes by depth from the eye. Under a software rasteriser each value handed from corners to pixels
+    /// costs, so the programs hand over as few as they can.
     /// </summary>
     public static (string Vertex, string Fragment) Lit(bool isStatic, bool flat, bool shadows, bool points)
     {
@@ -26,37 +28,77 @@ internal static class Shaders
         uniform mat4 matModel;
         uniform mat4 matNormal;
         uniform mat4 lightViewProj;
+        uniform vec4 colDiffuse;
+        uniform vec3 viewPos;
+        uniform vec3 sunDir;
+        uniform vec3 sunColor;
+        uniform vec3 ambient;
+        uniform float emission;
+        uniform vec3 fogRange;
         out vec3 fragPosition;
+        out float fragFog;
+        #if FLAT
+        flat out vec3 fragNormal;
+        // What the face gives back of ambient light (and of the sun, when no shadow can fall on it),
+        // and the share of the sun and of point lights it takes.
+        flat out vec3 faceLit;
+        flat out vec3 faceSun;
+        flat out vec3 faceTakes;
+        #else
         out vec3 fragNormal;
         out vec4 fragColor;
+        #endif
         #if SHADOWS
         out vec4 fragLightSpace;
         #endif
         void main()
         {
-        #if FLAT
+        #if STATIC
             vec4 world = vec4(vertexPosition, 1.0);
-            fragNormal = vec3(0.0, 1.0, 0.0);
-        #elif STATIC
-            vec4 world = vec4(vertexPosition, 1.0);
-            fragNormal = vertexNormal;
+            vec3 n = vertexNormal;
         #else
             vec4 world = matModel * vec4(vertexPosition, 1.0);
-            fragNormal = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
+            vec3 n = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
         #endif
             fragPosition = world.xyz;
+        #if FLAT
+            if (dot(n, viewPos - world.xyz) < 0.0) n = -n;
+            fragNormal = n;
+            vec3 albedo = vertexColor.rgb * colDiffuse.rgb;
+            float selfLit = max(emission, 1.0 - vertexColor.a);
+            faceTakes = albedo * (1.0 - selfLit);
+            faceSun = faceTakes * sunColor * max(dot(n, -sunDir), 0.0);
+            faceLit = albedo * selfLit + faceTakes * ambient * (0.8 + 0.2 * n.y);
+        #if !SHADOWS
+            faceLit += faceSun;
+        #endif
+        #else
+            fragNormal = n;
             fragColor = vertexColor;
+        #endif
         #if SHADOWS
             fragLightSpace = lightViewProj * world;
         #endif
             gl_Position = mvp * vec4(vertexPosition, 1.0);
+
+            // Fog by depth from the eye (gl_Position.w) changes evenly across a triangle, so the
+            // corners' values interpolate exactly; only the clamp is left to the pixels.
+            fragFog = fogRange.z > 0.0 ? (gl_Position.w - fogRange.x) / max(fogRange.y - fogRange.x, 0.001) : -1.0;
         }
         """;
 
     private const string LitFragmentBody = """
         in vec3 fragPosition;
+        in float fragFog;
+        #if FLAT
+        flat in vec3 fragNormal;
+        flat in vec3 faceLit;
+        flat in vec3 faceSun;
+        flat in vec3 faceTakes;
+        #else
         in vec3 fragNormal;
         in vec4 fragColor;
+        #endif
         #if SHADOWS
         in vec4 fragLightSpace;
         uniform sampler2D texture1;
@@ -71,7 +113,6 @@ internal static class Shaders
         uniform vec4 pointColor[4];
         uniform int pointCount;
         uniform vec3 fogColor;
-        uniform vec3 fogRange;
         uniform float emission;
         uniform float gloss;
         out vec4 finalColor;
@@ -92,19 +133,9 @@ internal static class Shaders
         #endif
         }
 
-        void main()
+        vec3 pointLight(vec3 n)
         {
-        #if FLAT
-            vec3 n = normalize(cross(dFdx(fragPosition), dFdy(fragPosition)));
-            if (dot(n, viewPos - fragPosition) < 0.0) n = -n;
-        #else
-            vec3 n = normalize(fragNormal);
-            if (!gl_FrontFacing) n = -n;
-        #endif
-            vec3 albedo = fragColor.rgb * colDiffuse.rgb;
-            float selfLit = max(emission, 1.0 - fragColor.a);
-            float sun = max(dot(n, -sunDir), 0.0);
-            vec3 light = ambient * (0.8 + 0.2 * n.y) + sunColor * sun * (sun > 0.0 ? shadowFactor(n) : 1.0);
+            vec3 light = vec3(0.0);
         #if POINTS
             for (int i = 0; i < 4; i++)
             {
@@ -115,7 +146,29 @@ internal static class Shaders
                 light += pointColor[i].rgb * max(dot(n, d / max(dist, 0.0001)), 0.0) * fade * fade;
             }
         #endif
+            return light;
+        }
+
+        void main()
+        {
+        #if FLAT
+            vec3 n = fragNormal;
+            vec3 color = faceLit;
+        #if SHADOWS
+            if (faceSun.r + faceSun.g + faceSun.b > 0.0) color += faceSun * shadowFactor(n);
+        #endif
+        #if POINTS
+            color += faceTakes * pointLight(n);
+        #endif
+        #else
+            vec3 n = normalize(fragNormal);
+            if (!gl_FrontFacing) n = -n;
+            vec3 albedo = fragColor.rgb * colDiffuse.rgb;
+            float selfLit = max(emission, 1.0 - fragColor.a);
+            float sun = max(dot(n, -sunDir), 0.0);
+            vec3 light = ambient * (0.8 + 0.2 * n.y) + sunColor * sun * (sun > 0.0 ? shadowFactor(n) : 1.0) + pointLight(n);
             vec3 color = albedo * mix(light, vec3(1.0), selfLit);
+        #endif
         #if !STATIC
             // Merged geometry has no shine, so its programs leave the highlight out altogether.
             if (gloss > 0.0)
@@ -125,9 +178,7 @@ internal static class Shaders
                 color += sunColor * pow(max(dot(n, h), 0.0), 8.0 + gloss * 56.0) * gloss;
             }
         #endif
-            float dist = length(viewPos - fragPosition);
-            float fog = fogRange.z * clamp((dist - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
-            finalColor = vec4(mix(color, fogColor, fog), colDiffuse.a);
+            finalColor = vec4(mix(color, fogColor, clamp(fragFog, 0.0, 1.0)), colDiffuse.a);
         }
         """;
 

@@ -11,7 +11,7 @@ public static class QualitySettings
 {
     private static readonly QualityLevel[] Levels =
     {
-        new("Low", AntiAliasing: false, Shadows: false, DrawDistance: 300f, PixelLightCount: 1),
+        new("Low", AntiAliasing: false, Shadows: false, DrawDistance: 300f, PixelLightCount: 0),
         new("Medium", AntiAliasing: false, Shadows: true, DrawDistance: 500f, PixelLightCount: 2),
         new("High", AntiAliasing: true, Shadows: true, DrawDistance: 800f, PixelLightCount: 4),
     };

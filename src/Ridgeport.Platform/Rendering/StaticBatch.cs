@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Ridgeport.Platform.Rendering;
 
 /// <summary>
-/// Static geometry merged into one mesh in world space: positions, normals (none for flat batches),
+/// Static geometry merged into one mesh in world space: positions, normals,
 /// RGBA colours (alpha = how much light the surface takes, 255 fully lit, 0 self-lit) and triangles
 /// wound as <see cref="Mesh"/> does.
 /// </summary>
@@ -37,6 +37,22 @@ public sealed class StaticBatch
 
     public bool CastsShadows { get; init; } = true;
 
-    /// <summary>Only flat faces, corners shared and no normals (<see cref="Normals"/> is empty): shade each face from its slope.</summary>
+    /// <summary>
+    /// Only flat faces with corners shared between them: each triangle's first corner carries the
+    /// face's normal, to be read for the whole triangle without interpolation.
+    /// </summary>
     public bool Flat { get; init; }
+
+    /// <summary>Consecutive runs of <see cref="Triangles"/>, each facing one way (or any way); together they cover all of them.</summary>
+    public IReadOnlyList<FaceGroup> FaceGroups { get; init; } = Array.Empty<FaceGroup>();
+}
+
+/// <summary>
+/// A run of a batch's triangle indices. With a <see cref="Normal"/> every face in it looks that way
+/// and none lies behind the plane at <see cref="NearestPlane"/>; a zero normal means faces any way.
+/// </summary>
+public readonly record struct FaceGroup(int FirstIndex, int IndexCount, Vector3 Normal, float NearestPlane)
+{
+    /// <summary>Whether an eye at <paramref name="eye"/> may see the front of any face in the group.</summary>
+    public bool MayFace(Vector3 eye) => Normal == Vector3.Zero || Vector3.Dot(Normal, eye) > NearestPlane - 0.001f;
 }

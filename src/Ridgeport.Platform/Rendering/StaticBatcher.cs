@@ -177,75 +177,54 @@ public sealed class StaticBatcher
             }
         }
 
-        batches.Add(new StaticBatch(positions, normals, colors, triangles, min, max, end - start) { CastsShadows = castsShadows });
+        batches.Add(new StaticBatch(positions, normals, colors, triangles, min, max, end - start)
+        {
+            CastsShadows = castsShadows,
+            FaceGroups = new[] { new FaceGroup(0, triangles.Length, Vector3.Zero, 0f) },
+        });
         return end;
     }
 
-    /// <summary>Like <see cref="BuildOne"/> for flat meshes: welded corners, no normals.</summary>
+    /// <summary>Like <see cref="BuildOne"/> for flat meshes: welded corners, each face's normal on its leading corner.</summary>
     private int BuildFlat(List<Tracked> list, int start, bool castsShadows)
     {
-        var vertexCount = 0;
-        var indexCount = 0;
+        var writer = new FlatBatchWriter();
         var end = start;
         while (end < list.Count)
         {
-            var (positions0, _, triangles0) = list[end].Mesh.Welded();
-            if (end > start && vertexCount + positions0.Length > maxVertices)
+            var t = list[end];
+            var (local, vertexColors, tris) = t.Mesh.Welded();
+            if (end > start && writer.VertexCount + FlatBatchWriter.MostVertices(local.Length, tris.Length) > maxVertices)
             {
                 break;
             }
 
-            vertexCount += positions0.Length;
-            indexCount += triangles0.Length;
-            end++;
-        }
-
-        var positions = new Vector3[vertexCount];
-        var colors = new byte[vertexCount * 4];
-        var triangles = new int[indexCount];
-        var min = new Vector3(float.MaxValue);
-        var max = new Vector3(float.MinValue);
-        var v = 0;
-        var ti = 0;
-        for (var i = start; i < end; i++)
-        {
-            var t = list[i];
-            var (local, vertexColors, tris) = t.Mesh.Welded();
             var mirrored = t.Matrix.GetDeterminant() < 0f;
             var baseColor = t.Material.Color;
             var lit = LitByte(t.Material);
-            var first = v;
-            for (var k = 0; k < local.Length; k++, v++)
+            var first = writer.VertexCount;
+            for (var k = 0; k < local.Length; k++)
             {
-                var p = Vector3.Transform(local[k], t.Matrix);
-                positions[v] = p;
-                min = Vector3.Min(min, p);
-                max = Vector3.Max(max, p);
                 var c = vertexColors is { } vc ? new Color(vc[k].R * baseColor.R, vc[k].G * baseColor.G, vc[k].B * baseColor.B) : baseColor;
-                colors[(v * 4) + 0] = ToByte(c.R);
-                colors[(v * 4) + 1] = ToByte(c.G);
-                colors[(v * 4) + 2] = ToByte(c.B);
-                colors[(v * 4) + 3] = lit;
+                writer.AddCorner(Vector3.Transform(local[k], t.Matrix), ToByte(c.R), ToByte(c.G), ToByte(c.B), lit);
             }
 
             for (var k = 0; k < tris.Length; k += 3)
             {
-                var a = positions[first + tris[k]];
-                var b = positions[first + tris[k + 1]];
-                var c = positions[first + tris[k + 2]];
-                if (FacesDownAtGround(a, b, c, mirrored))
+                // A mirroring transform turns the winding inside out; swap two corners to keep fronts in front.
+                var a = first + tris[k];
+                var b = first + tris[mirrored ? k + 2 : k + 1];
+                var c = first + tris[mirrored ? k + 1 : k + 2];
+                if (!FacesDownAtGround(writer.Position(a), writer.Position(b), writer.Position(c)))
                 {
-                    continue;
+                    writer.AddTriangle(a, b, c);
                 }
-
-                triangles[ti++] = first + tris[k];
-                triangles[ti++] = first + tris[mirrored ? k + 2 : k + 1];
-                triangles[ti++] = first + tris[mirrored ? k + 1 : k + 2];
             }
+
+            end++;
         }
 
-        Array.Resize(ref triangles, ti);
-        batches.Add(new StaticBatch(positions, Array.Empty<Vector3>(), colors, triangles, min, max, end - start) { CastsShadows = castsShadows, Flat = true });
+        batches.Add(writer.Finish(end - start, castsShadows));
         return end;
     }
 
@@ -253,7 +232,7 @@ public sealed class StaticBatcher
     /// The underside of something standing on the ground (a face looking straight down at or below
     /// ground level) can only be seen from under the city, so merged geometry leaves it out.
     /// </summary>
-    private static bool FacesDownAtGround(Vector3 a, Vector3 b, Vector3 c, bool mirrored)
+    private static bool FacesDownAtGround(Vector3 a, Vector3 b, Vector3 c)
     {
         if (a.Y > GroundLevel || b.Y > GroundLevel || c.Y > GroundLevel)
         {
@@ -261,11 +240,6 @@ public sealed class StaticBatcher
         }
 
         var n = Vector3.Cross(b - a, c - a);
-        if (mirrored)
-        {
-            n = -n;
-        }
-
         return n.Y < 0f && MathF.Abs(n.Y) > 0.99f * n.Length();
     }
 
