@@ -33,6 +33,7 @@ internal sealed unsafe class FontSet : ITextMeasurer, IDisposable
         {
             Debug.LogWarning("No TrueType font found in the system; using raylib's built-in font.");
             Regular = Bold = Raylib.GetFontDefault();
+            RegularWriter = BoldWriter = new GlyphWriter(Regular);
             SourceName = "raylib default";
             Page = Rlgl.GetTextureIdDefault();
             WhiteUv = new Vector2(0.5f, 0.5f);
@@ -43,6 +44,8 @@ internal sealed unsafe class FontSet : ITextMeasurer, IDisposable
         var texture = ready.Upload();
         Regular = ready.RegularAtlas.ToFont(texture);
         Bold = ready.BoldAtlas?.ToFont(texture) ?? Regular;
+        RegularWriter = new GlyphWriter(Regular);
+        BoldWriter = ready.BoldAtlas is null ? RegularWriter : new GlyphWriter(Bold);
         Page = texture.Id;
         WhiteUv = ready.WhiteUv(texture);
         SourceName = name;
@@ -51,6 +54,10 @@ internal sealed unsafe class FontSet : ITextMeasurer, IDisposable
     public Font Regular { get; }
 
     public Font Bold { get; }
+
+    public GlyphWriter RegularWriter { get; }
+
+    public GlyphWriter BoldWriter { get; }
 
     /// <summary>The texture texts are drawn from; plain shapes use its white block at <see cref="WhiteUv"/>.</summary>
     public uint Page { get; }

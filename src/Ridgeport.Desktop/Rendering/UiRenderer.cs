@@ -6,13 +6,16 @@ using RlColor = Raylib_cs.Color;
 
 namespace Ridgeport.Desktop.Rendering;
 
-/// <summary>Draws a UI draw list over the 3D view: shapes as textured triangles in one batch, texts with the font set, clips as scissors.</summary>
+/// <summary>
+/// Draws a UI draw list over the 3D view: shapes and glyphs become textured triangles in one vertex
+/// buffer, drawn in runs per texture and clip rectangle.
+/// </summary>
 internal sealed unsafe class UiRenderer : IDisposable
 {
-    private const int Quads = 0x0007;
     private const int EvictAfterFrames = 900;
 
     private readonly FontSet fonts;
+    private readonly UiVertexBuffer buffer = new();
     private readonly Dictionary<Sprite, SpriteTexture> textures = new(ReferenceEqualityComparer.Instance);
     private readonly List<Sprite> stale = new();
     private readonly Stack<Platform.UI.Rect> clips = new();
@@ -23,9 +26,8 @@ internal sealed unsafe class UiRenderer : IDisposable
     public void Draw(UIDrawList list)
     {
         frame++;
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableBackfaceCulling();
-        Rlgl.DisableDepthTest();
+        buffer.Begin();
+        clips.Clear();
         var commands = list.Commands;
         var vertices = list.Vertices;
         for (var i = 0; i < commands.Count; i++)
@@ -34,14 +36,14 @@ internal sealed unsafe class UiRenderer : IDisposable
             switch (c.Kind)
             {
                 case UIDrawKind.Shape:
-                    DrawShape(c, vertices);
+                    AddShape(c, vertices);
                     break;
                 case UIDrawKind.Text:
-                    DrawText(c, vertices);
+                    AddText(c, vertices);
                     break;
                 case UIDrawKind.PushClip:
                     clips.Push(c.Clip);
-                    Scissor(c.Clip);
+                    buffer.ClipTo(c.Clip);
                     break;
                 case UIDrawKind.PopClip:
                     if (clips.Count > 0)
@@ -49,35 +51,21 @@ internal sealed unsafe class UiRenderer : IDisposable
                         clips.Pop();
                     }
 
-                    if (clips.Count > 0)
-                    {
-                        Scissor(clips.Peek());
-                    }
-                    else
-                    {
-                        Raylib.EndScissorMode();
-                    }
-
+                    buffer.ClipTo(clips.Count > 0 ? clips.Peek() : null);
                     break;
             }
         }
 
-        if (clips.Count > 0)
-        {
-            clips.Clear();
-            Raylib.EndScissorMode();
-        }
-
         Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthTest();
+        buffer.Draw();
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthTest();
         EvictUnused();
     }
 
-    private static void Scissor(Platform.UI.Rect r) =>
-        Raylib.BeginScissorMode((int)MathF.Floor(r.X), (int)MathF.Floor(r.Y), Math.Max(0, (int)MathF.Ceiling(r.Width)), Math.Max(0, (int)MathF.Ceiling(r.Height)));
-
-    private void DrawShape(in UIDrawCommand c, IReadOnlyList<UIVertex> vertices)
+    private void AddShape(in UIDrawCommand c, IReadOnlyList<UIVertex> vertices)
     {
         // Plain shapes sample the white block of the font page, and the built-in pictures live on it
         // too, so they batch with the texts around them.
@@ -101,63 +89,52 @@ internal sealed unsafe class UiRenderer : IDisposable
             uvSize = Vector2.One;
         }
 
-        var color = SceneRenderer.ToRaylib(c.Color);
-        // raylib keeps a texture only with its quad batches, so a fan goes out as quads whose last corner repeats.
-        var triangles = c.VertexCount - 2;
-        Rlgl.CheckRenderBatchLimit(triangles * 4);
-        Rlgl.SetTexture(texture);
-        Rlgl.Begin(Quads);
-        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-        var first = vertices[c.FirstVertex];
+        buffer.UseTexture(texture);
+        var rgba = Rgba(c.Color);
         var white = fonts.WhiteUv;
+        var first = vertices[c.FirstVertex];
+        var firstUv = Uv(first, plain, white, uvMin, uvSize);
         if (c.VertexCount == 4)
         {
-            Emit(first, plain, white, uvMin, uvSize);
-            Emit(vertices[c.FirstVertex + 1], plain, white, uvMin, uvSize);
-            Emit(vertices[c.FirstVertex + 2], plain, white, uvMin, uvSize);
-            Emit(vertices[c.FirstVertex + 3], plain, white, uvMin, uvSize);
+            var b = vertices[c.FirstVertex + 1];
+            var cc = vertices[c.FirstVertex + 2];
+            var d = vertices[c.FirstVertex + 3];
+            buffer.Quad(first.Position, firstUv, b.Position, Uv(b, plain, white, uvMin, uvSize), cc.Position, Uv(cc, plain, white, uvMin, uvSize), d.Position, Uv(d, plain, white, uvMin, uvSize), rgba);
+            return;
         }
-        else
+
+        for (var t = 1; t + 1 < c.VertexCount; t++)
         {
-            for (var t = 0; t < triangles; t++)
-            {
-                Emit(first, plain, white, uvMin, uvSize);
-                Emit(vertices[c.FirstVertex + t + 1], plain, white, uvMin, uvSize);
-                Emit(vertices[c.FirstVertex + t + 2], plain, white, uvMin, uvSize);
-                Emit(vertices[c.FirstVertex + t + 2], plain, white, uvMin, uvSize);
-            }
+            var b = vertices[c.FirstVertex + t];
+            var cc = vertices[c.FirstVertex + t + 1];
+            buffer.Triangle(first.Position, firstUv, b.Position, Uv(b, plain, white, uvMin, uvSize), cc.Position, Uv(cc, plain, white, uvMin, uvSize), rgba);
         }
-
-        Rlgl.End();
-        Rlgl.SetTexture(0);
     }
 
-    private static void Emit(UIVertex v, bool plain, Vector2 white, Vector2 uvMin, Vector2 uvSize)
-    {
-        var uv = plain ? white : uvMin + (v.Uv * uvSize);
-        Rlgl.TexCoord2f(uv.X, uv.Y);
-        Rlgl.Vertex2f(v.Position.X, v.Position.Y);
-    }
+    private static Vector2 Uv(UIVertex v, bool plain, Vector2 white, Vector2 uvMin, Vector2 uvSize) =>
+        plain ? white : uvMin + (v.Uv * uvSize);
 
-    private void DrawText(in UIDrawCommand c, IReadOnlyList<UIVertex> vertices)
+    private void AddText(in UIDrawCommand c, IReadOnlyList<UIVertex> vertices)
     {
-        var font = c.Bold ? fonts.Bold : fonts.Regular;
-        var color = SceneRenderer.ToRaylib(c.Color);
+        var writer = c.Bold ? fonts.BoldWriter : fonts.RegularWriter;
+        var rgba = Rgba(c.Color);
         var lines = c.Text!.Lines;
         var spacing = fonts.Spacing(c.FontSize);
         for (var i = 0; i < c.VertexCount && i < lines.Count; i++)
         {
             var line = lines[i];
-            if (line.Text.Length == 0)
+            if (line.Text.Length > 0)
             {
-                continue;
-            }
-
-            fixed (byte* text = line.Utf8)
-            {
-                Raylib.DrawTextPro(font, (sbyte*)text, vertices[c.FirstVertex + i].Position, Vector2.Zero, c.Rotation, c.FontSize, spacing, color);
+                writer.Write(buffer, line.Text, vertices[c.FirstVertex + i].Position, c.FontSize, spacing, c.Rotation, rgba);
             }
         }
+    }
+
+    /// <summary>A colour as the four bytes R, G, B, A in memory order.</summary>
+    private static uint Rgba(Ridgeport.Platform.Rendering.Color color)
+    {
+        var c = SceneRenderer.ToRaylib(color);
+        return c.R | ((uint)c.G << 8) | ((uint)c.B << 16) | ((uint)c.A << 24);
     }
 
     private uint TextureOf(Sprite sprite)
@@ -232,6 +209,7 @@ internal sealed unsafe class UiRenderer : IDisposable
 
     public void Dispose()
     {
+        buffer.Dispose();
         foreach (var entry in textures.Values)
         {
             if (entry.Texture.Id != 0)
