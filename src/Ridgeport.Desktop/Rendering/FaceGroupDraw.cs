@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Raylib_cs;
 using Ridgeport.Platform.Rendering;
 using RlMesh = Raylib_cs.Mesh;
@@ -60,7 +59,7 @@ internal static unsafe class FaceGroupDraw
                 i++;
             }
 
-            DrawElements(first, count, null);
+            RlglDraw.Elements(first, count, null);
             calls++;
         }
 
@@ -75,8 +74,4 @@ internal static unsafe class FaceGroupDraw
         Rlgl.DisableShader();
         return calls;
     }
-
-    /// <summary>Draws <paramref name="count"/> 16-bit indices of the bound vertex array from index <paramref name="offset"/>.</summary>
-    [DllImport("raylib", EntryPoint = "rlDrawVertexArrayElements", CallingConvention = CallingConvention.Cdecl)]
-    private static extern void DrawElements(int offset, int count, void* buffer);
 }

@@ -182,6 +182,35 @@ internal static class Shaders
         }
         """;
 
+    /// <summary>
+    /// The UI's program: a UI colour is the same at every corner of a shape, and a 2D view needs no
+    /// perspective, so neither is interpolated (cheaper for a software rasteriser to set up).
+    /// </summary>
+    public const string UiVertex = """
+        #version 330
+        in vec2 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        noperspective out vec2 uv;
+        flat out vec4 tint;
+        void main()
+        {
+            uv = vertexTexCoord;
+            tint = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 0.0, 1.0);
+        }
+        """;
+
+    public const string UiFragment = """
+        #version 330
+        noperspective in vec2 uv;
+        flat in vec4 tint;
+        uniform sampler2D texture0;
+        out vec4 finalColor;
+        void main() { finalColor = texture(texture0, uv) * tint; }
+        """;
+
     public const string DepthVertex = """
         #version 330
         in vec3 vertexPosition;

@@ -1,14 +1,14 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
 using Raylib_cs;
-using Ridgeport.Platform.UI;
 
 namespace Ridgeport.Desktop.Rendering;
 
 /// <summary>
-/// The UI's triangles for one frame, gathered on the CPU and sent to the GPU in one upload, then
-/// drawn in runs that share a texture and a clip rectangle. Going through raylib's immediate mode
-/// instead costs a native call per corner, which for a full HUD was most of the UI's frame time.
+/// The UI's quads for one frame, gathered on the CPU and sent to the GPU in one upload, then drawn
+/// in runs that share a texture and a clip rectangle, with the UI's own lean program. Going through
+/// raylib's immediate mode instead costs a native call per corner, which for a full HUD was most of
+/// the UI's frame time; four corners a quad with shared indices also spare the driver two corners.
 /// </summary>
 internal sealed unsafe class UiVertexBuffer : IDisposable
 {
@@ -18,150 +18,197 @@ internal sealed unsafe class UiVertexBuffer : IDisposable
     private const int TexCoordAttribute = 1;
     private const int ColorAttribute = 3;
 
+    /// <summary>Quads one 16-bit index buffer reaches; longer frames draw in pages of this many.</summary>
+    private const int PageQuads = 16383;
+
     private readonly List<Run> runs = new();
+    private readonly Shader shader;
+    private readonly int mvpAt;
+    private readonly int textureAt;
     private Vertex[] vertices = new Vertex[4096];
-    private int count;
+    private int quads;
     private uint vao;
     private uint vbo;
-    private int gpuCapacity;
+    private uint ebo;
+    private int gpuQuads;
     private uint texture;
     private Platform.UI.Rect? clip;
+
+    /// <summary>Needs the window open.</summary>
+    public UiVertexBuffer()
+    {
+        shader = Raylib.LoadShaderFromMemory(Shaders.UiVertex, Shaders.UiFragment);
+        mvpAt = Raylib.GetShaderLocation(shader, "mvp");
+        textureAt = Raylib.GetShaderLocation(shader, "texture0");
+    }
 
     /// <summary>Starts a frame's UI.</summary>
     public void Begin()
     {
-        count = 0;
+        quads = 0;
         runs.Clear();
         texture = 0;
         clip = null;
     }
 
-    /// <summary>What the next triangles sample.</summary>
+    /// <summary>What the next quads sample.</summary>
     public void UseTexture(uint id) => texture = id;
 
-    /// <summary>Where the next triangles may draw, in target pixels (null: anywhere).</summary>
+    /// <summary>Where the next quads may draw, in target pixels (null: anywhere).</summary>
     public void ClipTo(Platform.UI.Rect? rect) => clip = rect;
 
-    public void Triangle(Vector2 a, Vector2 ua, Vector2 b, Vector2 ub, Vector2 c, Vector2 uc, uint rgba)
-    {
-        var at = Reserve(3);
-        vertices[at] = new Vertex(a, ua, rgba);
-        vertices[at + 1] = new Vertex(b, ub, rgba);
-        vertices[at + 2] = new Vertex(c, uc, rgba);
-    }
+    /// <summary>A triangle, as a quad whose last corner repeats.</summary>
+    public void Triangle(Vector2 a, Vector2 ua, Vector2 b, Vector2 ub, Vector2 c, Vector2 uc, uint rgba) =>
+        Quad(a, ua, b, ub, c, uc, c, uc, rgba);
 
-    /// <summary>The quad a, b, c, d (corners in order round it) as two triangles.</summary>
+    /// <summary>The quad a, b, c, d (corners in order round it).</summary>
     public void Quad(Vector2 a, Vector2 ua, Vector2 b, Vector2 ub, Vector2 c, Vector2 uc, Vector2 d, Vector2 ud, uint rgba)
     {
-        var at = Reserve(6);
+        var at = Reserve() * 4;
         vertices[at] = new Vertex(a, ua, rgba);
         vertices[at + 1] = new Vertex(b, ub, rgba);
         vertices[at + 2] = new Vertex(c, uc, rgba);
-        vertices[at + 3] = new Vertex(a, ua, rgba);
-        vertices[at + 4] = new Vertex(c, uc, rgba);
-        vertices[at + 5] = new Vertex(d, ud, rgba);
+        vertices[at + 3] = new Vertex(d, ud, rgba);
     }
 
-    /// <summary>Uploads the frame's triangles and draws them over whatever the target holds.</summary>
+    /// <summary>Uploads the frame's quads and draws them over whatever the target holds.</summary>
     public void Draw()
     {
-        if (count == 0)
+        if (quads == 0)
         {
             return;
         }
 
         Rlgl.DrawRenderBatchActive();
-        EnsureGpuBuffer();
-        var shader = Rlgl.GetShaderIdDefault();
-        var locs = Rlgl.GetShaderLocsDefault();
-        Rlgl.EnableShader(shader);
-        Rlgl.SetUniformMatrix(locs[(int)ShaderLocationIndex.MatrixMvp], Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection()));
-        var white = Vector4.One;
-        Rlgl.SetUniform(locs[(int)ShaderLocationIndex.ColorDiffuse], &white, (int)ShaderUniformDataType.Vec4, 1);
+        EnsureGpuBuffers();
+        Rlgl.EnableShader(shader.Id);
+        Rlgl.SetUniformMatrix(mvpAt, Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection()));
         var slot = 0;
-        Rlgl.SetUniform(locs[(int)ShaderLocationIndex.MapAlbedo], &slot, (int)ShaderUniformDataType.Sampler2D, 1);
+        Rlgl.SetUniform(textureAt, &slot, (int)ShaderUniformDataType.Sampler2D, 1);
         Rlgl.ActiveTextureSlot(0);
         Rlgl.EnableVertexArray(vao);
         fixed (Vertex* data = vertices)
         {
-            Rlgl.UpdateVertexBuffer(vbo, data, count * sizeof(Vertex), 0);
+            Rlgl.UpdateVertexBuffer(vbo, data, quads * 4 * sizeof(Vertex), 0);
         }
 
         Platform.UI.Rect? scissor = null;
+        var page = -1;
         foreach (var run in runs)
         {
             if (run.Clip != scissor)
             {
                 scissor = run.Clip;
-                if (scissor is { } r)
-                {
-                    // GL counts scissor rows from the bottom of the target.
-                    var top = (int)MathF.Floor(r.Y);
-                    var height = Math.Max(0, (int)MathF.Ceiling(r.Height));
-                    Rlgl.EnableScissorTest();
-                    Rlgl.Scissor((int)MathF.Floor(r.X), Rlgl.GetFramebufferHeight() - (top + height), Math.Max(0, (int)MathF.Ceiling(r.Width)), height);
-                }
-                else
-                {
-                    Rlgl.DisableScissorTest();
-                }
+                Scissor(scissor);
             }
 
             Rlgl.EnableTexture(run.Texture);
-            DrawArrays(run.First, run.Count);
+            var first = run.FirstQuad;
+            var end = run.FirstQuad + run.QuadCount;
+            while (first < end)
+            {
+                var runPage = first / PageQuads;
+                if (runPage != page)
+                {
+                    page = runPage;
+                    PointAttributesAt(page * PageQuads * 4);
+                }
+
+                var count = Math.Min(end, (page + 1) * PageQuads) - first;
+                RlglDraw.Elements((first - (page * PageQuads)) * 6, count * 6, null);
+                first += count;
+            }
         }
 
         Rlgl.DisableScissorTest();
-
         Rlgl.DisableVertexArray();
         Rlgl.DisableTexture();
         Rlgl.DisableShader();
     }
 
-    private int Reserve(int n)
+    private static void Scissor(Platform.UI.Rect? rect)
     {
-        if (count + n > vertices.Length)
+        if (rect is not { } r)
         {
-            Array.Resize(ref vertices, Math.Max(vertices.Length * 2, count + n));
+            Rlgl.DisableScissorTest();
+            return;
+        }
+
+        // GL counts scissor rows from the bottom of the target.
+        var top = (int)MathF.Floor(r.Y);
+        var height = Math.Max(0, (int)MathF.Ceiling(r.Height));
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor((int)MathF.Floor(r.X), Rlgl.GetFramebufferHeight() - (top + height), Math.Max(0, (int)MathF.Ceiling(r.Width)), height);
+    }
+
+    /// <summary>Index of the next quad, in the current run.</summary>
+    private int Reserve()
+    {
+        if ((quads + 1) * 4 > vertices.Length)
+        {
+            Array.Resize(ref vertices, vertices.Length * 2);
         }
 
         var last = runs.Count - 1;
         if (last >= 0 && runs[last].Texture == texture && runs[last].Clip == clip)
         {
-            runs[last] = runs[last] with { Count = runs[last].Count + n };
+            runs[last] = runs[last] with { QuadCount = runs[last].QuadCount + 1 };
         }
         else
         {
-            runs.Add(new Run(texture, clip, count, n));
+            runs.Add(new Run(texture, clip, quads, 1));
         }
 
-        var at = count;
-        count += n;
-        return at;
+        return quads++;
     }
 
-    private void EnsureGpuBuffer()
+    private void EnsureGpuBuffers()
     {
-        if (vao != 0 && gpuCapacity >= count)
+        if (vao != 0 && gpuQuads >= quads)
         {
             return;
         }
 
-        ReleaseGpuBuffer();
-        gpuCapacity = vertices.Length;
+        ReleaseGpuBuffers();
+        gpuQuads = vertices.Length / 4;
         vao = Rlgl.LoadVertexArray();
         Rlgl.EnableVertexArray(vao);
-        vbo = Rlgl.LoadVertexBuffer(null, gpuCapacity * sizeof(Vertex), true);
-        Rlgl.SetVertexAttribute(PositionAttribute, 2, GlFloat, false, sizeof(Vertex), 0);
+        vbo = Rlgl.LoadVertexBuffer(null, gpuQuads * 4 * sizeof(Vertex), true);
+        var indexQuads = Math.Min(gpuQuads, PageQuads);
+        var indices = new ushort[indexQuads * 6];
+        for (var q = 0; q < indexQuads; q++)
+        {
+            var v = (ushort)(q * 4);
+            indices[(q * 6) + 0] = v;
+            indices[(q * 6) + 1] = (ushort)(v + 1);
+            indices[(q * 6) + 2] = (ushort)(v + 2);
+            indices[(q * 6) + 3] = v;
+            indices[(q * 6) + 4] = (ushort)(v + 2);
+            indices[(q * 6) + 5] = (ushort)(v + 3);
+        }
+
+        fixed (ushort* data = indices)
+        {
+            ebo = Rlgl.LoadVertexBufferElement(data, indices.Length * sizeof(ushort), false);
+        }
+
+        PointAttributesAt(0);
         Rlgl.EnableVertexAttribute(PositionAttribute);
-        Rlgl.SetVertexAttribute(TexCoordAttribute, 2, GlFloat, false, sizeof(Vertex), 8);
         Rlgl.EnableVertexAttribute(TexCoordAttribute);
-        Rlgl.SetVertexAttribute(ColorAttribute, 4, GlUnsignedByte, true, sizeof(Vertex), 16);
         Rlgl.EnableVertexAttribute(ColorAttribute);
-        Rlgl.DisableVertexArray();
     }
 
-    private void ReleaseGpuBuffer()
+    /// <summary>Makes corner <paramref name="firstVertex"/> of the buffer the one index 0 means.</summary>
+    private void PointAttributesAt(int firstVertex)
+    {
+        var offset = firstVertex * sizeof(Vertex);
+        Rlgl.EnableVertexBuffer(vbo);
+        Rlgl.SetVertexAttribute(PositionAttribute, 2, GlFloat, false, sizeof(Vertex), offset);
+        Rlgl.SetVertexAttribute(TexCoordAttribute, 2, GlFloat, false, sizeof(Vertex), offset + 8);
+        Rlgl.SetVertexAttribute(ColorAttribute, 4, GlUnsignedByte, true, sizeof(Vertex), offset + 16);
+    }
+
+    private void ReleaseGpuBuffers()
     {
         if (vao == 0)
         {
@@ -169,15 +216,16 @@ internal sealed unsafe class UiVertexBuffer : IDisposable
         }
 
         Rlgl.UnloadVertexBuffer(vbo);
+        Rlgl.UnloadVertexBuffer(ebo);
         Rlgl.UnloadVertexArray(vao);
-        vao = vbo = 0;
+        vao = vbo = ebo = 0;
     }
 
-    public void Dispose() => ReleaseGpuBuffer();
-
-    /// <summary>Draws <paramref name="count"/> corners of the bound vertex array as triangles, from corner <paramref name="first"/>.</summary>
-    [DllImport("raylib", EntryPoint = "rlDrawVertexArray", CallingConvention = CallingConvention.Cdecl)]
-    private static extern void DrawArrays(int first, int count);
+    public void Dispose()
+    {
+        ReleaseGpuBuffers();
+        Raylib.UnloadShader(shader);
+    }
 
     [StructLayout(LayoutKind.Sequential)]
     private readonly struct Vertex(Vector2 position, Vector2 uv, uint rgba)
@@ -187,5 +235,5 @@ internal sealed unsafe class UiVertexBuffer : IDisposable
         public readonly uint Rgba = rgba;
     }
 
-    private readonly record struct Run(uint Texture, Platform.UI.Rect? Clip, int First, int Count);
+    private readonly record struct Run(uint Texture, Platform.UI.Rect? Clip, int FirstQuad, int QuadCount);
 }
