@@ -20,15 +20,15 @@ public sealed partial class UISystem
     public int HitAreaCount => hits.Count;
 
     /// <summary>Sets up toggles, sliders and drop-downs before drawing; returns the tint of the object's own image.</summary>
-    private Color PrepareControls(GameObject go, Rect local, Matrix3x2 toScreen, Inherited inherited, LayoutContext ctx)
+    private Color PrepareControls(GameObject go, in UIParts parts, Rect local, Matrix3x2 toScreen, Inherited inherited, LayoutContext ctx)
     {
         var tint = Color.White;
-        if (go.GetComponent<Button>() is { Enabled: true } button)
+        if (parts.Button is { Enabled: true } button)
         {
             tint = StateTint(go, button.Colors, button.Interactable && inherited.Interactable);
         }
 
-        if (go.GetComponent<Toggle>() is { Enabled: true } toggle)
+        if (parts.Toggle is { Enabled: true } toggle)
         {
             if (toggle.Graphic is { } check)
             {
@@ -38,7 +38,7 @@ public sealed partial class UISystem
             tint = StateTint(go, ColorBlock.Default, toggle.Interactable && inherited.Interactable);
         }
 
-        if (go.GetComponent<Slider>() is { Enabled: true } slider)
+        if (parts.Slider is { Enabled: true } slider)
         {
             var n = slider.NormalizedValue;
             if (slider.FillRect is { } fill)
@@ -60,7 +60,7 @@ public sealed partial class UISystem
             }
         }
 
-        if (go.GetComponent<Dropdown>() is { Enabled: true } dropdown)
+        if (parts.Dropdown is { Enabled: true } dropdown)
         {
             if (dropdown.CaptionText is { } caption)
             {
@@ -100,9 +100,9 @@ public sealed partial class UISystem
         return ReferenceEquals(hoverTarget, go) ? colors.HighlightedColor : colors.NormalColor;
     }
 
-    private void EmitGraphics(GameObject go, Rect local, Matrix3x2 toScreen, Inherited inherited, Color tint, LayoutContext ctx)
+    private void EmitGraphics(GameObject go, in UIParts parts, Rect local, Matrix3x2 toScreen, Inherited inherited, Color tint, LayoutContext ctx)
     {
-        if (go.GetComponent<Image>() is { Enabled: true } image && !image.HiddenByToggle)
+        if (parts.Image is { Enabled: true } image && !image.HiddenByToggle)
         {
             EmitImage(ctx.List, image, local, toScreen, Multiply(image.Color, tint, inherited.Alpha));
             if (ctx.RecordHits && inherited.Blocks && image.RaycastTarget)
@@ -111,7 +111,7 @@ public sealed partial class UISystem
             }
         }
 
-        if (go.GetComponent<Text>() is { Enabled: true } text && !string.IsNullOrEmpty(text.Value))
+        if (parts.Text is { Enabled: true } text && !string.IsNullOrEmpty(text.Value))
         {
             EmitText(ctx.List, text.Layout, text.Value, text.FontSize, text.Alignment, text.Wrap, text.Bold, local, toScreen, text.Color.WithAlpha(text.Color.A * inherited.Alpha));
             if (ctx.RecordHits && inherited.Blocks && text.RaycastTarget)

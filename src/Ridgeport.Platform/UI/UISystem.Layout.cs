@@ -39,12 +39,13 @@ public sealed partial class UISystem
             return;
         }
 
-        var rt = go.GetComponent<RectTransform>();
+        var parts = UIParts.Of(go);
+        var rt = parts.Rect;
         Rect local;
         Matrix3x2 toScreen;
         if (rt is not null && !isRoot)
         {
-            var placed = forced ?? Resolve(rt, parentRect, ContentOffset(rt, parentRect, scroll, ctx));
+            var placed = forced ?? Resolve(rt, parts.Column, parts.Row, parentRect, ContentOffset(rt, parts, parentRect, scroll, ctx));
             var pivot = rt.Pivot;
             var pivotPoint = placed.Min + (placed.Size * pivot);
             local = new Rect(-placed.Width * pivot.X, -placed.Height * pivot.Y, placed.Width, placed.Height);
@@ -64,7 +65,7 @@ public sealed partial class UISystem
             rt.LaidOutFrame = LayoutFrame;
         }
 
-        var group = go.GetComponent<CanvasGroup>();
+        var group = parts.Group;
         if (group is not null && group.Enabled)
         {
             inherited = inherited with
@@ -75,10 +76,10 @@ public sealed partial class UISystem
             };
         }
 
-        var tint = PrepareControls(go, local, toScreen, inherited, ctx);
-        EmitGraphics(go, local, toScreen, inherited, tint, ctx);
+        var tint = PrepareControls(go, parts, local, toScreen, inherited, ctx);
+        EmitGraphics(go, parts, local, toScreen, inherited, tint, ctx);
 
-        var scrollRect = go.GetComponent<ScrollRect>();
+        var scrollRect = parts.Scroll;
         var pushed = false;
         if (scrollRect is not null && scrollRect.Enabled)
         {
@@ -94,14 +95,14 @@ public sealed partial class UISystem
             }
         }
 
-        VisitChildren(go, local, toScreen, inherited, scroll, ctx);
+        VisitChildren(go, parts, local, toScreen, inherited, scroll, ctx);
         if (pushed)
         {
             ctx.List.PopClip();
         }
     }
 
-    private void VisitChildren(GameObject go, Rect local, Matrix3x2 toScreen, Inherited inherited, ScrollRect? scroll, LayoutContext ctx)
+    private void VisitChildren(GameObject go, in UIParts parts, Rect local, Matrix3x2 toScreen, Inherited inherited, ScrollRect? scroll, LayoutContext ctx)
     {
         var children = go.Transform.Children;
         if (children.Count == 0)
@@ -109,8 +110,8 @@ public sealed partial class UISystem
             return;
         }
 
-        var vertical = go.GetComponent<VerticalLayoutGroup>();
-        var horizontal = go.GetComponent<HorizontalLayoutGroup>();
+        var vertical = parts.Column;
+        var horizontal = parts.Row;
         if (vertical is not null && vertical.Enabled)
         {
             LayOutColumn(vertical, children, local, toScreen, inherited, scroll, ctx);
@@ -129,19 +130,21 @@ public sealed partial class UISystem
         }
     }
 
-    /// <summary>The rectangle of <paramref name="rt"/> inside its parent's, from its anchors, offset, size and pivot.</summary>
-    internal static Rect Resolve(RectTransform rt, Rect parent, Vector2 offset)
+    /// <summary>
+    /// The rectangle of <paramref name="rt"/> inside its parent's, from its anchors, offset, size and
+    /// pivot; its object's layout groups (<paramref name="column"/>, <paramref name="row"/>) may size it to their content.
+    /// </summary>
+    private static Rect Resolve(RectTransform rt, VerticalLayoutGroup? column, HorizontalLayoutGroup? row, Rect parent, Vector2 offset)
     {
         var anchorMin = parent.Min + (parent.Size * rt.AnchorMin);
         var anchorMax = parent.Min + (parent.Size * rt.AnchorMax);
         var size = anchorMax - anchorMin + rt.SizeDelta;
-        var go = rt.GameObject;
-        if (go.GetComponent<VerticalLayoutGroup>() is { Enabled: true, ResizeToContent: true } column)
+        if (column is { Enabled: true, ResizeToContent: true })
         {
             size.Y = PreferredHeight(column);
         }
 
-        if (go.GetComponent<HorizontalLayoutGroup>() is { Enabled: true, ResizeToContent: true } row)
+        if (row is { Enabled: true, ResizeToContent: true })
         {
             size.X = PreferredWidth(row);
         }
@@ -173,14 +176,14 @@ public sealed partial class UISystem
         return m * Matrix3x2.CreateTranslation(pivotPoint);
     }
 
-    private Vector2 ContentOffset(RectTransform rt, Rect parentRect, ScrollRect? scroll, LayoutContext ctx)
+    private Vector2 ContentOffset(RectTransform rt, in UIParts parts, Rect parentRect, ScrollRect? scroll, LayoutContext ctx)
     {
         if (scroll is null || !ReferenceEquals(scroll.Content, rt))
         {
             return Vector2.Zero;
         }
 
-        var content = Resolve(rt, parentRect, Vector2.Zero);
+        var content = Resolve(rt, parts.Column, parts.Row, parentRect, Vector2.Zero);
         var range = scroll.Vertical ? Math.Max(0f, content.Height - parentRect.Height) : Math.Max(0f, content.Width - parentRect.Width);
         if (ctx.RecordHits)
         {
