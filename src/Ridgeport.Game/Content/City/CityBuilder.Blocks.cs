@@ -66,13 +66,18 @@ public sealed partial class CityBuilder
     }
 
     /// <summary>Bands of darker glass on two faces, so buildings read as buildings from the street.</summary>
+    /// <summary>How far the glass stands off its wall (enough that the two never fight over a pixel).</summary>
+    private const float WindowOffset = 0.05f;
+
     private void Windows(float x, float z, float width, float depth, float height, Color facade)
     {
         var glass = Color.Lerp(facade, Color.FromBytes(40, 60, 90), 0.6f);
+        var facingSouth = Rotations.Euler(-90f, 0f, 0f);
+        var facingWest = Rotations.Euler(-90f, 90f, 0f);
         for (var y = KerbHeight + 3f; y < KerbHeight + height - 2f; y += 3.5f)
         {
-            Decal("Windows", new Vector3(x, y, z - (depth / 2f) - 0.05f), new Vector3(width * 0.8f, 1.4f, 0.1f), glass);
-            Decal("Windows", new Vector3(x - (width / 2f) - 0.05f, y, z), new Vector3(0.1f, 1.4f, depth * 0.8f), glass);
+            Pane("Windows", new Vector3(x, y, z - (depth / 2f) - WindowOffset), new Vector3(width * 0.8f, 1f, 1.4f), facingSouth, glass);
+            Pane("Windows", new Vector3(x - (width / 2f) - WindowOffset, y, z), new Vector3(depth * 0.8f, 1f, 1.4f), facingWest, glass);
         }
     }
 

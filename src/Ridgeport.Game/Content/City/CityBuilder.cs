@@ -56,8 +56,33 @@ public sealed partial class CityBuilder
         return go;
     }
 
-    private GameObject Decal(string name, Vector3 centre, Vector3 size, Color color, float yaw = 0f) =>
-        ShapeFactory.Box(root, name, centre, size, color, isStatic: true, yaw);
+    /// <summary>Thinner than this, a marking's edges never show: it is drawn as its top face alone.</summary>
+    private const float PaneThickness = 0.05f;
+
+    /// <summary>
+    /// A marking without a collider. A thin one (paint, paving, lawn) is a single upward pane at the
+    /// top of <paramref name="size"/> that casts no shadow: the city has thousands of them, and their
+    /// centimetre-high sides were most of the triangles the renderer had to set up.
+    /// </summary>
+    private GameObject Decal(string name, Vector3 centre, Vector3 size, Color color, float yaw = 0f)
+    {
+        if (size.Y > PaneThickness)
+        {
+            return ShapeFactory.Box(root, name, centre, size, color, isStatic: true, yaw);
+        }
+
+        var top = centre with { Y = centre.Y + (size.Y / 2f) };
+        return Pane(name, top, size with { Y = 1f }, Rotations.Euler(0f, yaw, 0f), color);
+    }
+
+    /// <summary>A flat pane (a plane of <paramref name="scale"/>, facing its local up) that casts no shadow.</summary>
+    private GameObject Pane(string name, Vector3 centre, Vector3 scale, Quaternion rotation, Color color)
+    {
+        var go = ShapeFactory.Shape(root, name, PrimitiveShape.Plane, centre, scale, color);
+        go.Transform.Rotation = rotation;
+        go.GetComponent<MeshRenderer>()!.CastShadows = false;
+        return go;
+    }
 
     private float Next(float min, float max) => min + ((float)random.NextDouble() * (max - min));
 }
