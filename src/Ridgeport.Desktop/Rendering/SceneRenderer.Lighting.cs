@@ -79,7 +79,7 @@ internal sealed unsafe partial class SceneRenderer
             if (p.HasShadows)
             {
                 Raylib.SetShaderValueMatrix(p.Shader, p.LightViewProj, shadowViewProj);
-                Raylib.SetShaderValue(p.Shader, p.ShadowTexel, 1f / ShadowMapSize, ShaderUniformDataType.Float);
+                Raylib.SetShaderValue(p.Shader, p.ShadowTexel, 1f / shadowMapSize, ShaderUniformDataType.Float);
                 p.Material.Maps[(int)MaterialMapIndex.Metalness].Texture = ShadowTexture;
             }
         }

@@ -7,7 +7,7 @@ namespace Ridgeport.Desktop.Rendering;
 
 internal sealed unsafe partial class SceneRenderer
 {
-    private const int ShadowMapSize = 2048;
+    private const int SmallestShadowMap = 256;
 
     /// <summary>Half the side of the square around the camera that the sun's shadows cover, in metres.</summary>
     private const float ShadowExtent = 70f;
@@ -15,6 +15,9 @@ internal sealed unsafe partial class SceneRenderer
     private Matrix4x4 shadowViewProj;
     private uint shadowFramebuffer;
     private uint shadowTexture;
+
+    /// <summary>Side of the shadow map in use, in texels (the quality level chooses it).</summary>
+    private int shadowMapSize;
     private bool shadowsFailed;
 
     /// <summary>
@@ -27,7 +30,8 @@ internal sealed unsafe partial class SceneRenderer
         var sun = registry.Sun;
         var camera = Ridgeport.Platform.Rendering.Camera.ActiveView;
         shadowsReady = false;
-        if (!QualitySettings.Current.Shadows || sun == null || !sun!.Shadows || camera == null || !EnsureShadowMap())
+        if (!QualitySettings.Current.Shadows || sun == null || !sun!.Shadows || camera == null
+            || !EnsureShadowMap(Math.Max(SmallestShadowMap, QualitySettings.Current.ShadowMapSize)))
         {
             return;
         }
@@ -37,7 +41,7 @@ internal sealed unsafe partial class SceneRenderer
         var eyeAt = camera!.Transform.Position + (Flat(camera.Transform.Forward) * ShadowExtent * 0.5f);
 
         // Snap the centre to whole shadow-map texels so edges do not shimmer as the camera moves.
-        var texel = 2f * ShadowExtent / ShadowMapSize;
+        var texel = 2f * ShadowExtent / shadowMapSize;
         var centre = RaylibSpace.Point(new Vector3(MathF.Round(eyeAt.X / texel) * texel, 0f, MathF.Round(eyeAt.Z / texel) * texel));
         var up = MathF.Abs(dir.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY;
         var lightView = Raymath.MatrixLookAt(centre - (dir * 200f), centre, up);
@@ -45,7 +49,7 @@ internal sealed unsafe partial class SceneRenderer
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableFramebuffer(shadowFramebuffer);
-        Rlgl.Viewport(0, 0, ShadowMapSize, ShadowMapSize);
+        Rlgl.Viewport(0, 0, shadowMapSize, shadowMapSize);
         Rlgl.ClearScreenBuffers();
         Rlgl.SetMatrixProjection(lightProjection);
         Rlgl.SetMatrixModelView(lightView);
@@ -86,24 +90,26 @@ internal sealed unsafe partial class SceneRenderer
         shadowsReady = true;
     }
 
-    private Texture2D ShadowTexture => new() { Id = shadowTexture, Width = ShadowMapSize, Height = ShadowMapSize, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
+    private Texture2D ShadowTexture => new() { Id = shadowTexture, Width = shadowMapSize, Height = shadowMapSize, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
 
     private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
 
-    private bool EnsureShadowMap()
+    private bool EnsureShadowMap(int size)
     {
-        if (shadowFramebuffer != 0)
+        if (shadowFramebuffer != 0 && shadowMapSize == size)
         {
             return true;
         }
 
+        DisposeShadows();
+        shadowMapSize = size;
         if (shadowsFailed)
         {
             return false;
         }
 
         shadowFramebuffer = Rlgl.LoadFramebuffer();
-        shadowTexture = Rlgl.LoadTextureDepth(ShadowMapSize, ShadowMapSize, false);
+        shadowTexture = Rlgl.LoadTextureDepth(shadowMapSize, shadowMapSize, false);
         Rlgl.EnableFramebuffer(shadowFramebuffer);
         Rlgl.FramebufferAttach(shadowFramebuffer, shadowTexture, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
         var complete = Rlgl.FramebufferComplete(shadowFramebuffer);

@@ -122,7 +122,8 @@ internal static class Shaders
         #if SHADOWS
             vec3 p = fragLightSpace.xyz / fragLightSpace.w * 0.5 + 0.5;
             if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
-            float bias = max(0.0025 * (1.0 - dot(n, -sunDir)), 0.0008);
+            // Coarser maps cover more depth per texel, so the bias grows with the texel (tuned at 2048).
+            float bias = max(0.0025 * (1.0 - dot(n, -sunDir)), 0.0008) * shadowTexel * 2048.0;
             float lit = 0.0;
             for (int x = -1; x <= 1; x++)
                 for (int y = -1; y <= 1; y++)

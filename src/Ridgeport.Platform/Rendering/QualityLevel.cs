@@ -6,4 +6,5 @@ namespace Ridgeport.Platform.Rendering;
 /// <param name="Shadows">The sun casts shadows.</param>
 /// <param name="DrawDistance">Nothing farther than this many metres is drawn; fog ends here.</param>
 /// <param name="PixelLightCount">How many point lights shade each surface.</param>
-public sealed record QualityLevel(string Name, bool AntiAliasing, bool Shadows, float DrawDistance, int PixelLightCount);
+/// <param name="ShadowMapSize">Side of the sun's shadow map in texels, when it casts shadows.</param>
+public sealed record QualityLevel(string Name, bool AntiAliasing, bool Shadows, float DrawDistance, int PixelLightCount, int ShadowMapSize);
