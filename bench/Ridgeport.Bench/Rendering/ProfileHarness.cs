@@ -46,7 +46,7 @@ public sealed class ProfileHarness : IHarness
             var submitted = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             Gl.Finish();
             var drawn = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-            session.Renderer.Ui.Draw(session.Ui.DrawList);
+            session.Renderer.Ui.Draw(session.Ui.DrawList, h);
             Gl.Finish();
             var ui = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             Raylib.EndDrawing();

@@ -41,7 +41,7 @@ public sealed class UiFrameHarness : IHarness
             var start = Stopwatch.GetTimestamp();
             ui.Layout(1280, 720);
             var laidOut = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-            session.Renderer.Ui.Draw(ui.DrawList);
+            session.Renderer.Ui.Draw(ui.DrawList, 720);
             var submitted = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             Gl.Finish();
             var done = Stopwatch.GetElapsedTime(start).TotalMilliseconds;

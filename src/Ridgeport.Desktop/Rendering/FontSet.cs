@@ -64,6 +64,9 @@ internal sealed unsafe class FontSet : ITextMeasurer, IDisposable
 
     public Vector2 WhiteUv { get; }
 
+    /// <summary>Rows at the bottom of <see cref="Page"/> kept for the text line cache (none with raylib's own font).</summary>
+    public int LineCacheRows => atlas is not null ? UiAtlas.LineCacheRows : 0;
+
     public string SourceName { get; }
 
     /// <summary>Where a built-in picture sits on <see cref="Page"/>; false for pictures with a texture of their own.</summary>

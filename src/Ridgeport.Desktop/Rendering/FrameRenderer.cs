@@ -67,7 +67,7 @@ internal sealed class FrameRenderer : IDisposable
             Scene.DrawWorld(world, width, height);
         }
 
-        Ui.Draw(ui.DrawList);
+        Ui.Draw(ui.DrawList, height);
         Raylib.EndDrawing();
         Scene.Meshes.EndFrame();
     }
@@ -89,6 +89,7 @@ internal sealed class FrameRenderer : IDisposable
         var w = width * scale;
         var h = height * scale;
         ui.BuildCaptureDrawList(captureList, w, h, scale);
+        Ui.Prepare(captureList);
         var target = Raylib.LoadRenderTexture(w, h);
         RenderTexture2D smoothTarget = default;
         try
@@ -113,7 +114,7 @@ internal sealed class FrameRenderer : IDisposable
                 Scene.DrawWorld(world, w, h);
             }
 
-            Ui.Draw(captureList);
+            Ui.Submit(h);
             Raylib.EndTextureMode();
             return Export(target.Texture, path);
         }
@@ -132,8 +133,10 @@ internal sealed class FrameRenderer : IDisposable
         var image = Raylib.LoadImageFromTexture(texture);
         try
         {
-            // Render targets come back bottom row first.
+            // Render targets come back bottom row first, and with the alpha the see-through interface
+            // left behind: the window shows every pixel opaque, so the picture drops it.
             Raylib.ImageFlipVertical(ref image);
+            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
             var folder = Path.GetDirectoryName(Path.GetFullPath(path));
             if (!string.IsNullOrEmpty(folder))
             {

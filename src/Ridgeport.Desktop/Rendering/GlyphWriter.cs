@@ -28,6 +28,28 @@ internal sealed unsafe class GlyphWriter
 
     public uint Texture => font.Texture.Id;
 
+    /// <summary>Pixels of the font's raster size each glyph carries around it.</summary>
+    public int Padding => font.GlyphPadding;
+
+    /// <summary>The size the glyphs were rasterised at.</summary>
+    public int BaseSize => font.BaseSize;
+
+    /// <summary>How far the pen moves writing <paramref name="text"/>: its width as laid out.</summary>
+    public float Measure(string text, float size, float spacing)
+    {
+        var scale = size / font.BaseSize;
+        var pen = 0f;
+        foreach (var rune in text.EnumerateRunes())
+        {
+            if (rune.Value >= ' ')
+            {
+                pen += Advance(rune.Value, scale) + spacing;
+            }
+        }
+
+        return pen;
+    }
+
     /// <summary>
     /// Writes <paramref name="text"/> with its top left at <paramref name="origin"/>, <paramref name="size"/>
     /// pixels tall, turned <paramref name="rotation"/> degrees clockwise about the origin.
@@ -71,8 +93,15 @@ internal sealed unsafe class GlyphWriter
                     rgba);
             }
 
-            pen += (glyph.AdvanceX == 0 ? rec.Width * scale : glyph.AdvanceX * scale) + spacing;
+            pen += Advance(codepoint, scale) + spacing;
         }
+    }
+
+    private float Advance(int codepoint, float scale)
+    {
+        var index = indexOf.TryGetValue(codepoint, out var found) ? found : fallback;
+        var advance = font.Glyphs[index].AdvanceX;
+        return advance == 0 ? font.Recs[index].Width * scale : advance * scale;
     }
 
     private static Vector2 Place(Vector2 origin, float x, float y, float sin, float cos) =>

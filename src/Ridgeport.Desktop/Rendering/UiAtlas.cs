@@ -22,6 +22,9 @@ internal sealed unsafe class UiAtlas
 
     private readonly Dictionary<Sprite, Rectangle> sprites;
 
+    /// <summary>Rows left empty at the bottom of the page, where the text line cache paints.</summary>
+    public const int LineCacheRows = 1024;
+
     private UiAtlas(FontAtlas regular, FontAtlas? bold, Image page, Rectangle white, Dictionary<Sprite, Rectangle> sprites)
     {
         RegularAtlas = regular;
@@ -62,7 +65,7 @@ internal sealed unsafe class UiAtlas
         }
 
         var height = rowHeight > 0 ? rowTop + rowHeight + SpriteGap : whiteY + WhiteSize;
-        height = (height + 15) / 16 * 16;
+        height = ((height + 15) / 16 * 16) + LineCacheRows;
         var bytes = width * height * 2;
         var data = (byte*)Raylib.MemAlloc((uint)bytes);
         new Span<byte>(data, bytes).Clear();
@@ -87,7 +90,9 @@ internal sealed unsafe class UiAtlas
         }
 
 
-        // Mipmaps made here rather than by the driver keep small texts smooth without a slow first draw.
+        // Full colour, so the line cache can paint into the page; mipmaps made here rather than by the
+        // driver keep small texts smooth without a slow first draw.
+        Raylib.ImageFormat(&image, PixelFormat.UncompressedR8G8B8A8);
         Raylib.ImageMipmaps(&image);
         return new UiAtlas(regular, bold, image, new Rectangle(0, whiteY, WhiteSize, WhiteSize), places);
     }

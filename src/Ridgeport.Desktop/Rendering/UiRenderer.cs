@@ -16,16 +16,33 @@ internal sealed unsafe class UiRenderer : IDisposable
 
     private readonly FontSet fonts;
     private readonly UiVertexBuffer buffer = new();
+    private readonly TextLineCache lineCache;
     private readonly Dictionary<Sprite, SpriteTexture> textures = new(ReferenceEqualityComparer.Instance);
     private readonly List<Sprite> stale = new();
     private readonly Stack<Platform.UI.Rect> clips = new();
     private int frame;
 
-    public UiRenderer(FontSet fonts) => this.fonts = fonts;
+    public UiRenderer(FontSet fonts)
+    {
+        this.fonts = fonts;
+        lineCache = new TextLineCache(fonts.Page, fonts.Regular.Texture.Width, fonts.Regular.Texture.Height, fonts.LineCacheRows);
+    }
 
-    public void Draw(UIDrawList list)
+    /// <summary>Draws <paramref name="list"/> over the current target (the window), <paramref name="targetHeight"/> pixels tall.</summary>
+    public void Draw(UIDrawList list, int targetHeight)
+    {
+        Prepare(list);
+        Submit(targetHeight);
+    }
+
+    /// <summary>
+    /// Gathers the quads of <paramref name="list"/> and paints the texts newly cached for it. The line
+    /// cache paints through raylib's texture mode, so call this before an off-screen target is begun.
+    /// </summary>
+    public void Prepare(UIDrawList list)
     {
         frame++;
+        lineCache.BeginFrame();
         buffer.Begin();
         clips.Clear();
         var commands = list.Commands;
@@ -58,8 +75,17 @@ internal sealed unsafe class UiRenderer : IDisposable
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
+        lineCache.PaintNew();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>Draws what <see cref="Prepare"/> gathered over the current target, <paramref name="targetHeight"/> pixels tall.</summary>
+    public void Submit(int targetHeight)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthTest();
-        buffer.Draw();
+        buffer.Draw(targetHeight);
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthTest();
         EvictUnused();
@@ -123,9 +149,10 @@ internal sealed unsafe class UiRenderer : IDisposable
         for (var i = 0; i < c.VertexCount && i < lines.Count; i++)
         {
             var line = lines[i];
-            if (line.Text.Length > 0)
+            var origin = vertices[c.FirstVertex + i].Position;
+            if (line.Text.Length > 0 && !lineCache.TryAdd(buffer, writer, line.Text, origin, c.FontSize, spacing, c.Rotation, rgba))
             {
-                writer.Write(buffer, line.Text, vertices[c.FirstVertex + i].Position, c.FontSize, spacing, c.Rotation, rgba);
+                writer.Write(buffer, line.Text, origin, c.FontSize, spacing, c.Rotation, rgba);
             }
         }
     }
@@ -210,6 +237,7 @@ internal sealed unsafe class UiRenderer : IDisposable
     public void Dispose()
     {
         buffer.Dispose();
+        lineCache.Dispose();
         foreach (var entry in textures.Values)
         {
             if (entry.Texture.Id != 0)

@@ -71,8 +71,8 @@ internal sealed unsafe class UiVertexBuffer : IDisposable
         vertices[at + 3] = new Vertex(d, ud, rgba);
     }
 
-    /// <summary>Uploads the frame's quads and draws them over whatever the target holds.</summary>
-    public void Draw()
+    /// <summary>Uploads the frame's quads and draws them over the current target, <paramref name="targetHeight"/> pixels tall.</summary>
+    public void Draw(int targetHeight)
     {
         if (quads == 0)
         {
@@ -99,7 +99,7 @@ internal sealed unsafe class UiVertexBuffer : IDisposable
             if (run.Clip != scissor)
             {
                 scissor = run.Clip;
-                Scissor(scissor);
+                Scissor(scissor, targetHeight);
             }
 
             Rlgl.EnableTexture(run.Texture);
@@ -126,7 +126,7 @@ internal sealed unsafe class UiVertexBuffer : IDisposable
         Rlgl.DisableShader();
     }
 
-    private static void Scissor(Platform.UI.Rect? rect)
+    private static void Scissor(Platform.UI.Rect? rect, int targetHeight)
     {
         if (rect is not { } r)
         {
@@ -138,7 +138,7 @@ internal sealed unsafe class UiVertexBuffer : IDisposable
         var top = (int)MathF.Floor(r.Y);
         var height = Math.Max(0, (int)MathF.Ceiling(r.Height));
         Rlgl.EnableScissorTest();
-        Rlgl.Scissor((int)MathF.Floor(r.X), Rlgl.GetFramebufferHeight() - (top + height), Math.Max(0, (int)MathF.Ceiling(r.Width)), height);
+        Rlgl.Scissor((int)MathF.Floor(r.X), targetHeight - (top + height), Math.Max(0, (int)MathF.Ceiling(r.Width)), height);
     }
 
     /// <summary>Index of the next quad, in the current run.</summary>

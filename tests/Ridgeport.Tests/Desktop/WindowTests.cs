@@ -28,6 +28,9 @@ public class WindowTests
         Assert.True(stats.DistinctColours > 500, $"only {stats.DistinctColours} colours");
         Assert.True(stats.BrightPixelsInTitle > 200, $"title area has {stats.BrightPixelsInTitle} near-white pixels");
         Assert.True(stats.SkyIsBlue, "the top middle is not sky blue");
+
+        // What the window shows is opaque, and so is the picture, also where the interface is see-through.
+        Assert.Equal(0, stats.SeeThroughPixels);
         Assert.True(File.Exists(Path.Combine(folder.Path, "prefs.db")), "the store was not opened in the data folder");
     }
 
@@ -89,7 +92,7 @@ public class WindowTests
         return null;
     }
 
-    private sealed record PictureStats(int Width, int Height, int DistinctColours, int BrightPixelsInTitle, bool SkyIsBlue)
+    private sealed record PictureStats(int Width, int Height, int DistinctColours, int BrightPixelsInTitle, bool SkyIsBlue, int SeeThroughPixels)
     {
         public static PictureStats Read(string path)
         {
@@ -98,6 +101,7 @@ public class WindowTests
             {
                 var colours = new HashSet<int>();
                 var bright = 0;
+                var seeThrough = 0;
                 long skyR = 0, skyB = 0;
                 for (var y = 0; y < image.Height; y++)
                 {
@@ -105,6 +109,11 @@ public class WindowTests
                     {
                         var c = Raylib.GetImageColor(image, x, y);
                         colours.Add(c.R | (c.G << 8) | (c.B << 16));
+                        if (c.A < 255)
+                        {
+                            seeThrough++;
+                        }
+
                         if (x < 640 && y < 60 && c.R > 230 && c.G > 230 && c.B > 230)
                         {
                             bright++;
@@ -118,7 +127,7 @@ public class WindowTests
                     }
                 }
 
-                return new PictureStats(image.Width, image.Height, colours.Count, bright, skyB > skyR + (20L * 100 * 50));
+                return new PictureStats(image.Width, image.Height, colours.Count, bright, skyB > skyR + (20L * 100 * 50), seeThrough);
             }
             finally
             {
