@@ -6,11 +6,11 @@ namespace Ridgeport.Desktop.Rendering;
 /// <summary>
 /// Lines of text painted once into the rows kept free at the bottom of the UI page and then drawn as
 /// one quad each while they stay the same; sharing the page keeps them in one draw with the shapes
-/// and glyphs around them. A line is cached the second frame in a row it is asked for, so a text that changes every
-/// frame (a pulsing label, a running counter) keeps being drawn glyph by glyph and never churns the
-/// texture. When the texture is full it is emptied at the start of the next frame and refilled.
-/// Under a software rasteriser each glyph's two triangles cost the main thread; a HUD's texts were
-/// most of the UI's triangles.
+/// and glyphs around them. A line is cached the second frame in a row it is asked for, so a text
+/// that changes every frame (a pulsing label, a running counter) keeps being drawn glyph by glyph
+/// and never churns the rows. When they are full they are emptied at the start of the next frame
+/// and refilled. Under a software rasteriser each glyph's two triangles cost the main thread, and a
+/// HUD's texts were most of the UI's triangles.
 /// </summary>
 internal sealed unsafe class TextLineCache : IDisposable
 {
