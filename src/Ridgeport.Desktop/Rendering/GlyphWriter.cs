@@ -26,8 +26,6 @@ internal sealed unsafe class GlyphWriter
         fallback = indexOf.GetValueOrDefault(FallbackCodepoint);
     }
 
-    public uint Texture => font.Texture.Id;
-
     /// <summary>Pixels of the font's raster size each glyph carries around it.</summary>
     public int Padding => font.GlyphPadding;
 
