@@ -41,7 +41,7 @@ internal sealed unsafe class GlyphWriter
         {
             if (rune.Value >= ' ')
             {
-                pen += Advance(rune.Value, scale) + spacing;
+                pen += Advance(IndexOf(rune.Value), scale) + spacing;
             }
         }
 
@@ -70,7 +70,7 @@ internal sealed unsafe class GlyphWriter
                 continue;
             }
 
-            var index = indexOf.TryGetValue(codepoint, out var found) ? found : fallback;
+            var index = IndexOf(codepoint);
             var glyph = font.Glyphs[index];
             var rec = font.Recs[index];
             if (codepoint != ' ' && codepoint != '\t')
@@ -91,13 +91,14 @@ internal sealed unsafe class GlyphWriter
                     rgba);
             }
 
-            pen += Advance(codepoint, scale) + spacing;
+            pen += Advance(index, scale) + spacing;
         }
     }
 
-    private float Advance(int codepoint, float scale)
+    private int IndexOf(int codepoint) => indexOf.TryGetValue(codepoint, out var found) ? found : fallback;
+
+    private float Advance(int index, float scale)
     {
-        var index = indexOf.TryGetValue(codepoint, out var found) ? found : fallback;
         var advance = font.Glyphs[index].AdvanceX;
         return advance == 0 ? font.Recs[index].Width * scale : advance * scale;
     }

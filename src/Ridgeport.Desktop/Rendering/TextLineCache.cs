@@ -24,7 +24,7 @@ internal sealed unsafe class TextLineCache : IDisposable
     private readonly Dictionary<Key, int> askedAt = new();
     private readonly List<Key> forgotten = new();
     private readonly List<(Key Key, Entry Entry)> toPaint = new();
-    private readonly UiVertexBuffer painter = new();
+    private readonly UiVertexBuffer painter;
     private readonly Texture2D page;
     private readonly int rows;
     private RenderTexture2D atlas;
@@ -35,9 +35,10 @@ internal sealed unsafe class TextLineCache : IDisposable
     private int shelfX;
     private bool full;
 
-    /// <summary>Paints into the last <paramref name="rows"/> rows of <paramref name="page"/> (none: the cache stays off).</summary>
-    public TextLineCache(uint page, int width, int height, int rows)
+    /// <summary>Paints with <paramref name="program"/> into the last <paramref name="rows"/> rows of <paramref name="page"/> (none: the cache stays off).</summary>
+    public TextLineCache(UiProgram program, uint page, int width, int height, int rows)
     {
+        painter = new UiVertexBuffer(program);
         this.page = new Texture2D { Id = page, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         this.rows = rows;
         unavailable = rows <= 0;

@@ -15,7 +15,8 @@ internal sealed unsafe class UiRenderer : IDisposable
     private const int EvictAfterFrames = 900;
 
     private readonly FontSet fonts;
-    private readonly UiVertexBuffer buffer = new();
+    private readonly UiProgram program = new();
+    private readonly UiVertexBuffer buffer;
     private readonly TextLineCache lineCache;
     private readonly Dictionary<Sprite, SpriteTexture> textures = new(ReferenceEqualityComparer.Instance);
     private readonly List<Sprite> stale = new();
@@ -25,7 +26,8 @@ internal sealed unsafe class UiRenderer : IDisposable
     public UiRenderer(FontSet fonts)
     {
         this.fonts = fonts;
-        lineCache = new TextLineCache(fonts.Page, fonts.Regular.Texture.Width, fonts.Regular.Texture.Height, fonts.LineCacheRows);
+        buffer = new UiVertexBuffer(program);
+        lineCache = new TextLineCache(program, fonts.Page, fonts.Regular.Texture.Width, fonts.Regular.Texture.Height, fonts.LineCacheRows);
     }
 
     /// <summary>Draws <paramref name="list"/> over the current target (the window), <paramref name="targetHeight"/> pixels tall.</summary>
@@ -238,6 +240,7 @@ internal sealed unsafe class UiRenderer : IDisposable
     {
         buffer.Dispose();
         lineCache.Dispose();
+        program.Dispose();
         foreach (var entry in textures.Values)
         {
             if (entry.Texture.Id != 0)

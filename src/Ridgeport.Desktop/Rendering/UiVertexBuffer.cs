@@ -22,9 +22,7 @@ internal sealed unsafe class UiVertexBuffer : IDisposable
     private const int PageQuads = 16383;
 
     private readonly List<Run> runs = new();
-    private readonly Shader shader;
-    private readonly int mvpAt;
-    private readonly int textureAt;
+    private readonly UiProgram program;
     private Vertex[] vertices = new Vertex[4096];
     private int quads;
     private uint vao;
@@ -34,13 +32,8 @@ internal sealed unsafe class UiVertexBuffer : IDisposable
     private uint texture;
     private Platform.UI.Rect? clip;
 
-    /// <summary>Needs the window open.</summary>
-    public UiVertexBuffer()
-    {
-        shader = Raylib.LoadShaderFromMemory(Shaders.UiVertex, Shaders.UiFragment);
-        mvpAt = Raylib.GetShaderLocation(shader, "mvp");
-        textureAt = Raylib.GetShaderLocation(shader, "texture0");
-    }
+    /// <summary>Draws with <paramref name="program"/>, which its owner keeps and frees.</summary>
+    public UiVertexBuffer(UiProgram program) => this.program = program;
 
     /// <summary>Starts a frame's UI.</summary>
     public void Begin()
@@ -81,10 +74,10 @@ internal sealed unsafe class UiVertexBuffer : IDisposable
 
         Rlgl.DrawRenderBatchActive();
         EnsureGpuBuffers();
-        Rlgl.EnableShader(shader.Id);
-        Rlgl.SetUniformMatrix(mvpAt, Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection()));
+        Rlgl.EnableShader(program.Shader.Id);
+        Rlgl.SetUniformMatrix(program.MvpAt, Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection()));
         var slot = 0;
-        Rlgl.SetUniform(textureAt, &slot, (int)ShaderUniformDataType.Sampler2D, 1);
+        Rlgl.SetUniform(program.TextureAt, &slot, (int)ShaderUniformDataType.Sampler2D, 1);
         Rlgl.ActiveTextureSlot(0);
         Rlgl.EnableVertexArray(vao);
         fixed (Vertex* data = vertices)
@@ -221,11 +214,7 @@ internal sealed unsafe class UiVertexBuffer : IDisposable
         vao = vbo = ebo = 0;
     }
 
-    public void Dispose()
-    {
-        ReleaseGpuBuffers();
-        Raylib.UnloadShader(shader);
-    }
+    public void Dispose() => ReleaseGpuBuffers();
 
     [StructLayout(LayoutKind.Sequential)]
     private readonly struct Vertex(Vector2 position, Vector2 uv, uint rgba)

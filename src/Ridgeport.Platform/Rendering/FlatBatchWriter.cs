@@ -21,7 +21,6 @@ internal sealed class FlatBatchWriter
     private readonly List<Vector3> positions = new();
     private readonly List<Vector3> normals = new();
     private readonly List<byte> colors = new();
-    private readonly List<bool> leads = new();
     private readonly List<int>[] groups = Enumerable.Range(0, AxisNormals.Length + 1).Select(_ => new List<int>()).ToArray();
     private readonly float[] nearestPlane = Enumerable.Repeat(float.MaxValue, AxisNormals.Length).ToArray();
     private Vector3 min = new(float.MaxValue);
@@ -39,7 +38,6 @@ internal sealed class FlatBatchWriter
     {
         positions.Add(position);
         normals.Add(Vector3.Zero);
-        leads.Add(false);
         colors.Add(r);
         colors.Add(g);
         colors.Add(b);
@@ -70,11 +68,7 @@ internal sealed class FlatBatchWriter
         }
 
         var first = corners[lead];
-        if (!leads[first])
-        {
-            leads[first] = true;
-            normals[first] = normal;
-        }
+        normals[first] = normal;
 
         var group = AxisGroup(normal);
         var list = groups[group];
@@ -122,7 +116,7 @@ internal sealed class FlatBatchWriter
         for (var k = 0; k < 3; k++)
         {
             var v = corners[k];
-            if (!leads[v])
+            if (!Leads(v))
             {
                 free = free < 0 ? k : free;
             }
@@ -135,10 +129,11 @@ internal sealed class FlatBatchWriter
         return free;
     }
 
-    private int Copy(int corner)
-    {
-        return AddCorner(positions[corner], colors[corner * 4], colors[(corner * 4) + 1], colors[(corner * 4) + 2], colors[(corner * 4) + 3]);
-    }
+    /// <summary>A corner leads once it carries a face's (unit) normal; until then its normal is zero.</summary>
+    private bool Leads(int corner) => normals[corner] != Vector3.Zero;
+
+    private int Copy(int corner) =>
+        AddCorner(positions[corner], colors[corner * 4], colors[(corner * 4) + 1], colors[(corner * 4) + 2], colors[(corner * 4) + 3]);
 
     private static int AxisGroup(Vector3 n)
     {

@@ -65,10 +65,10 @@ public sealed partial class CityBuilder
         }
     }
 
-    /// <summary>Bands of darker glass on two faces, so buildings read as buildings from the street.</summary>
     /// <summary>How far the glass stands off its wall (enough that the two never fight over a pixel).</summary>
     private const float WindowOffset = 0.05f;
 
+    /// <summary>Bands of darker glass on two faces, so buildings read as buildings from the street.</summary>
     private void Windows(float x, float z, float width, float depth, float height, Color facade)
     {
         var glass = Color.Lerp(facade, Color.FromBytes(40, 60, 90), 0.6f);
