@@ -29,7 +29,7 @@ public sealed partial class GameplayController
             CoinsWinText.Value = coins.ToString(CultureInfo.InvariantCulture);
         }
 
-        PlayerPrefs.SetInt(PersistedKeys.TotalCoins, PlayerPrefs.GetInt(PersistedKeys.TotalCoins) + coins);
+        Currency.AddCoins(coins);
         GameplayScreensHandler.LevelDidCompleted();
     }
 

@@ -80,13 +80,12 @@ public sealed class DailyReward
                 text = CongratulationText + product.ProductName;
                 break;
             case RewardType.Diamonds:
-                var diamonds = PlayerPrefs.GetInt(PersistedKeys.TotalDiamonds) + DiamondsToGive;
-                PlayerPrefs.SetInt(PersistedKeys.TotalDiamonds, diamonds);
+                var diamonds = Currency.AddDiamonds(DiamondsToGive);
                 Debug.Log("Giving Reward 3 " + diamonds.ToString(CultureInfo.InvariantCulture));
                 text = CongratulationText + DiamondsToGive.ToString(CultureInfo.InvariantCulture) + " Diamonds";
                 break;
             default:
-                PlayerPrefs.SetInt(PersistedKeys.TotalCoins, PlayerPrefs.GetInt(PersistedKeys.TotalCoins) + CoinsToGive);
+                Currency.AddCoins(CoinsToGive);
                 text = CongratulationText + CoinsToGive.ToString(CultureInfo.InvariantCulture) + " Coins";
                 break;
         }

@@ -37,14 +37,7 @@ public sealed class LockController : Component
     /// <summary>Takes the price (never below 0 coins left) and owns the vehicle.</summary>
     public void Purchase()
     {
-        var balance = PlayerPrefs.GetInt(PersistedKeys.TotalCoins) - price;
-        if (balance <= 0)
-        {
-            balance = 0;
-        }
-
-        totalCoins = balance;
-        PlayerPrefs.SetInt(PersistedKeys.TotalCoins, balance);
+        totalCoins = Currency.AddCoins(-(long)price);
         Debug.Log("prefix " + prefix + " id " + id.ToString(CultureInfo.InvariantCulture));
         PlayerPrefs.SetInt(UnlockKey, 1);
         Unlock(false);

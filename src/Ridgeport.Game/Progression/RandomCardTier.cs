@@ -69,7 +69,7 @@ public sealed class RandomCardTier
                 }
 
                 var c = Coins[Random.Range(0, Coins.Length)];
-                PlayerPrefs.SetInt(PersistedKeys.TotalCoins, PlayerPrefs.GetInt(PersistedKeys.TotalCoins) + c);
+                Currency.AddCoins(c);
                 text = DailyReward.CongratulationText + c.ToString(CultureInfo.InvariantCulture) + " Coins";
                 break;
             }
@@ -80,7 +80,7 @@ public sealed class RandomCardTier
             }
 
             var d = Diamonds[Random.Range(0, Diamonds.Length)];
-            PlayerPrefs.SetInt(PersistedKeys.TotalDiamonds, PlayerPrefs.GetInt(PersistedKeys.TotalDiamonds) + d);
+            Currency.AddDiamonds(d);
             text = DailyReward.CongratulationText + d.ToString(CultureInfo.InvariantCulture) + " Diamonds";
             break;
         }
