@@ -12,6 +12,9 @@ public static class GameHost
     /// <summary>Longest frame fed to the game; a longer stall (window dragged, debugger) counts as this.</summary>
     public const double MaxFrameTime = 0.25;
 
+    /// <summary>Exit code when there is no display to open the window on.</summary>
+    public const int NoDisplayExitCode = 1;
+
     public static int Run(CommandLineOptions options)
     {
         if (options.DataDir is not null)
@@ -31,6 +34,12 @@ public static class GameHost
                 Console.Error.WriteLine("Ridgeport: " + e.Message);
                 return CommandLineOptions.UsageExitCode;
             }
+        }
+
+        if (Native.DisplayCheck.Problem() is { } noDisplay)
+        {
+            Console.Error.WriteLine("Ridgeport: " + noDisplay);
+            return NoDisplayExitCode;
         }
 
         // Fonts, compiling the first frame's code and the game's own start-up run on workers while the window opens.
