@@ -51,8 +51,6 @@ public static partial class VehicleFleet
     private static void WireCar(GameObject vehicle, CarController car, OnScreenControls controls)
     {
         var config = vehicle.GetComponent<RCCCarCameraConfig>()!;
-        config.distance = 7f;
-        config.height = 3f;
         car.TouchControls = controls.Touch;
         car.PedalValues = config;
 
@@ -60,14 +58,6 @@ public static partial class VehicleFleet
         var gear = controls.GearButton.Transform;
         config.FwdDrive = Indicator(gear, vehicle.Name + " D", "D", Color.FromBytes(120, 230, 120));
         config.BwdDrive = Indicator(gear, vehicle.Name + " R", "R", Color.FromBytes(255, 120, 100));
-
-        var cockpit = new GameObject("Cockpit View", vehicle.Transform);
-        cockpit.Transform.LocalPosition = new Vector3(-0.35f, 1.35f, 0.1f);
-        cockpit.AddComponent<RCCCockpitCamera>();
-        var wheelView = new GameObject("Wheel View", vehicle.Transform);
-        wheelView.Transform.LocalPosition = new Vector3(-1.5f, 0.5f, 2.6f);
-        wheelView.Transform.LocalRotation = Rotations.Euler(5f, 160f, 0f);
-        wheelView.AddComponent<RCCWheelCamera>();
 
         vehicle.AddComponent<GPVehiclesWheelSelection>(w =>
         {
