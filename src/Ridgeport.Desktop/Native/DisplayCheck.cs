@@ -36,7 +36,7 @@ internal static partial class DisplayCheck
                 return "cannot reach the display \"" + display + "\" to open the game window on; start it from a desktop session or under xvfb-run";
             }
 
-            CloseDisplay(connection);
+            _ = CloseDisplay(connection);
             return null;
         }
         finally

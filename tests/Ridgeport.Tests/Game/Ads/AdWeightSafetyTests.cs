@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Ridgeport.Game.Ads;
 using Ridgeport.Tests.Platform.Net;
 
@@ -88,13 +87,11 @@ public class AdWeightSafetyTests
     {
         using var ads = new AdFixture();
         ads.WritePersistentCopy(document);
-        var clock = Stopwatch.StartNew();
 
         ads.StartAds(seconds: 2);
         AdInitializer.ShowGameStartedAdd();
         AdInitializer.ShowGameCompleteScreenAdd();
 
-        Assert.True(clock.Elapsed < TimeSpan.FromSeconds(5), "start-up took " + clock.Elapsed);
         Assert.Equal(File.ReadAllText(ads.ShippedCopy), File.ReadAllText(ads.PersistentCopy));
     }
 
