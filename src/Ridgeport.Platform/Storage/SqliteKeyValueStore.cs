@@ -177,9 +177,11 @@ public sealed partial class SqliteKeyValueStore : IKeyValueStore
     private void Write(string key)
     {
         var value = table[key];
-        upsert!.Parameters[0].Value = key;
+        upsert!.Parameters[0].Value = Bindable(key);
         upsert.Parameters[1].Value = (int)value.Kind;
-        upsert.Parameters[2].Value = value.Kind == ValueKind.String ? value.Text! : value.Bits;
+        upsert.Parameters[2].Value = value.Kind == ValueKind.String ? Bindable(value.Text!) : value.Bits;
         upsert.ExecuteNonQuery();
     }
+
+    private static object Bindable(string text) => text.Contains('\0', StringComparison.Ordinal) ? System.Text.Encoding.UTF8.GetBytes(text) : text;
 }
