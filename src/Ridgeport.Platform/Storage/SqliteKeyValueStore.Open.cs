@@ -27,8 +27,11 @@ public sealed partial class SqliteKeyValueStore
         }
         catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
         {
-            // Not damage we can recognise (locked, no permission, a newer layout...): leave the file alone.
-            ReportMemoryOnly(e.Message);
+            // Not damage we can recognise (no permission, locked...): leave the file alone, and show what it holds if it can be read.
+            if (!File.Exists(FilePath) || !TryOpenReadOnly(e.Message))
+            {
+                ReportMemoryOnly(e.Message);
+            }
         }
     }
 
@@ -97,6 +100,11 @@ public sealed partial class SqliteKeyValueStore
         try
         {
             opened.Open();
+            if (SQLitePCL.raw.sqlite3_db_readonly(opened.Handle, "main") == 1)
+            {
+                throw new UnauthorizedAccessException("the file is read-only");
+            }
+
             Execute(opened, $"PRAGMA busy_timeout = {(int)busyTimeout.TotalMilliseconds}");
 
             // In WAL mode a commit is in the log file once it returns, so NORMAL loses nothing when the

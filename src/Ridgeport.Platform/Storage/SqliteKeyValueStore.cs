@@ -39,7 +39,10 @@ public sealed partial class SqliteKeyValueStore : IKeyValueStore
     public string FilePath { get; }
 
     /// <summary>False when the file could not be opened and changes only last for this run.</summary>
-    internal bool IsPersistent => connection is not null;
+    public bool IsPersistent => connection is not null;
+
+    /// <summary>True when the file holds the player's data but cannot be written: it was read, and changes last only for this run.</summary>
+    public bool ReadOnly { get; private set; }
 
     public int GetInt(string key)
     {

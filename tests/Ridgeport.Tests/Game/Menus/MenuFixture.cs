@@ -16,9 +16,10 @@ internal sealed class MenuFixture : IDisposable
 {
     private readonly TempDataFolder folder = new();
 
-    public MenuFixture()
+    /// <summary>With <paramref name="store"/> the game plays on that store instead of <see cref="Store"/>; its owner disposes it.</summary>
+    public MenuFixture(IKeyValueStore? store = null)
     {
-        Host = new HeadlessHost(store: Store);
+        Host = new HeadlessHost(store: store ?? Store);
         Log = new LogCapture();
         DataPaths.SetOverride(folder.Path);
         Host.World.Services.Set<IUrlLauncher>(Browser);
