@@ -26,7 +26,7 @@ internal static class LogText
         shown.Append('"');
         if (cut < text.Length)
         {
-            shown.Append($"... ({text.Length} characters)");
+            shown.Append("... (").Append(text.Length).Append(" characters)");
         }
 
         return shown.ToString();
