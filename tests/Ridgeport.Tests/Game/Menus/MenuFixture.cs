@@ -15,6 +15,7 @@ namespace Ridgeport.Tests.Game.Menus;
 internal sealed class MenuFixture : IDisposable
 {
     private readonly TempDataFolder folder = new();
+    private readonly IKeyValueStore previousStore = PlayerPrefs.Store;
 
     /// <summary>With <paramref name="store"/> the game plays on that store instead of <see cref="Store"/>; its owner disposes it.</summary>
     public MenuFixture(IKeyValueStore? store = null)
@@ -119,6 +120,7 @@ internal sealed class MenuFixture : IDisposable
         Log.Dispose();
         Host.Dispose();
         Store.Dispose();
+        PlayerPrefs.Use(previousStore);
         DataPaths.SetOverride(null);
         folder.Dispose();
     }
