@@ -18,6 +18,8 @@ public sealed class CommandLineOptions
         ("--fullscreen", "", "start in fullscreen"),
         ("--bot", "", "let the driving bot play: it presses GO and drives to each target"),
         ("--script", "FILE", "play the input script FILE (timed keys, clicks, waits and screenshots)"),
+        ("--level", "N", "start level N (1-12, as the level panel numbers them) directly"),
+        ("--vehicle", "V", "drive vehicle V (0-4, in the vehicle stage's order); alone it starts the last chosen level"),
     };
 
     public bool ShowHelp { get; private set; }
@@ -39,6 +41,12 @@ public sealed class CommandLineOptions
     public bool Bot { get; private set; }
 
     public string? ScriptPath { get; private set; }
+
+    /// <summary>The level to start, numbered from 1 as the level panel shows it.</summary>
+    public int? Level { get; private set; }
+
+    /// <summary>The vehicle to drive, numbered from 0 in the vehicle stage's order.</summary>
+    public int? Vehicle { get; private set; }
 
     public static string Usage
     {
@@ -104,6 +112,14 @@ public sealed class CommandLineOptions
                     case "--script":
                         options.ScriptPath = Value();
                         break;
+                    case "--level":
+                        options.Level = PositiveInt(arg, Value());
+                        break;
+                    case "--vehicle":
+                        options.Vehicle = int.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out var vehicle)
+                            ? vehicle
+                            : throw new FormatException($"option --vehicle needs a vehicle number from 0, not '{args[i]}'");
+                        break;
                     default:
                         throw new FormatException($"unknown option {arg}");
                 }
@@ -113,6 +129,12 @@ public sealed class CommandLineOptions
                 error = e.Message;
                 return null;
             }
+        }
+
+        if (options.Scene is not null && (options.Level is not null || options.Vehicle is not null))
+        {
+            error = "--scene cannot be combined with --level or --vehicle, which start the gameplay scene";
+            return null;
         }
 
         return options;

@@ -74,7 +74,7 @@ public static class GameHost
         // Fonts, compiling the first frame's code and the game's own start-up run on workers while the window opens.
         var fonts = FontSet.Prepare();
         Native.JitWarmUp.Start(typeof(GameHost).Assembly, typeof(Ridgeport.Platform.UI.UISystem).Assembly);
-        var starting = Task.Run(() => GameStart.Run(options.Scene));
+        var starting = Task.Run(() => GameStart.Run(options.Scene, options.Level, options.Vehicle));
         DesktopWindow? window = null;
         FrameRenderer? renderer = null;
         GameStart start;

@@ -28,10 +28,10 @@ internal sealed class GameStart : IDisposable
 
     public RaylibAudioDevice? Audio { get; private set; }
 
-    /// <summary>Set when the asked-for scene does not exist; the host then stops with the usage exit code.</summary>
+    /// <summary>Set when the asked-for scene, level or vehicle does not exist; the host then stops with the usage exit code.</summary>
     public string? Error { get; }
 
-    public static GameStart Run(string? sceneName)
+    public static GameStart Run(string? sceneName, int? level = null, int? vehicle = null)
     {
         var store = new SqliteKeyValueStore(DataPaths.StoreFilePath);
         PlayerPrefs.Use(store);
@@ -47,7 +47,13 @@ internal sealed class GameStart : IDisposable
         }
 
         GameScenes.RegisterAll(world.Scenes);
-        var start = sceneName ?? GameScenes.DefaultStartScene(world.Scenes);
+        var direct = DirectStart.Select(level, vehicle, out var badChoice);
+        if (badChoice is not null)
+        {
+            return new GameStart(store, world, audio, badChoice);
+        }
+
+        var start = sceneName ?? direct ?? GameScenes.DefaultStartScene(world.Scenes);
         if (!world.Scenes.IsRegistered(start))
         {
             var known = string.Join(", ", world.Scenes.RegisteredNames.OrderBy(n => n, StringComparer.Ordinal));
