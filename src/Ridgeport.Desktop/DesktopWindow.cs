@@ -12,6 +12,7 @@ namespace Ridgeport.Desktop;
 internal sealed class DesktopWindow : IDisposable
 {
     public const string Title = "Ridgeport Rides";
+    public const string IconFileName = "ridgeport-rides.png";
 
     private int appliedVSync = -1;
     private int appliedTargetRate = int.MinValue;
@@ -31,6 +32,7 @@ internal sealed class DesktopWindow : IDisposable
         }
 
         Raylib.SetWindowMinSize(320, 240);
+        SetIcon();
 
         // Escape is the game's back key, not a way out.
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -76,6 +78,24 @@ internal sealed class DesktopWindow : IDisposable
         }
 
         ApplyDisplayWishes();
+    }
+
+    /// <summary>The icon drawn at build time, shipped beside the executable.</summary>
+    private static void SetIcon()
+    {
+        var path = Path.Combine(AppContext.BaseDirectory, IconFileName);
+        if (!File.Exists(path))
+        {
+            return;
+        }
+
+        var image = Raylib.LoadImage(path);
+        if (image.Width > 0)
+        {
+            Raylib.SetWindowIcon(image);
+        }
+
+        Raylib.UnloadImage(image);
     }
 
     private void RefreshSize()
