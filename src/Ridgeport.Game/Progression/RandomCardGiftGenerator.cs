@@ -27,7 +27,7 @@ public sealed class RandomCardGiftGenerator : Component
 
         var result = GameObject.Find(ResultObjectName);
         var text = result != null ? result!.GetComponent<Text>() : null;
-        if (text is not null)
+        if (text != null)
         {
             CardResultShowText = text;
         }

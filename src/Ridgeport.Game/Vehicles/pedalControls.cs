@@ -31,11 +31,13 @@ public sealed partial class pedalControls : Component, IBikeStuntState
     protected override void Start()
     {
         ctrlHub = GameObject.Find("gameScenario");
-        outsideControls = ctrlHub?.GetComponent<ControlHub>();
-        linkToRider = GameObject.Find("char_anim")?.GetComponent<RiderAnimation>();
+        outsideControls = ctrlHub != null ? ctrlHub.GetComponent<ControlHub>() : null;
+        var rider = GameObject.Find("char_anim");
+        linkToRider = rider != null ? rider.GetComponent<RiderAnimation>() : null;
         if (stuntBike != null)
         {
-            bikePhysics = stuntBike!.GetComponent<BikePhysics>() ?? stuntBike.GetComponentInParent<BikePhysics>();
+            var own = stuntBike.GetComponent<BikePhysics>();
+            bikePhysics = own != null ? own : stuntBike.GetComponentInParent<BikePhysics>();
             stuntBody = stuntBike.GetComponent<Rigidbody>();
         }
     }
@@ -132,7 +134,14 @@ public sealed partial class pedalControls : Component, IBikeStuntState
     private void TurnCrank(float degrees)
     {
         Transform.Rotate(degrees, 0f, 0f, Space.Self);
-        pedalRight?.Transform.Rotate(degrees, 0f, 0f, Space.Self);
-        pedalLeft?.Transform.Rotate(-degrees, 0f, 0f, Space.Self);
+        if (pedalRight != null)
+        {
+            pedalRight.Transform.Rotate(degrees, 0f, 0f, Space.Self);
+        }
+
+        if (pedalLeft != null)
+        {
+            pedalLeft.Transform.Rotate(-degrees, 0f, 0f, Space.Self);
+        }
     }
 }

@@ -9,7 +9,7 @@ public static class ShapeFactory
 
     public static GameObject Shape(Transform? parent, string name, PrimitiveShape shape, Vector3 centre, Vector3 size, Color color, bool isStatic = true, float yaw = 0f)
     {
-        var go = parent is null ? new GameObject(name) : new GameObject(name, parent);
+        var go = parent == null ? new GameObject(name) : new GameObject(name, parent);
         go.Transform.Position = centre;
         if (yaw != 0f)
         {
