@@ -32,8 +32,15 @@ public sealed partial class pedalControls : Component, IBikeStuntState
     {
         ctrlHub = GameObject.Find("gameScenario");
         outsideControls = ctrlHub != null ? ctrlHub.GetComponent<ControlHub>() : null;
-        var rider = GameObject.Find("char_anim");
-        linkToRider = rider != null ? rider.GetComponent<RiderAnimation>() : null;
+
+        // The rider on this bicycle first: several bicycles may stand in one scene.
+        linkToRider = stuntBike != null ? stuntBike.GetComponentInChildren<RiderAnimation>(includeInactive: true) : null;
+        if (linkToRider == null)
+        {
+            var rider = GameObject.Find("char_anim");
+            linkToRider = rider != null ? rider.GetComponent<RiderAnimation>() : null;
+        }
+
         if (stuntBike != null)
         {
             var own = stuntBike.GetComponent<BikePhysics>();

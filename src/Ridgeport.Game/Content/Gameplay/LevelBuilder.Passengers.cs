@@ -161,12 +161,13 @@ public sealed partial class LevelBuilder
     private static GameObject BayCamera(GameObject root, string name, Vector3 stop, MapPose pose)
     {
         var camera = new GameObject(name, root.Transform);
-        var side = Vector3.Transform(new Vector3(7f, 5f, -6f), pose.Rotation);
+        // Close enough that the vehicle fills the middle of the frame, from the kerb side so the doors show.
+        var side = Vector3.Transform(new Vector3(4.6f, 3.2f, -4.2f), pose.Rotation);
         camera.Transform.Position = stop + side;
         camera.Transform.LookAt(stop + new Vector3(0f, 0.8f, 0f));
         camera.AddComponent<Camera>(c =>
         {
-            c.FieldOfView = 55f;
+            c.FieldOfView = 50f;
             c.Depth = 5f;
         });
         camera.SetActive(false);
