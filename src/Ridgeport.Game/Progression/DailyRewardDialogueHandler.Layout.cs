@@ -66,8 +66,8 @@ public sealed partial class DailyRewardDialogueHandler
         }
         else
         {
-            var p = strip.Transform.LocalPosition;
-            strip.Transform.LocalPosition = new Vector3(x, p.Y, p.Z);
+            var stripPosition = strip.Transform.LocalPosition;
+            strip.Transform.LocalPosition = new Vector3(x, stripPosition.Y, stripPosition.Z);
         }
     }
 }

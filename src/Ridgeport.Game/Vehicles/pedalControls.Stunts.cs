@@ -150,8 +150,8 @@ public sealed partial class pedalControls
     {
         if (CoM != null)
         {
-            var p = CoM!.LocalPosition;
-            CoM.LocalPosition = new Vector3(p.X, 0f, p.Z);
+            var centre = CoM!.LocalPosition;
+            CoM.LocalPosition = new Vector3(centre.X, 0f, centre.Z);
         }
     }
 }

@@ -56,10 +56,10 @@ public sealed partial class pedalControls : Component, IBikeStuntState
             return;
         }
 
-        var v = BikeSpeed;
+        var speed = BikeSpeed;
         if (outsideControls!.Vertical > 0f)
         {
-            TurnCrank(v * 0.25f);
+            TurnCrank(speed * 0.25f);
             if (energy < 10f)
             {
                 energy += 0.01f;
@@ -70,13 +70,13 @@ public sealed partial class pedalControls : Component, IBikeStuntState
                 var comX = CoM!.LocalPosition.X;
                 if (MathF.Abs(comX) < 0.1f)
                 {
-                    var e = veloMan!.LocalEulerAngles;
-                    veloMan.LocalEulerAngles = new Vector3(e.X, e.Y, comX * 200f);
+                    var riderAngles = veloMan!.LocalEulerAngles;
+                    veloMan.LocalEulerAngles = new Vector3(riderAngles.X, riderAngles.Y, comX * 200f);
                 }
 
-                var q = Transform.LocalRotation.X;
-                var p = CoM.LocalPosition;
-                CoM.LocalPosition = new Vector3((MathF.Abs(q) / 25f) - 0.02f, p.Y, p.Z);
+                var crankTurn = Transform.LocalRotation.X;
+                var centre = CoM.LocalPosition;
+                CoM.LocalPosition = new Vector3((MathF.Abs(crankTurn) / 25f) - 0.02f, centre.Y, centre.Z);
             }
         }
         else
@@ -86,8 +86,8 @@ public sealed partial class pedalControls : Component, IBikeStuntState
 
         if (veloMan != null)
         {
-            var p = veloMan!.LocalPosition;
-            veloMan.LocalPosition = new Vector3(outsideControls.Horizontal / 10f, p.Y, p.Z);
+            var riderPosition = veloMan!.LocalPosition;
+            veloMan.LocalPosition = new Vector3(outsideControls.Horizontal / 10f, riderPosition.Y, riderPosition.Z);
         }
     }
 
@@ -133,8 +133,8 @@ public sealed partial class pedalControls : Component, IBikeStuntState
             return;
         }
 
-        var k = 10f - energy;
-        TurnCrank((BikeSpeed - k) * 0.25f);
+        var drained = 10f - energy;
+        TurnCrank((BikeSpeed - drained) * 0.25f);
         energy -= 0.1f;
     }
 

@@ -27,16 +27,6 @@ public static class ShapeFactory
     }
 
     /// <summary>A moving (non-static) primitive of <paramref name="size"/> placed in its parent's local space.</summary>
-    public static GameObject Part(Transform parent, string name, PrimitiveShape shape, Vector3 localPosition, Vector3 size, Color color)
-    {
-        var go = new GameObject(name, parent);
-        go.Transform.LocalPosition = localPosition;
-        go.Transform.LocalScale = size;
-        go.AddComponent<MeshRenderer>(r =>
-        {
-            r.Shape = shape;
-            r.Material = new Material(color);
-        });
-        return go;
-    }
+    public static GameObject Part(Transform parent, string name, PrimitiveShape shape, Vector3 localPosition, Vector3 size, Color color) =>
+        PrimitivePart.Create(parent, name, shape, localPosition, size, color);
 }

@@ -135,6 +135,7 @@ public class AdOrchestratorTests
         {
             shown.Close();
         }
+
         ads.Host.Step(2);
 
         foreach (var network in new[] { AdvertisementType.AdColony, AdvertisementType.Vungle, AdvertisementType.OrvoAd })

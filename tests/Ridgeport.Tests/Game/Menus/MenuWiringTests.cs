@@ -1,5 +1,6 @@
 using System.Reflection;
 using System.Text.RegularExpressions;
+using Ridgeport.Game.App.Scenes;
 using Ridgeport.Game.App.Settings;
 using Ridgeport.Game.Content;
 using Ridgeport.Platform.UI;
