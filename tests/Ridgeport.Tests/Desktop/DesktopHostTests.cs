@@ -29,7 +29,7 @@ public class DesktopHostTests
     [SkippableFact]
     public void Link_buttons_hand_checked_web_addresses_to_the_desktop_opener()
     {
-        Skip.If(GameRun.XvfbRun is null, GameRun.NoDisplayMessage);
+        Skip.If(VirtualDisplay.XvfbRun is null, VirtualDisplay.MissingMessage);
         Skip.IfNot(OperatingSystem.IsLinux(), "the fake opener stands in for xdg-open, which only Linux uses");
         using var folder = new TempDataFolder();
         File.WriteAllText(Path.Combine(folder.Path, "com.ridgeport.rides.xml"), PrivacyDocument);
@@ -93,7 +93,7 @@ public class DesktopHostTests
     private static (int Exit, string Output) Run(Dictionary<string, string?> environment, bool useXvfb, params string[] args)
     {
         var game = Path.Combine(AppContext.BaseDirectory, "Ridgeport.dll");
-        var start = new ProcessStartInfo(useXvfb ? GameRun.XvfbRun! : "dotnet")
+        var start = new ProcessStartInfo(useXvfb ? VirtualDisplay.XvfbRun! : "dotnet")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,

@@ -10,7 +10,7 @@ public class PublishedBuildTests
     [SkippableFact]
     public void The_published_linux_build_starts_on_its_own_to_the_main_menu()
     {
-        Skip.If(GameRun.XvfbRun is null, GameRun.NoDisplayMessage);
+        Skip.If(VirtualDisplay.XvfbRun is null, VirtualDisplay.MissingMessage);
         Skip.IfNot(OperatingSystem.IsLinux() && System.Runtime.InteropServices.RuntimeInformation.OSArchitecture == System.Runtime.InteropServices.Architecture.X64, "the linux-x64 build runs only on x64 Linux");
         using var folder = new TempDataFolder();
         var output = Path.Combine(folder.Path, "published");
@@ -26,7 +26,7 @@ public class PublishedBuildTests
         var data = Path.Combine(folder.Path, "data");
         var script = Path.Combine(folder.Path, "menu.txt");
         File.WriteAllText(script, "wait-scene MainMenu 60\nwait-object DailyRewardDialogue 10\nscreenshot menu.png\nquit\n");
-        var (exit, output2) = Run(GameRun.XvfbRun!, ["-a", "-s", "-screen 0 1280x720x24", Path.Combine(output, "Ridgeport"), "--data-dir", data, "--windowed", "1280x720", "--script", script], TimeSpan.FromMinutes(2));
+        var (exit, output2) = Run(VirtualDisplay.XvfbRun!, ["-a", "-s", "-screen 0 1280x720x24", Path.Combine(output, "Ridgeport"), "--data-dir", data, "--windowed", "1280x720", "--script", script], TimeSpan.FromMinutes(2));
 
         Assert.True(exit == 0, output2);
         Assert.Contains("Input script " + Path.GetFileName(script) + " finished.", output2);

@@ -24,7 +24,7 @@ public static class StoreCheckout
                 Debug.Log("Store granted nothing for " + offer.Id + " (" + result + ")");
             }
         });
-        if (sheet is null)
+        if (sheet == null)
         {
             return false;
         }
