@@ -12,9 +12,15 @@ public static partial class MainMenuScene
     /// <summary>Degrees per second the shown vehicle turns.</summary>
     public const float TurnSpeed = 28f;
 
+    /// <summary>Longest wait for the ad start-up's notices before the menu's own dialogues come anyway (a slow settings server).</summary>
+    public const float PublisherDecisionSeconds = 3f;
+
     public static void Build()
     {
         MenuServices.AddAds();
+
+        // The ad start-up decides the update, privacy and information notices; they come before the daily reward.
+        DialogueQueue.HoldUntil(() => AdInitializer.initialized, PublisherDecisionSeconds);
         var sound = MenuServices.AddSounds();
         Showroom.ApplyUnlockAllPurchase();
         var displayPoint = BuildStage();

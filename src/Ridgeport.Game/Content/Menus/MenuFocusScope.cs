@@ -18,6 +18,12 @@ public sealed class MenuFocusScope : Component
     /// <summary>Keeps the scene's own back-key handler quiet while this scope is on top.</summary>
     public bool BlocksSceneBackKey = true;
 
+    /// <summary>
+    /// A dialogue or screen over the game: while it is shown it holds <see cref="InputFocus"/>, so keys
+    /// reach only the menu navigation, never the level or the screens below; its focus frame shows at once.
+    /// </summary>
+    public bool Modal;
+
     static MenuFocusScope() => ProcessState.Register(() =>
     {
         Shown.Clear();
@@ -58,13 +64,27 @@ public sealed class MenuFocusScope : Component
         {
             Shown.Add(this);
         }
+
+        if (Modal)
+        {
+            InputFocus.Take(this, SortingOrder());
+        }
     }
 
-    protected override void OnDisable() => Shown.Remove(this);
+    protected override void OnDisable()
+    {
+        Shown.Remove(this);
+        InputFocus.Release(this);
+    }
 
-    protected override void OnDestroy() => Shown.Remove(this);
+    protected override void OnDestroy()
+    {
+        Shown.Remove(this);
+        InputFocus.Release(this);
+    }
 
-    private int SortingOrder()
+    /// <summary>The sorting order of the canvas the scope is drawn on.</summary>
+    public int SortingOrder()
     {
         var canvas = GetComponentInParent<Canvas>();
         return canvas is null ? 0 : canvas.SortingOrder;

@@ -138,12 +138,16 @@ public class MenuKeyboardTests
     }
 
     [Fact]
-    public void The_back_key_in_the_very_first_frame_closes_the_daily_reward_and_opens_nothing_else()
+    public void The_back_key_before_the_first_dialogue_is_up_opens_nothing_and_then_closes_the_daily_reward()
     {
         using var game = new MenuFixture();
         game.Load("MainMenu", frames: 0);
         game.Tap("escape");
+        Assert.Null(GameObject.Find("ExitDialogue"));
 
+        game.Host.Step(6);
+        Assert.NotNull(GameObject.Find("DailyRewardDialogue"));
+        game.Tap("escape");
         Assert.Null(GameObject.Find("DailyRewardDialogue"));
         Assert.Null(GameObject.Find("ExitDialogue"));
     }
