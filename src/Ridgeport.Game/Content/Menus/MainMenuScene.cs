@@ -19,8 +19,9 @@ public static partial class MainMenuScene
     {
         MenuServices.AddAds();
 
-        // The ad start-up decides the update, privacy and information notices; they come before the daily reward.
-        DialogueQueue.HoldUntil(() => AdInitializer.initialized, PublisherDecisionSeconds);
+        // The ad start-up decides the update, privacy and information notices; they come before the daily
+        // reward, so the queue waits until the checks below have taken up whatever was decided.
+        DialogueQueue.HoldUntil(PublisherNoticesTaken, PublisherDecisionSeconds);
         var sound = MenuServices.AddSounds();
         Showroom.ApplyUnlockAllPurchase();
         var displayPoint = BuildStage();
@@ -58,6 +59,9 @@ public static partial class MainMenuScene
         MenuDialogs.AddPublisherDialogueChecks();
         MenuServices.AddNavigation(backKey);
     }
+
+    private static bool PublisherNoticesTaken() =>
+        AdInitializer.initialized && !AdInitializer.WillShowUpdateDialogueOnMainMenu && !AdInitializer.WillShowPrivacyDialogue && !AdInitializer.WillShowInformationDialogue;
 
     /// <summary>Camera, lights and the round stage whose display point turns the shown vehicle.</summary>
     private static GameObject BuildStage()
