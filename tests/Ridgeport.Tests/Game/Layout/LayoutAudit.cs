@@ -163,12 +163,12 @@ internal static class LayoutAudit
         var inkHeight = ((lines.Count - 1) * lineHeight) + text.FontSize;
         if (widest > local.Width + Slack)
         {
-            problems.Add(SceneWalk.PathOf(go) + " text \"" + text.Value + "\" is " + widest.ToString("0") + " wide in a box of " + local.Width.ToString("0"));
+            problems.Add(SceneWalk.PathOf(go) + " text \"" + text.Value + "\" is " + widest.ToString("0", System.Globalization.CultureInfo.InvariantCulture) + " wide in a box of " + local.Width.ToString("0", System.Globalization.CultureInfo.InvariantCulture));
         }
 
         if (inkHeight > local.Height + Slack)
         {
-            problems.Add(SceneWalk.PathOf(go) + " text \"" + text.Value + "\" needs " + lines.Count + " lines (" + inkHeight.ToString("0") + " high) in a box " + local.Height.ToString("0") + " high");
+            problems.Add(SceneWalk.PathOf(go) + " text \"" + text.Value + "\" needs " + lines.Count + " lines (" + inkHeight.ToString("0", System.Globalization.CultureInfo.InvariantCulture) + " high) in a box " + local.Height.ToString("0", System.Globalization.CultureInfo.InvariantCulture) + " high");
         }
 
         // Where the letters are: the box's part the alignment puts them in.
@@ -256,5 +256,5 @@ internal static class LayoutAudit
 
     private static bool Related(GameObject a, GameObject b) => a.Transform.IsChildOf(b.Transform) || b.Transform.IsChildOf(a.Transform);
 
-    private static string Show(Rect r) => "(" + r.XMin.ToString("0") + "," + r.YMin.ToString("0") + ")-(" + r.XMax.ToString("0") + "," + r.YMax.ToString("0") + ")";
+    private static string Show(Rect r) => "(" + r.XMin.ToString("0", System.Globalization.CultureInfo.InvariantCulture) + "," + r.YMin.ToString("0", System.Globalization.CultureInfo.InvariantCulture) + ")-(" + r.XMax.ToString("0", System.Globalization.CultureInfo.InvariantCulture) + "," + r.YMax.ToString("0", System.Globalization.CultureInfo.InvariantCulture) + ")";
 }
