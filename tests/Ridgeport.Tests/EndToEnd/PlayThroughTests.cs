@@ -29,7 +29,7 @@ public class PlayThroughTests
         Assert.True(GameRun.GoldPixels(Path.Combine(folder.Path, "Screenshots", "12-store.png"), 1026, 8, 1090, 56) > 150, "the money bar's coin is not drawn");
 
         // The daily reward, the level's 100 coins and the card: each gift is in the log.
-        var gifts = Regex.Matches(output, "Congratulations You Have Recieved (\\d+) (Coins|Diamonds)");
+        var gifts = Regex.Matches(output, "Congratulations You Have Received (\\d+) (Coins|Diamonds)");
         var coins = gifts.Where(g => g.Groups[2].Value == "Coins").Sum(g => int.Parse(g.Groups[1].Value, CultureInfo.InvariantCulture));
         var diamonds = gifts.Where(g => g.Groups[2].Value == "Diamonds").Sum(g => int.Parse(g.Groups[1].Value, CultureInfo.InvariantCulture));
         Assert.Equal(2, gifts.Count);

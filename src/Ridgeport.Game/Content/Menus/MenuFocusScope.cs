@@ -15,6 +15,12 @@ public sealed class MenuFocusScope : Component
     /// <summary>What the back key does while this scope is on top (nothing when it has no listener).</summary>
     public UIEvent OnBack { get; } = new();
 
+    /// <summary>
+    /// What left (-1) and right (+1) do on this screen instead of moving the focus sideways (the vehicle
+    /// stage changes the vehicle); a focused slider or drop-down still takes them.
+    /// </summary>
+    public UIEvent<int> OnSideways { get; } = new();
+
     /// <summary>Keeps the scene's own back-key handler quiet while this scope is on top.</summary>
     public bool BlocksSceneBackKey = true;
 

@@ -69,6 +69,12 @@ public sealed partial class MenuNavigation : Component
             return;
         }
 
+        // The focused control was hidden (a vehicle change swapped PLAY for BUY): the focus moves on at once.
+        if (focused != null && !IsUsable(focused!))
+        {
+            EnsureFocus();
+        }
+
         if (Keys.GetKeyDown("escape"))
         {
             if (top.OnBack.ListenerCount > 0)
@@ -171,6 +177,12 @@ public sealed partial class MenuNavigation : Component
             }
         }
 
+        if (scope != null && scope!.OnSideways.ListenerCount > 0)
+        {
+            scope.OnSideways.Invoke(direction);
+            return;
+        }
+
         Move(new Vector2(direction, 0f));
     }
 
@@ -248,9 +260,57 @@ public sealed partial class MenuNavigation : Component
             return true;
         }
 
+        // The focused control went away (BUY took PLAY's place): the default, else the nearest one.
         CollectControls();
-        focused = controls.Count > 0 ? controls[0] : null;
+        var gone = focused;
+        focused = scope!.DefaultControl != null && IsUsable(scope.DefaultControl!) && NearestScope(scope.DefaultControl!) == scope ? scope.DefaultControl : SamePlace(gone) ?? NearestTo(gone != null ? CentreOf(gone!) : null);
         PlaceFrame();
         return focused != null;
+    }
+
+    /// <summary>A control placed where <paramref name="gone"/> was, beside it under the same parent (it may not be laid out yet).</summary>
+    private Component? SamePlace(Component? gone)
+    {
+        if (gone == null || gone!.GetComponent<RectTransform>() is not { } place)
+        {
+            return null;
+        }
+
+        foreach (var control in controls)
+        {
+            if (control.Transform.Parent == gone.Transform.Parent && control.GetComponent<RectTransform>() is { } rect
+                && rect.AnchoredPosition == place.AnchoredPosition && rect.AnchorMin == place.AnchorMin)
+            {
+                return control;
+            }
+        }
+
+        return null;
+    }
+
+    private Component? NearestTo(Vector2? point)
+    {
+        if (controls.Count == 0)
+        {
+            return null;
+        }
+
+        if (point is not { } from)
+        {
+            return controls[0];
+        }
+
+        var best = controls[0];
+        var bestDistance = float.MaxValue;
+        foreach (var control in controls)
+        {
+            if (CentreOf(control) is { } at && Vector2.DistanceSquared(at, from) < bestDistance)
+            {
+                bestDistance = Vector2.DistanceSquared(at, from);
+                best = control;
+            }
+        }
+
+        return best;
     }
 }

@@ -47,7 +47,7 @@ internal static class LayoutAudit
                 var overlap = boxA.Intersect(boxB);
                 if (overlap.Width > 2f && overlap.Height > 2f && !Related(a, b))
                 {
-                    problems.Add(SceneWalk.PathOf(a) + " overlaps " + SceneWalk.PathOf(b));
+                    problems.Add(PathOf(a) + " overlaps " + PathOf(b));
                 }
             }
         }
@@ -58,7 +58,7 @@ internal static class LayoutAudit
             {
                 if (!go.Transform.IsChildOf(modal.Transform))
                 {
-                    problems.Add(SceneWalk.PathOf(go) + " can be clicked through the modal " + SceneWalk.PathOf(modal));
+                    problems.Add(PathOf(go) + " can be clicked through the modal " + PathOf(modal));
                 }
             }
         }
@@ -137,14 +137,14 @@ internal static class LayoutAudit
             }
             else if (!Within(box, area))
             {
-                problems.Add(SceneWalk.PathOf(go) + " " + what + " is cut off by the box it sits in " + Show(box) + " vs " + Show(area));
+                problems.Add(PathOf(go) + " " + what + " is cut off by the box it sits in " + Show(box) + " vs " + Show(area));
                 return;
             }
         }
 
         if (!Within(shown, clip.Window))
         {
-            problems.Add(SceneWalk.PathOf(go) + " " + what + " lies partly outside the window " + Show(shown));
+            problems.Add(PathOf(go) + " " + what + " lies partly outside the window " + Show(shown));
         }
     }
 
@@ -163,12 +163,12 @@ internal static class LayoutAudit
         var inkHeight = ((lines.Count - 1) * lineHeight) + text.FontSize;
         if (widest > local.Width + Slack)
         {
-            problems.Add(SceneWalk.PathOf(go) + " text \"" + text.Value + "\" is " + widest.ToString("0", System.Globalization.CultureInfo.InvariantCulture) + " wide in a box of " + local.Width.ToString("0", System.Globalization.CultureInfo.InvariantCulture));
+            problems.Add(PathOf(go) + " text \"" + text.Value + "\" is " + widest.ToString("0", System.Globalization.CultureInfo.InvariantCulture) + " wide in a box of " + local.Width.ToString("0", System.Globalization.CultureInfo.InvariantCulture));
         }
 
         if (inkHeight > local.Height + Slack)
         {
-            problems.Add(SceneWalk.PathOf(go) + " text \"" + text.Value + "\" needs " + lines.Count + " lines (" + inkHeight.ToString("0", System.Globalization.CultureInfo.InvariantCulture) + " high) in a box " + local.Height.ToString("0", System.Globalization.CultureInfo.InvariantCulture) + " high");
+            problems.Add(PathOf(go) + " text \"" + text.Value + "\" needs " + lines.Count + " lines (" + inkHeight.ToString("0", System.Globalization.CultureInfo.InvariantCulture) + " high) in a box " + local.Height.ToString("0", System.Globalization.CultureInfo.InvariantCulture) + " high");
         }
 
         // Where the letters are: the box's part the alignment puts them in.
@@ -252,6 +252,24 @@ internal static class LayoutAudit
         }
 
         return null;
+    }
+
+    /// <summary>Names from the root; a name that several siblings share gets its place among them ("RewardCell[4]").</summary>
+    public static string PathOf(GameObject go)
+    {
+        var parts = new List<string>();
+        for (var t = go.Transform; t is not null; t = t.Parent)
+        {
+            var name = t.GameObject.Name;
+            if (t.Parent is { } parent && parent.Children.Count(c => c.GameObject.Name == name) > 1)
+            {
+                name += "[" + parent.Children.Where(c => c.GameObject.Name == name).ToList().IndexOf(t) + "]";
+            }
+
+            parts.Insert(0, name);
+        }
+
+        return string.Join("/", parts);
     }
 
     private static bool Related(GameObject a, GameObject b) => a.Transform.IsChildOf(b.Transform) || b.Transform.IsChildOf(a.Transform);

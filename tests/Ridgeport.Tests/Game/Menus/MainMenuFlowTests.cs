@@ -85,7 +85,7 @@ public class MainMenuFlowTests
         PlayerPrefs.SetInt(PersistedKeys.TotalCoins, 900);
         game.Host.Step();
         game.Press(Canvas + "VehicleSelection/SelectBtn");
-        Assert.Equal("Are  you  sure  you  want  to  buy  this  for  900 coins ?", MenuFixture.Object(Canvas + "VehicleSelection/PurchaseDialog/Box/Body").GetComponent<Text>()!.Value);
+        Assert.Equal("Are you sure you want to buy this for 900 coins?", MenuFixture.Object(Canvas + "VehicleSelection/PurchaseDialog/Box/Body").GetComponent<Text>()!.Value);
         game.Press(Canvas + "VehicleSelection/PurchaseDialog/Box/Yes");
 
         Assert.Equal(0, PlayerPrefs.GetInt(PersistedKeys.TotalCoins));
