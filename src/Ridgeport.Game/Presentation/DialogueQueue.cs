@@ -170,7 +170,7 @@ public sealed class DialogueQueue : Component
         {
             var next = pending[0];
             pending.RemoveAt(0);
-            if (next.SceneObject is not null && next.SceneObject == null)
+            if (next.Template is null && next.SceneObject == null)
             {
                 // Its scene has gone.
                 continue;
@@ -256,6 +256,6 @@ public sealed class DialogueQueue : Component
         public GameObject? Instance { get; set; }
 
         public bool Same(Entry other) =>
-            (Template is not null && ReferenceEquals(Template, other.Template)) || (SceneObject is not null && ReferenceEquals(SceneObject, other.SceneObject));
+            (Template is not null && ReferenceEquals(Template, other.Template)) || (Template is null && ReferenceEquals(SceneObject, other.SceneObject));
     }
 }

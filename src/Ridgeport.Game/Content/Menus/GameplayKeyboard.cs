@@ -28,7 +28,7 @@ public sealed class GameplayKeyboard : Component
     {
         controller = FindObjectOfType<GameplayController>();
         screens = FindObjectOfType<GameplayScreensHandler>();
-        if (controller is null || screens is null)
+        if (controller == null || screens == null)
         {
             Debug.LogWarning("The gameplay scene has no level controller or level screens; the keyboard only pauses nothing.");
             return;
@@ -53,7 +53,7 @@ public sealed class GameplayKeyboard : Component
         // The pause screen holds the keyboard while it is up, yet P must still resume.
         var holder = InputFocus.Holder;
         var pauseHolds = holder is MenuFocusScope scope && screens != null && scope.GameObject == screens.PauseScreen;
-        if (controller is null || screens is null || (holder is not null && !pauseHolds) || !Input.Unfiltered.GetKeyDown("p"))
+        if (controller == null || screens == null || (holder is not null && !pauseHolds) || !Input.Unfiltered.GetKeyDown("p"))
         {
             return;
         }
@@ -70,7 +70,7 @@ public sealed class GameplayKeyboard : Component
 
     private static void Focus(GameObject? screen, Action? back)
     {
-        if (screen == null || screen!.GetComponent<MenuFocusScope>() is not null)
+        if (screen == null || screen!.GetComponent<MenuFocusScope>() != null)
         {
             return;
         }

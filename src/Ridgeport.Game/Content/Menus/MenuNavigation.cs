@@ -41,8 +41,8 @@ public sealed partial class MenuNavigation : Component
         if (top != scope)
         {
             scope = top;
-            focused = top is null ? null : top.DefaultControl;
-            showFrame = usingKeys || (top is not null && top.Modal);
+            focused = top == null ? null : top.DefaultControl;
+            showFrame = usingKeys || (top != null && top.Modal);
 
             // The key that opened this scope (or closed the one before) does not also act in it.
             PlaceFrame();
@@ -64,7 +64,7 @@ public sealed partial class MenuNavigation : Component
             }
         }
 
-        if (top is null)
+        if (top == null)
         {
             return;
         }
@@ -96,7 +96,7 @@ public sealed partial class MenuNavigation : Component
         }
 
         // Switched after this frame's updates, so the key that closes a dialogue does not also reach the handler.
-        var open = top is null || !top.BlocksSceneBackKey;
+        var open = top == null || !top.BlocksSceneBackKey;
         if (SceneBackKey!.ActiveSelf != open)
         {
             SceneBackKey.SetActive(open);
@@ -263,7 +263,9 @@ public sealed partial class MenuNavigation : Component
         // The focused control went away (BUY took PLAY's place): the default, else the nearest one.
         CollectControls();
         var gone = focused;
-        focused = scope!.DefaultControl != null && IsUsable(scope.DefaultControl!) && NearestScope(scope.DefaultControl!) == scope ? scope.DefaultControl : SamePlace(gone) ?? NearestTo(gone != null ? CentreOf(gone!) : null);
+        var samePlace = SamePlace(gone);
+        focused = scope!.DefaultControl != null && IsUsable(scope.DefaultControl!) && NearestScope(scope.DefaultControl!) == scope ? scope.DefaultControl
+            : samePlace != null ? samePlace : NearestTo(gone != null ? CentreOf(gone!) : null);
         PlaceFrame();
         return focused != null;
     }

@@ -78,7 +78,7 @@ internal static class LayoutAudit
     }
 
     private static bool TopCanvas(Canvas canvas) =>
-        canvas.Transform.Parent is null || canvas.Transform.Parent.GameObject.GetComponentInParent<Canvas>() is null;
+        canvas.Transform.Parent == null || canvas.Transform.Parent.GameObject.GetComponentInParent<Canvas>() == null;
 
     private static void Visit(GameObject go, Clip clip, UISystem ui, FontMetrics metrics, List<(GameObject, Rect)> controls, List<string> problems, bool isRoot = false)
     {
@@ -88,7 +88,7 @@ internal static class LayoutAudit
         }
 
         var rect = go.GetComponent<RectTransform>();
-        var laidOut = rect is not null && rect.LaidOutFrame == ui.LayoutFrame && !isRoot;
+        var laidOut = rect != null && rect.LaidOutFrame == ui.LayoutFrame && !isRoot;
         if (laidOut)
         {
             var box = rect!.ScreenRect;
@@ -238,12 +238,12 @@ internal static class LayoutAudit
     private static bool Reaches(UISystem ui, GameObject control, Rect box)
     {
         var hit = ui.Raycast(box.Center);
-        return hit is not null && (hit == control || hit.Transform.IsChildOf(control.Transform)) && NearestControl(hit) == control;
+        return hit != null && (hit == control || hit.Transform.IsChildOf(control.Transform)) && NearestControl(hit) == control;
     }
 
     private static GameObject? NearestControl(GameObject go)
     {
-        for (var t = go.Transform; t is not null; t = t.Parent)
+        for (var t = go.Transform; t != null; t = t.Parent)
         {
             if (IsControl(t.GameObject))
             {
@@ -258,7 +258,7 @@ internal static class LayoutAudit
     public static string PathOf(GameObject go)
     {
         var parts = new List<string>();
-        for (var t = go.Transform; t is not null; t = t.Parent)
+        for (var t = go.Transform; t != null; t = t.Parent)
         {
             var name = t.GameObject.Name;
             if (t.Parent is { } parent && parent.Children.Count(c => c.GameObject.Name == name) > 1)
