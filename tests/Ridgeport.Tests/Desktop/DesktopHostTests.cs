@@ -13,12 +13,12 @@ public class DesktopHostTests
 
     private const string PressLinks = """
         wait-scene MainMenu 60
+        wait-object PrivacyDialogue 20
+        click PrivacyDialogue/Box/Privacy
+        wait-gone PrivacyDialogue 5
         wait-object DailyRewardDialogue 10
         click DailyRewardDialogue/Box/Claim/ClaimButton
         wait-gone DailyRewardDialogue 5
-        wait-object PrivacyDialogue 10
-        click PrivacyDialogue/Box/Privacy
-        wait-gone PrivacyDialogue 5
         click MenuCanvas/MainPanel/RateUs
         click MenuCanvas/MainPanel/MoreApps
         click MenuCanvas/MainPanel/Privacy
