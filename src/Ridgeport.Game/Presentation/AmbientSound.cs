@@ -42,7 +42,7 @@ public sealed class AmbientSound : Component
 
     protected override void Update()
     {
-        if (source is null || Time.UnscaledTime < nextCheck)
+        if (source == null || Time.UnscaledTime < nextCheck)
         {
             return;
         }

@@ -22,7 +22,7 @@ public sealed class BicycleSounds : Component
 
     protected override void Update()
     {
-        if (bike is null || pedal is null || freewheel is null)
+        if (bike == null || pedal == null || freewheel == null)
         {
             return;
         }

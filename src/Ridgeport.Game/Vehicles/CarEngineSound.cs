@@ -35,7 +35,7 @@ public sealed class CarEngineSound : Component
 
     protected override void OnEnable()
     {
-        if (engine is not null && !engine.IsPlaying)
+        if (engine != null && !engine.IsPlaying)
         {
             engine.Play();
         }
@@ -43,7 +43,7 @@ public sealed class CarEngineSound : Component
 
     protected override void Update()
     {
-        if (car is null || engine is null || boost is null)
+        if (car == null || engine == null || boost == null)
         {
             return;
         }

@@ -24,7 +24,7 @@ public sealed class ImpactSound : Component
 
     protected override void OnCollisionEnter(Collision collision)
     {
-        if (source is null)
+        if (source == null)
         {
             return;
         }

@@ -28,7 +28,7 @@ public sealed class TyreSquealSound : Component
 
     protected override void Update()
     {
-        if (car?.Body is not { } body || squeal is null)
+        if (car == null || car.Body is not { } body || squeal == null)
         {
             return;
         }

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Ridgeport.Game.App.Settings;
+using Ridgeport.Tests.Desktop;
 using Ridgeport.Tests.Platform.Storage;
 using Xunit.Abstractions;
 
@@ -25,7 +26,7 @@ public class SoundOutputTests(ITestOutputHelper output)
     [SkippableFact]
     public void Driving_is_heard_and_each_slider_at_its_left_end_silences_its_group()
     {
-        Skip.If(GameRun.XvfbRun is null, GameRun.NoDisplayMessage);
+        Skip.If(VirtualDisplay.XvfbRun is null, VirtualDisplay.MissingMessage);
         Skip.If(VirtualSoundServer.Daemon is null || VirtualSoundServer.Recorder is null, VirtualSoundServer.MissingMessage);
         using var sound = new VirtualSoundServer();
         Assert.True(sound.Ready, "the virtual sound server did not start");
@@ -52,7 +53,7 @@ public class SoundOutputTests(ITestOutputHelper output)
 
         var script = Path.Combine(data.Path, "drive.txt");
         File.WriteAllText(script, Drive);
-        var start = new ProcessStartInfo(GameRun.XvfbRun!) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        var start = new ProcessStartInfo(VirtualDisplay.XvfbRun!) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var a in new[] { "-a", "-s", "-screen 0 800x600x24", "dotnet", Path.Combine(AppContext.BaseDirectory, "Ridgeport.dll"), "--data-dir", data.Path, "--windowed", "800x600", "--scene", "Gameplay", "--script", script })
         {
             start.ArgumentList.Add(a);
