@@ -19,6 +19,16 @@ public sealed partial class SqliteKeyValueStore
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+            if (!SetAsideForeignLog())
+            {
+                if (!TryOpenReadOnly("its log file does not belong to it", withoutLog: true))
+                {
+                    ReportMemoryOnly("its log file does not belong to it");
+                }
+
+                return;
+            }
+
             Open();
         }
         catch (UnreadableStoreException e)
@@ -28,7 +38,7 @@ public sealed partial class SqliteKeyValueStore
         catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
         {
             // Not damage we can recognise (no permission, locked...): leave the file alone, and show what it holds if it can be read.
-            if (!File.Exists(FilePath) || !TryOpenReadOnly(e.Message))
+            if (!File.Exists(FilePath) || !TryOpenReadOnly(e.Message, withoutLog: false))
             {
                 ReportMemoryOnly(e.Message);
             }
@@ -111,6 +121,9 @@ public sealed partial class SqliteKeyValueStore
             // process dies; only a power cut can drop the last commits, and never corrupts the file.
             Execute(opened, "PRAGMA journal_mode = WAL");
             Execute(opened, "PRAGMA synchronous = NORMAL");
+
+            // The store checkpoints itself, so that every log it starts begins with its stamp.
+            Execute(opened, "PRAGMA wal_autocheckpoint = 0");
             CheckIntegrity(opened);
             if (StoreLayout.Problem(opened, out var rowsReadable) is { } problem)
             {
@@ -131,6 +144,7 @@ public sealed partial class SqliteKeyValueStore
 
             upsert = PrepareUpsert(opened);
             connection = opened;
+            StartLog(opened);
         }
         catch (SqliteException e) when (e.SqliteErrorCode is SqliteCorrupt or SqliteNotADatabase)
         {
