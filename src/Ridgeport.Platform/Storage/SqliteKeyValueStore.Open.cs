@@ -72,9 +72,9 @@ public sealed partial class SqliteKeyValueStore
             return;
         }
 
-        Debug.LogError(unreadable.Carried is { } kept
-            ? $"The saved data file {FilePath} is not laid out as this game keeps it ({unreadable.Message}). It was moved to {aside} and a fresh one was started with its {kept.Count} readable value(s)."
-            : $"The saved data file {FilePath} is damaged ({unreadable.Message}). It was moved to {aside} and a fresh one was started.");
+        var what = unreadable.OtherLayout ? "is not laid out as this game keeps it" : "is damaged";
+        var kept = unreadable.Carried is { Count: > 0 } carriedOver ? $" with its {carriedOver.Count} readable value(s)" : string.Empty;
+        Debug.LogError($"The saved data file {FilePath} {what} ({unreadable.Message}). It was moved to {aside} and a fresh one was started{kept}.");
     }
 
     // The values read from a file that was set aside, written to the fresh one in one transaction.
@@ -124,10 +124,14 @@ public sealed partial class SqliteKeyValueStore
 
             // The store checkpoints itself, so that every log it starts begins with its stamp.
             Execute(opened, "PRAGMA wal_autocheckpoint = 0");
-            CheckIntegrity(opened);
+            if (IntegrityProblem(opened) is { } damage)
+            {
+                throw new UnreadableStoreException(damage) { Carried = Salvage(opened) };
+            }
+
             if (StoreLayout.Problem(opened, out var rowsReadable) is { } problem)
             {
-                throw new UnreadableStoreException(problem) { Carried = rowsReadable ? ReadRows(opened, out _) : null };
+                throw new UnreadableStoreException(problem) { OtherLayout = true, Carried = rowsReadable ? ReadRows(opened, out _) : null };
             }
 
             Execute(opened, CreateTable);
@@ -148,8 +152,9 @@ public sealed partial class SqliteKeyValueStore
         }
         catch (SqliteException e) when (e.SqliteErrorCode is SqliteCorrupt or SqliteNotADatabase)
         {
+            var salvaged = e.SqliteErrorCode == SqliteCorrupt ? Salvage(opened) : null;
             Abandon(opened);
-            throw new UnreadableStoreException(e.Message, e);
+            throw new UnreadableStoreException(e.Message, e) { Carried = salvaged };
         }
         catch
         {
@@ -167,15 +172,32 @@ public sealed partial class SqliteKeyValueStore
         table.Clear();
     }
 
-    private static void CheckIntegrity(SqliteConnection opened)
+    private static string? IntegrityProblem(SqliteConnection opened)
     {
         using var command = opened.CreateCommand();
         command.CommandText = "PRAGMA integrity_check";
         var result = command.ExecuteScalar() as string;
-        if (result != "ok")
+        return result == "ok" ? null : "integrity check failed: " + result;
+    }
+
+    // What can still be read from a damaged file, row by row until the damage stops the reading.
+    private static ValueTable? Salvage(SqliteConnection opened)
+    {
+        var rows = new ValueTable();
+        try
         {
-            throw new UnreadableStoreException("integrity check failed: " + result);
+            StoreLayout.Problem(opened, out var rowsReadable);
+            if (rowsReadable)
+            {
+                ReadRows(opened, rows, new UnreadableRows());
+            }
         }
+        catch (SqliteException)
+        {
+            // Kept: the rows read before the damage.
+        }
+
+        return rows.Count > 0 ? rows : null;
     }
 
     // Row by row, so one value the game never wrote (out of range, another type, no key) costs only itself.
@@ -183,6 +205,12 @@ public sealed partial class SqliteKeyValueStore
     {
         var rows = new ValueTable();
         unreadable = new UnreadableRows();
+        ReadRows(opened, rows, unreadable);
+        return rows;
+    }
+
+    private static void ReadRows(SqliteConnection opened, ValueTable rows, UnreadableRows unreadable)
+    {
         using var command = opened.CreateCommand();
         command.CommandText = "SELECT key, kind, value FROM prefs";
         using var reader = command.ExecuteReader();
@@ -205,8 +233,6 @@ public sealed partial class SqliteKeyValueStore
                 rows.Put(key, readable);
             }
         }
-
-        return rows;
     }
 
     private static SqliteCommand PrepareUpsert(SqliteConnection opened)

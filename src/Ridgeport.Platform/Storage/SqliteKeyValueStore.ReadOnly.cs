@@ -21,7 +21,11 @@ public sealed partial class SqliteKeyValueStore
             {
                 using var opened = new SqliteConnection(ReadOnlyConnectionString(immutable));
                 opened.Open();
-                CheckIntegrity(opened);
+                if (IntegrityProblem(opened) is { } damage)
+                {
+                    throw new UnreadableStoreException(damage);
+                }
+
                 StoreLayout.Problem(opened, out var rowsReadable);
                 var rows = rowsReadable ? ReadRows(opened, out _) : new ValueTable();
                 foreach (var (key, value) in rows)
