@@ -177,24 +177,47 @@ public sealed partial class SqliteKeyValueStore
         using var command = opened.CreateCommand();
         command.CommandText = "PRAGMA integrity_check";
         var result = command.ExecuteScalar() as string;
-        return result == "ok" ? null : "integrity check failed: " + result;
+        if (result == "ok")
+        {
+            return null;
+        }
+
+        // SQLite lists every problem on its own line; a log line stays one line, and short.
+        var problems = (result ?? "no answer").ReplaceLineEndings("; ");
+        return "integrity check failed: " + (problems.Length <= 300 ? problems : problems[..300] + "...");
     }
 
-    // What can still be read from a damaged file, row by row until the damage stops the reading.
+    // What can still be read from a damaged file: row by row in key order until the damage stops the reading,
+    // then the same from the other end, so one bad page costs only the keys it held.
     private static ValueTable? Salvage(SqliteConnection opened)
     {
         var rows = new ValueTable();
         try
         {
+            // Lets SQLite read a file shorter than its header says (cut off at the end): the pages that are left.
+            // Nothing is written through this connection.
+            Execute(opened, "PRAGMA writable_schema = ON");
             StoreLayout.Problem(opened, out var rowsReadable);
-            if (rowsReadable)
+            if (!rowsReadable)
             {
-                ReadRows(opened, rows, new UnreadableRows());
+                return null;
             }
         }
         catch (SqliteException)
         {
-            // Kept: the rows read before the damage.
+            return null;
+        }
+
+        foreach (var order in new[] { " ORDER BY key", " ORDER BY key DESC" })
+        {
+            try
+            {
+                ReadRows(opened, rows, new UnreadableRows(), order);
+            }
+            catch (SqliteException)
+            {
+                // Kept: the rows read before the damage.
+            }
         }
 
         return rows.Count > 0 ? rows : null;
@@ -205,14 +228,14 @@ public sealed partial class SqliteKeyValueStore
     {
         var rows = new ValueTable();
         unreadable = new UnreadableRows();
-        ReadRows(opened, rows, unreadable);
+        ReadRows(opened, rows, unreadable, string.Empty);
         return rows;
     }
 
-    private static void ReadRows(SqliteConnection opened, ValueTable rows, UnreadableRows unreadable)
+    private static void ReadRows(SqliteConnection opened, ValueTable rows, UnreadableRows unreadable, string order)
     {
         using var command = opened.CreateCommand();
-        command.CommandText = "SELECT key, kind, value FROM prefs";
+        command.CommandText = "SELECT key, kind, value FROM prefs" + order;
         using var reader = command.ExecuteReader();
         while (reader.Read())
         {
