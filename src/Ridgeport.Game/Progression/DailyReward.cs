@@ -6,7 +6,7 @@ namespace Ridgeport.Game.Progression;
 /// <summary>One day of the daily-reward cycle: coins, diamonds or a store product.</summary>
 public sealed class DailyReward
 {
-    public const string CongratulationText = "Congratulations You Have Recieved ";
+    public const string CongratulationText = "Congratulations You Have Received ";
 
     public int ProductIdToGive;
     public int CoinsToGive;
@@ -31,7 +31,7 @@ public sealed class DailyReward
 
         var cell = cellTemplate.Instantiate(parent != null ? parent!.Transform : null);
         UI = cell.GetComponent<DailyRewardUI>();
-        if (UI is null)
+        if (UI == null)
         {
             Debug.LogError("The daily-reward cell template has no DailyRewardUI.");
             return;

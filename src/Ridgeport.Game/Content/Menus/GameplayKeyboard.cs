@@ -28,7 +28,7 @@ public sealed class GameplayKeyboard : Component
     {
         controller = FindObjectOfType<GameplayController>();
         screens = FindObjectOfType<GameplayScreensHandler>();
-        if (controller is null || screens is null)
+        if (controller == null || screens == null)
         {
             Debug.LogWarning("The gameplay scene has no level controller or level screens; the keyboard only pauses nothing.");
             return;
@@ -50,7 +50,10 @@ public sealed class GameplayKeyboard : Component
 
     protected override void Update()
     {
-        if (controller is null || screens is null || !Input.GetKeyDown("p"))
+        // The pause screen holds the keyboard while it is up, yet P must still resume.
+        var holder = InputFocus.Holder;
+        var pauseHolds = holder is MenuFocusScope scope && screens != null && scope.GameObject == screens.PauseScreen;
+        if (controller == null || screens == null || (holder is not null && !pauseHolds) || !Input.Unfiltered.GetKeyDown("p"))
         {
             return;
         }
@@ -67,12 +70,12 @@ public sealed class GameplayKeyboard : Component
 
     private static void Focus(GameObject? screen, Action? back)
     {
-        if (screen == null || screen!.GetComponent<MenuFocusScope>() is not null)
+        if (screen == null || screen!.GetComponent<MenuFocusScope>() != null)
         {
             return;
         }
 
-        var scope = screen.AddComponent<MenuFocusScope>();
+        var scope = screen.AddComponent<MenuFocusScope>(s => s.Modal = true);
         if (back is not null)
         {
             scope.OnBack.AddListener(back);

@@ -43,8 +43,9 @@ public static class MenuWidgets
     public static Button Button(Transform parent, string name, string label, Vector2 position, Vector2 size, Color colour, Action? onClick, Vector2? anchor = null, int fontSize = 28, bool clickSound = true)
     {
         var button = UIFactory.Button(name, parent, label, position, size, anchor ?? Centre, colour, fontSize);
-        var caption = button.Transform.Find("Text")?.GetComponent<Text>();
-        if (caption is not null)
+        var captionObject = button.Transform.Find("Text");
+        var caption = captionObject != null ? captionObject.GetComponent<Text>() : null;
+        if (caption != null)
         {
             caption.Bold = true;
         }
@@ -109,7 +110,7 @@ public static class MenuWidgets
         card = Card(canvas.Transform, "Box", Vector2.Zero, size);
         Title(card, title, new Vector2(0f, (size.Y * 0.5f) - 50f), size.X - 40f, 40);
         Body(card, "Body", body, new Vector2(0f, 20f), new Vector2(size.X - 60f, size.Y - 200f));
-        return canvas.GameObject.AddComponent<MenuFocusScope>();
+        return canvas.GameObject.AddComponent<MenuFocusScope>(s => s.Modal = true);
     }
 
     /// <summary>The same dialogue as a child of <paramref name="parent"/> (for dialogues that are scene objects shown and hidden).</summary>
@@ -119,7 +120,7 @@ public static class MenuWidgets
         card = Card(dim.Transform, "Box", Vector2.Zero, size);
         Title(card, title, new Vector2(0f, (size.Y * 0.5f) - 50f), size.X - 40f, 40);
         Body(card, "Body", body, new Vector2(0f, 20f), new Vector2(size.X - 60f, size.Y - 200f));
-        return dim.GameObject.AddComponent<MenuFocusScope>();
+        return dim.GameObject.AddComponent<MenuFocusScope>(s => s.Modal = true);
     }
 
     /// <summary>A button in a dialogue's bottom row: slot -1, 0 or 1 (half slots for two buttons).</summary>
