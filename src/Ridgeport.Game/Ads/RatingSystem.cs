@@ -125,7 +125,7 @@ public sealed partial class RatingSystem : Component
     {
         var now = DeviceDateTime.Now;
         var lastLaunch = PlayerPrefs.GetString(PersistedKeys.LastLaunchTime);
-        Debug.Log("Last Saved Time" + lastLaunch);
+        Debug.Log("Last Saved Time" + LogText.Inline(lastLaunch));
         if (lastLaunch.Length == 0)
         {
             Debug.Log("Game Is Launching For The First Time");
@@ -162,7 +162,7 @@ public sealed partial class RatingSystem : Component
             return (float)(now - then).TotalHours;
         }
 
-        Debug.LogWarning("Stored date under " + key + " is not readable (\"" + stored + "\"); counting from now.");
+        Debug.LogWarning("Stored date under " + key + " is not readable (" + LogText.Quote(stored) + "); counting from now.");
         return 0f;
     }
 
