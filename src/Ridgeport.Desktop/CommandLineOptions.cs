@@ -18,6 +18,8 @@ public sealed class CommandLineOptions
         ("--fullscreen", "", "start in fullscreen"),
         ("--bot", "", "let the driving bot play: it presses GO and drives to each target"),
         ("--script", "FILE", "play the input script FILE (timed keys, clicks, waits and screenshots)"),
+        ("--quality", "LEVEL", "draw at Low, Medium or High for this run (the kept setting stays as it is)"),
+        ("--stats", "", "run uncapped and print frame times and allocations at exit"),
     };
 
     public bool ShowHelp { get; private set; }
@@ -39,6 +41,11 @@ public sealed class CommandLineOptions
     public bool Bot { get; private set; }
 
     public string? ScriptPath { get; private set; }
+
+    /// <summary>Index of the quality level asked for on the command line, or null to use the kept one.</summary>
+    public int? Quality { get; private set; }
+
+    public bool Stats { get; private set; }
 
     public static string Usage
     {
@@ -104,6 +111,12 @@ public sealed class CommandLineOptions
                     case "--script":
                         options.ScriptPath = Value();
                         break;
+                    case "--quality":
+                        options.Quality = QualityIndex(Value());
+                        break;
+                    case "--stats":
+                        options.Stats = true;
+                        break;
                     default:
                         throw new FormatException($"unknown option {arg}");
                 }
@@ -122,6 +135,20 @@ public sealed class CommandLineOptions
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0
             ? n
             : throw new FormatException($"option {option} needs a positive whole number, not '{text}'");
+
+    private static int QualityIndex(string text)
+    {
+        var names = Ridgeport.Platform.Rendering.QualitySettings.Names;
+        for (var i = 0; i < names.Length; i++)
+        {
+            if (string.Equals(names[i], text, StringComparison.OrdinalIgnoreCase))
+            {
+                return i;
+            }
+        }
+
+        throw new FormatException($"option --quality needs one of {string.Join(", ", names)}, not '{text}'");
+    }
 
     private static (int, int) Size(string text)
     {
