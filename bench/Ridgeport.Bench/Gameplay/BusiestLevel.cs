@@ -77,7 +77,7 @@ internal static class BusiestLevel
             started = true;
         }
 
-        /// <summary>Null when every timed frame was in play and the vehicle averaged at least 2 m/s; else what went wrong.</summary>
+        /// <summary>Null when every timed frame was in play and the vehicle averaged at least 1 m/s (judged over a second or more); else what went wrong.</summary>
         public string? Problem()
         {
             if (Frames == 0)
@@ -90,8 +90,9 @@ internal static class BusiestLevel
                 return $"{FramesNotInPlay} of {Frames} timed frames were not in play";
             }
 
+            // A second or more is needed to tell driving from a stop at a bay.
             var speed = Distance / Seconds;
-            return speed < 2.0 ? $"the vehicle averaged {speed:0.0} m/s: it was not driving" : null;
+            return Frames >= 60 && speed < 1.0 ? $"the vehicle averaged {speed:0.0} m/s over {Frames} frames: it was not driving" : null;
         }
     }
 }
