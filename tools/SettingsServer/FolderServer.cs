@@ -177,8 +177,7 @@ public sealed class FolderServer : IDisposable
 
             filled += read;
             var text = Encoding.ASCII.GetString(buffer, 0, filled);
-            var end = text.IndexOf("\r\n\r\n", StringComparison.Ordinal);
-            if (end >= 0)
+            if (text.Contains("\r\n\r\n", StringComparison.Ordinal))
             {
                 return text[..text.IndexOf("\r\n", StringComparison.Ordinal)];
             }

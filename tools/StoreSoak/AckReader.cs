@@ -12,7 +12,7 @@ internal sealed class AckReader
     private readonly Process process;
     private readonly long killAfterAcks;
     private readonly Thread thread;
-    private readonly ManualResetEventSlim ready = new();
+    private readonly TaskCompletionSource ready = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private long acks;
 
     public AckReader(Process process, long killAfterAcks)
@@ -28,7 +28,7 @@ internal sealed class AckReader
 
     public string? Unexpected { get; private set; }
 
-    public bool WaitReady(TimeSpan timeout) => ready.Wait(timeout);
+    public bool WaitReady(TimeSpan timeout) => ready.Task.Wait(timeout);
 
     public void WaitEnd() => thread.Join();
 
@@ -54,14 +54,14 @@ internal sealed class AckReader
         }
 
         // Whatever is left had no line end: the kill cut it off.
-        ready.Set();
+        ready.TrySetResult();
     }
 
     private void Take(string text)
     {
         if (text == "ready")
         {
-            ready.Set();
+            ready.TrySetResult();
             return;
         }
 

@@ -21,8 +21,15 @@ internal static partial class StandardError
             return new Restore(-1);
         }
 
-        Dup2(devNull, StandardErrorHandle);
-        Close(devNull);
+        var redirected = Dup2(devNull, StandardErrorHandle) >= 0;
+        // A failed close leaves nothing to undo: the descriptor is gone either way.
+        _ = Close(devNull);
+        if (!redirected)
+        {
+            _ = Close(saved);
+            return new Restore(-1);
+        }
+
         return new Restore(saved);
     }
 
@@ -44,8 +51,9 @@ internal static partial class StandardError
         {
             if (saved >= 0)
             {
-                Dup2(saved, StandardErrorHandle);
-                Close(saved);
+                // Nothing more can be done if the old stream cannot be put back; errors stay muted.
+                _ = Dup2(saved, StandardErrorHandle);
+                _ = Close(saved);
             }
         }
     }

@@ -8,20 +8,50 @@ public sealed partial class GameplayController
     private const float CompleteDelay = 1.5f;
     private const float ScreenTimeScale = 0.01f;
 
-    // Set once the last target is reached: the timer keeps running, and a finished level must not fail after all.
-    private bool finished;
+    // How the level ended, or null while it runs. The first ending stands: a level is complete or failed
+    // once, and every later ending (the timer keeps running after the last target, a fall lands after a
+    // fail zone...) is ignored with a log line.
+    private string? ending;
+    private bool completionScheduled;
+    private bool completionPaid;
+
+    /// <summary>The level has been won or lost; nothing that happens now changes that.</summary>
+    public bool HasEnded => ending != null;
+
+    /// <summary>
+    /// The final target was entered: the level is won from this moment, before the target's own reset
+    /// asks for the completion, so a time-up or a fall in between cannot fail it.
+    /// </summary>
+    public void FinalTargetReached() => ClaimEnding(CompleteEnding, nameof(FinalTargetReached));
 
     /// <summary>Completes the level 1.5 s of game time from now.</summary>
     public void LevelCompleteWithDelay()
     {
-        finished = true;
+        if (!ClaimEnding(CompleteEnding, nameof(LevelCompleteWithDelay)) || completionScheduled)
+        {
+            return;
+        }
+
+        completionScheduled = true;
         Invoke(nameof(LevelComplete), CompleteDelay);
     }
 
-    /// <summary>Pays the level's coins and opens the level-complete flow.</summary>
+    /// <summary>Pays the level's coins and opens the level-complete flow (once).</summary>
     public void LevelComplete()
     {
-        finished = true;
+        if (!ClaimEnding(CompleteEnding, nameof(LevelComplete)))
+        {
+            return;
+        }
+
+        if (completionPaid)
+        {
+            Debug.Log(nameof(LevelComplete) + " again; the level was already completed.");
+            return;
+        }
+
+        completionPaid = true;
+        CancelInvoke(nameof(LevelComplete));
         HideSpeedCheckMessages();
         var coins = CurrentLevel?.LevelCompleteCoins ?? 0;
         if (CoinsWinText != null)
@@ -36,7 +66,7 @@ public sealed partial class GameplayController
     /// <summary>A fail zone was entered.</summary>
     public void LevelFailed()
     {
-        if (IgnoredAfterFinish(nameof(LevelFailed)))
+        if (!ClaimEnding(nameof(LevelFailed), nameof(LevelFailed)))
         {
             return;
         }
@@ -45,10 +75,22 @@ public sealed partial class GameplayController
         GameplayScreensHandler.LevelDidFailed();
     }
 
-    /// <summary>A pedestrian was hit; every hit shows the screen and the fail ad again.</summary>
+    /// <summary>The vehicle fell to the ground (the ground-fall check's failure, 3 s after the contact).</summary>
+    public void LevelFellToGround()
+    {
+        if (!ClaimEnding(nameof(LevelFellToGround), nameof(LevelFellToGround)))
+        {
+            return;
+        }
+
+        HideSpeedCheckMessages();
+        GameplayScreensHandler.LevelDidFailed();
+    }
+
+    /// <summary>A pedestrian was hit.</summary>
     public void KilledPedstriansLevelFail()
     {
-        if (IgnoredAfterFinish(nameof(KilledPedstriansLevelFail)))
+        if (!ClaimEnding(nameof(KilledPedstriansLevelFail), nameof(KilledPedstriansLevelFail)))
         {
             return;
         }
@@ -60,7 +102,7 @@ public sealed partial class GameplayController
     /// <summary>The level timer ran out.</summary>
     public void TimesUp()
     {
-        if (IgnoredAfterFinish(nameof(TimesUp)))
+        if (!ClaimEnding(nameof(TimesUp), nameof(TimesUp)))
         {
             return;
         }
@@ -101,14 +143,24 @@ public sealed partial class GameplayController
 
     private GameplayScreensHandler? Screens => gpScreens != null ? gpScreens : GameplayScreensHandler.Instance;
 
-    private bool IgnoredAfterFinish(string failure)
+    private const string CompleteEnding = "complete";
+
+    /// <summary>True when <paramref name="kind"/> may end the level: nothing has ended it yet, or it is a further step of the completion under way.</summary>
+    private bool ClaimEnding(string kind, string caller)
     {
-        if (finished)
+        if (ending == null)
         {
-            Debug.Log(failure + " after the last target was reached; the level stays complete.");
+            ending = kind;
+            return true;
         }
 
-        return finished;
+        if (ending == kind && kind == CompleteEnding)
+        {
+            return true;
+        }
+
+        Debug.Log($"{caller} ignored: the level has already ended ({ending}).");
+        return false;
     }
 
     private static void ShowFailScreen(GameObject? screen)

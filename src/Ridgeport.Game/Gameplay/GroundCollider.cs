@@ -8,11 +8,13 @@ public sealed class GroundCollider : Component
 
     private const float GameOverDelay = 3f;
 
+    /// <summary>Fails the level through the level controller, so a level that has already ended stays as it ended.</summary>
     public void GameOver()
     {
         if (gp != null)
         {
-            gp.HideSpeedCheckMessages();
+            gp.LevelFellToGround();
+            return;
         }
 
         GameplayScreensHandler.LevelDidFailed();

@@ -31,7 +31,7 @@ public sealed class CheckPointController : Component
         }
 
         taken = true;
-        ObjectiveSteps.TakePickup(this, gpController, gpController != null ? gpController.CPReward : null);
+        ObjectiveSteps.TakePickup(this, isFinal, gpController, gpController != null ? gpController.CPReward : null);
         Invoke(nameof(Reset), ObjectiveSteps.ResetDelay);
     }
 

@@ -31,7 +31,7 @@ public sealed class GemsController : Component
         }
 
         taken = true;
-        ObjectiveSteps.TakePickup(this, gpController, gpController != null ? gpController.GemsReward : null);
+        ObjectiveSteps.TakePickup(this, isFinal, gpController, gpController != null ? gpController.GemsReward : null);
         Invoke(nameof(Reset), ObjectiveSteps.ResetDelay);
     }
 

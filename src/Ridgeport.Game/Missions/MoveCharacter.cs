@@ -7,7 +7,7 @@ namespace Ridgeport.Game.Missions;
 /// later its drop point), turns to that point's direction, sits down when boarding, changes parent
 /// between the vehicle and the characters' object, and reports to the level's pick-up or drop-off handler.
 /// </summary>
-public sealed class MoveCharacter : Component
+public sealed partial class MoveCharacter : Component
 {
     public Transform? DestinationPosition;
     public NavigationAgent? Agent;
@@ -92,6 +92,7 @@ public sealed class MoveCharacter : Component
     {
         if (Agent == null || !Agent.IsActiveAndEnabled)
         {
+            ResetWalkWatch();
             return;
         }
 
@@ -103,14 +104,31 @@ public sealed class MoveCharacter : Component
         Agent.UpdateRotation = true;
         if (DestinationPosition != null)
         {
+            WatchHeadway(Agent, DestinationPosition);
+            if (IsWalkingStraight)
+            {
+                Agent.UpdateRotation = false;
+                if (WalkStraight(Agent, DestinationPosition))
+                {
+                    Arrive();
+                }
+
+                return;
+            }
+
             Agent.SetDestination(DestinationPosition.Position);
         }
 
         if (Agent.HasPath && Agent.RemainingDistance <= Agent.StoppingDistance)
         {
-            AgentSpeed = 0f;
-            reachedAtDestination = true;
-            PassengerHandler();
+            Arrive();
         }
+    }
+
+    private void Arrive()
+    {
+        AgentSpeed = 0f;
+        reachedAtDestination = true;
+        PassengerHandler();
     }
 }

@@ -55,9 +55,14 @@ internal static class ObjectiveSteps
         }
     }
 
-    /// <summary>A checkpoint, gem or star taken: hidden, pickup sound, reward notice.</summary>
-    public static void TakePickup(Component target, GameplayController? gp, GameObject? rewardNotice)
+    /// <summary>A checkpoint, gem or star taken: hidden, pickup sound, reward notice; the final one wins the level at once.</summary>
+    public static void TakePickup(Component target, bool isFinal, GameplayController? gp, GameObject? rewardNotice)
     {
+        if (isFinal && gp != null)
+        {
+            gp.FinalTargetReached();
+        }
+
         var renderer = target.GetComponent<Renderer>();
         if (renderer != null)
         {

@@ -51,6 +51,11 @@ public sealed class PhotoController : Component
         }
 
         taken = true;
+        if (isFinal && gpController != null)
+        {
+            gpController.FinalTargetReached();
+        }
+
         ObjectiveSteps.Show(flash, true);
         if (gpController != null)
         {

@@ -31,7 +31,7 @@ public sealed class StarsController : Component
         }
 
         taken = true;
-        ObjectiveSteps.TakePickup(this, gpController, gpController != null ? gpController.StarsReward : null);
+        ObjectiveSteps.TakePickup(this, isFinal, gpController, gpController != null ? gpController.StarsReward : null);
         Invoke(nameof(Reset), ObjectiveSteps.ResetDelay);
     }
 

@@ -13,7 +13,7 @@ public sealed class FadeInOutAdvanced : Component
     public CanvasGroupFader? Fade;
     public bool SelfDestructAfter;
     public int Count;
-    public int currentCount = 0;
+    public int currentCount;
 
     public void FadeInOut()
     {

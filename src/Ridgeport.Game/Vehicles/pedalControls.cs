@@ -32,7 +32,8 @@ public sealed partial class pedalControls : Component, IBikeStuntState
     {
         ctrlHub = GameObject.Find("gameScenario");
         outsideControls = ctrlHub?.GetComponent<ControlHub>();
-        linkToRider = GameObject.Find("char_anim")?.GetComponent<RiderAnimation>();
+        // The rider on this bicycle first: several bicycles may stand in one scene.
+        linkToRider = stuntBike?.GetComponentInChildren<RiderAnimation>(includeInactive: true) ?? GameObject.Find("char_anim")?.GetComponent<RiderAnimation>();
         if (stuntBike != null)
         {
             bikePhysics = stuntBike!.GetComponent<BikePhysics>() ?? stuntBike.GetComponentInParent<BikePhysics>();

@@ -189,8 +189,8 @@ public sealed partial class BikePhysics : Component
 
     private IBikeStuntState? FindCrank()
     {
-        // The crank of this bicycle first; any active crank in the scene after that.
-        var own = FindNamed(Transform.Root, "bicycle_pedals") ?? GameObject.Find("bicycle_pedals")?.Transform;
+        // The crank of this bicycle first (not of the root: several bicycles may share a parent); any active crank in the scene after that.
+        var own = FindNamed(Transform, "bicycle_pedals") ?? GameObject.Find("bicycle_pedals")?.Transform;
         return own?.GameObject.GetComponent<IBikeStuntState>();
     }
 

@@ -81,7 +81,7 @@ public static class Resources
         return root.ToJsonString(new JsonSerializerOptions { WriteIndented = true });
     }
 
-    private static object? LoadAsset(string name, string path)
+    private static DataAsset? LoadAsset(string name, string path)
     {
         try
         {

@@ -26,7 +26,7 @@ public sealed class HeadlessHost : IDisposable
 
     public float FrameTime { get; set; }
 
-    private IKeyValueStore? OwnedStore { get; }
+    private MemoryKeyValueStore? OwnedStore { get; }
 
     /// <summary>Runs <paramref name="frames"/> frames.</summary>
     public void Step(int frames = 1)

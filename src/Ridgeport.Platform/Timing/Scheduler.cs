@@ -35,7 +35,7 @@ public sealed class Scheduler
             repeatRate = -1f;
         }
 
-        var action = (Action)method.CreateDelegate(typeof(Action), owner);
+        var action = method.CreateDelegate<Action>(owner);
         Insert(new Entry(owner, methodName, action, clock.Time + Math.Max(0f, delay), repeatRate, sequence++));
     }
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.RegularExpressions;
 using Ridgeport.Tests.Platform.Storage;
 
@@ -29,8 +30,8 @@ public class PlayThroughTests
 
         // The daily reward, the level's 100 coins and the card: each gift is in the log.
         var gifts = Regex.Matches(output, "Congratulations You Have Recieved (\\d+) (Coins|Diamonds)");
-        var coins = gifts.Where(g => g.Groups[2].Value == "Coins").Sum(g => int.Parse(g.Groups[1].Value));
-        var diamonds = gifts.Where(g => g.Groups[2].Value == "Diamonds").Sum(g => int.Parse(g.Groups[1].Value));
+        var coins = gifts.Where(g => g.Groups[2].Value == "Coins").Sum(g => int.Parse(g.Groups[1].Value, CultureInfo.InvariantCulture));
+        var diamonds = gifts.Where(g => g.Groups[2].Value == "Diamonds").Sum(g => int.Parse(g.Groups[1].Value, CultureInfo.InvariantCulture));
         Assert.Equal(2, gifts.Count);
         using (var store = new SqliteKeyValueStore(Path.Combine(folder.Path, "prefs.db")))
         {

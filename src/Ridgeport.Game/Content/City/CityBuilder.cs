@@ -1,3 +1,5 @@
+using Ridgeport.Platform.Randomness;
+
 namespace Ridgeport.Game.Content.City;
 
 /// <summary>
@@ -13,14 +15,14 @@ public sealed partial class CityBuilder
 
     private readonly CityMap map;
     private readonly ISolidMaker solids;
-    private readonly System.Random random;
+    private readonly SeededRandom random;
     private Transform root = null!;
 
     public CityBuilder(CityMap map, ISolidMaker solids, int seed = 2026)
     {
         this.map = map;
         this.solids = solids;
-        random = new System.Random(seed);
+        random = new SeededRandom(seed);
     }
 
     /// <summary>Builds the whole city under a new root object and returns it.</summary>

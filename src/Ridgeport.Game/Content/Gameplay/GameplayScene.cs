@@ -80,7 +80,14 @@ public static partial class GameplayScene
         });
         camera.AddComponent<CarFollowCamera>();
         camera.AddComponent<CarCameraManager>();
-        camera.AddComponent<Ridgeport.Platform.BicycleKit.BikeCamera>(b => b.Enabled = false);
+        // High and far enough behind that the rickshaw seat sits low in the frame, under the road ahead.
+        camera.AddComponent<Ridgeport.Platform.BicycleKit.BikeCamera>(b =>
+        {
+            b.Distance = 6f;
+            b.Height = 2.8f;
+            b.LookHeight = 1.2f;
+            b.Enabled = false;
+        });
         camera.AddComponent<VehicleCameraSwitch>();
         return camera;
     }

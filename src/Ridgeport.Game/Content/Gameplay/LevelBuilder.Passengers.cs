@@ -1,5 +1,6 @@
 using Ridgeport.Game.Content.Levels;
 using static Ridgeport.Game.Content.City.ShapeFactory;
+using Ridgeport.Platform.BicycleKit;
 using Ridgeport.Platform.Navigation;
 
 namespace Ridgeport.Game.Content.Gameplay;
@@ -8,6 +9,13 @@ public sealed partial class LevelBuilder
 {
     private const int PeopleWaiting = 10;
     private const float KerbLane = 4f;
+
+    // A bicycle and its rickshaw are narrower than a car and reach further back.
+    private const float BicycleKerbShift = 0.6f;
+    private const float BicycleForwardShift = 0.8f;
+
+    // Just above the ride height, so the wheels settle without a bounce.
+    private const float StopClearance = 0.02f;
 
     /// <summary>The kerb-side strips beside every bay, so people can walk from the sidewalk to the car's doors.</summary>
     public static IEnumerable<(Vector2 Min, Vector2 Max)> BayStrips(IEnumerable<LevelDefinition> levels, float roadWidth)
@@ -21,11 +29,12 @@ public sealed partial class LevelBuilder
                     continue;
                 }
 
+                // From just right of a car's centre line to the kerb, and long enough for a bicycle's rickshaw.
                 var stop = BayStop(pose);
                 var right = Vector3.Transform(Vector3.UnitX, pose.Rotation);
-                var kerb = stop + (right * 1.0f);
+                var kerb = stop + (right * 0.6f);
                 var edge = stop + (right * ((roadWidth / 2f) - KerbLane + 0.5f));
-                var along = Vector3.Transform(Vector3.UnitZ, pose.Rotation) * 3f;
+                var along = Vector3.Transform(Vector3.UnitZ, pose.Rotation) * 4f;
                 var a = kerb - along;
                 var b = edge + along;
                 yield return (new Vector2(MathF.Min(a.X, b.X), MathF.Min(a.Z, b.Z)), new Vector2(MathF.Max(a.X, b.X), MathF.Max(a.Z, b.Z)));
@@ -60,8 +69,8 @@ public sealed partial class LevelBuilder
         var pickCamera = BayCamera(root, "Pick-up camera", pickStop, level.PickupBay.Value);
         var dropStop = BayStop(level.DropoffBay!.Value);
         var dropCamera = BayCamera(root, "Drop-off camera", dropStop, level.DropoffBay.Value);
-        var pickBay = Bay(root, "Pick-up bay", pickStop, level.PickupBay.Value, vehicles.Length, pickCamera, active: true);
-        var dropBay = Bay(root, "Drop-off bay", dropStop, level.DropoffBay.Value, vehicles.Length, dropCamera, active: false);
+        var pickBay = Bay(root, "Pick-up bay", pickStop, level.PickupBay.Value, vehicles, pickCamera, active: true);
+        var dropBay = Bay(root, "Drop-off bay", dropStop, level.DropoffBay.Value, vehicles, dropCamera, active: false);
 
         var dropPoints = new GameObject[level.Passengers];
         for (var i = 0; i < dropPoints.Length; i++)
@@ -122,7 +131,7 @@ public sealed partial class LevelBuilder
     }
 
     /// <summary>A painted bay in the kerb lane with a trigger, one stop pose per vehicle and its own camera.</summary>
-    private static GameObject Bay(GameObject root, string name, Vector3 stop, MapPose pose, int vehicles, GameObject camera, bool active)
+    private static GameObject Bay(GameObject root, string name, Vector3 stop, MapPose pose, GameObject[] vehicles, GameObject camera, bool active)
     {
         var bay = new GameObject(name, root.Transform) { Tag = Bot.DrivingBot.BayTag };
         bay.Transform.Position = stop;
@@ -139,11 +148,11 @@ public sealed partial class LevelBuilder
         Part(bay.Transform, "Bay board", PrimitiveShape.Box, new Vector3(2.2f, 3.2f, 3.2f), new Vector3(1.2f, 1.2f, 0.1f), Color.FromBytes(30, 110, 220));
         Part(bay.Transform, "Sky beam", PrimitiveShape.Cylinder, new Vector3(0f, 12f, 0f), new Vector3(0.8f, 24f, 0.8f), TargetPalette.Bay.WithAlpha(0.35f));
 
-        var stops = new Transform[vehicles];
-        for (var i = 0; i < vehicles; i++)
+        var stops = new Transform[vehicles.Length];
+        for (var i = 0; i < vehicles.Length; i++)
         {
             var s = new GameObject($"Stop pose {i}", bay.Transform);
-            s.Transform.Position = stop;
+            s.Transform.Position = VehicleStop(vehicles[i], stop, pose.Rotation);
             s.Transform.Rotation = pose.Rotation;
             stops[i] = s.Transform;
         }
@@ -157,16 +166,30 @@ public sealed partial class LevelBuilder
         return bay;
     }
 
+    /// <summary>
+    /// Where one vehicle is put when its parking is complete: at the height it rides at (the fleet is built
+    /// standing on the ground), so it neither drops nor springs off the road. A bicycle stops nearer the
+    /// kerb and further forward, so its rickshaw sits on the paint beside the walkway.
+    /// </summary>
+    private static Vector3 VehicleStop(GameObject vehicle, Vector3 bayCentre, Quaternion heading)
+    {
+        var bicycle = vehicle.GetComponent<BikePhysics>() != null;
+        var local = bicycle ? new Vector3(BicycleKerbShift, 0f, BicycleForwardShift) : Vector3.Zero;
+        var at = bayCentre + Vector3.Transform(local, heading);
+        return new Vector3(at.X, vehicle.Transform.Position.Y + StopClearance, at.Z);
+    }
+
     /// <summary>A camera up and to the side of the bay, looking at the doors while passengers board.</summary>
     private static GameObject BayCamera(GameObject root, string name, Vector3 stop, MapPose pose)
     {
         var camera = new GameObject(name, root.Transform);
-        var side = Vector3.Transform(new Vector3(7f, 5f, -6f), pose.Rotation);
+        // Close enough that the vehicle fills the middle of the frame, from the kerb side so the doors show.
+        var side = Vector3.Transform(new Vector3(4.6f, 3.2f, -4.2f), pose.Rotation);
         camera.Transform.Position = stop + side;
         camera.Transform.LookAt(stop + new Vector3(0f, 0.8f, 0f));
         camera.AddComponent<Camera>(c =>
         {
-            c.FieldOfView = 55f;
+            c.FieldOfView = 50f;
             c.Depth = 5f;
         });
         camera.SetActive(false);

@@ -1,5 +1,6 @@
 using Ridgeport.Game.Content.City;
 using Ridgeport.Platform.Navigation;
+using Ridgeport.Platform.Randomness;
 
 namespace Ridgeport.Game.Content.Gameplay;
 
@@ -13,7 +14,7 @@ public static class Pedestrians
 
     public static void Build(CityMap map, WalkableSurface surface, int seed = 7)
     {
-        var random = new System.Random(seed);
+        var random = new SeededRandom(seed);
         var root = new GameObject("Pedestrians");
         var blocks = new List<(int Column, int Row)>();
         for (var row = 0; row < map.Rows; row++)

@@ -6,12 +6,15 @@ namespace Ridgeport.Game.Content.Gameplay;
 
 public static partial class VehicleFleet
 {
-    /// <summary>Tyre designs the wheel selection can fit to a car (by the stored wheel number).</summary>
-    public static readonly GameObjectTemplate[] TyreDesigns =
+    /// <summary>
+    /// Tyre designs the wheel selection can fit to a car (by the stored wheel number), made to the car's
+    /// own wheel radius so every design meets the road where the physics wheel does.
+    /// </summary>
+    public static GameObjectTemplate[] TyreDesigns(float wheelRadius) => new[]
     {
-        Tyre("Tyre Classic", Color.FromBytes(20, 20, 22), Color.FromBytes(190, 190, 196), 0.72f),
-        Tyre("Tyre Sport", Color.FromBytes(16, 16, 18), Color.FromBytes(220, 40, 40), 0.7f),
-        Tyre("Tyre Offroad", Color.FromBytes(40, 36, 30), Color.FromBytes(240, 190, 40), 0.8f),
+        Tyre("Tyre Classic", Color.FromBytes(20, 20, 22), Color.FromBytes(190, 190, 196), wheelRadius, rim: 0.6f, width: 0.27f),
+        Tyre("Tyre Sport", Color.FromBytes(16, 16, 18), Color.FromBytes(220, 40, 40), wheelRadius, rim: 0.72f, width: 0.25f),
+        Tyre("Tyre Offroad", Color.FromBytes(40, 36, 30), Color.FromBytes(240, 190, 40), wheelRadius, rim: 0.5f, width: 0.33f),
     };
 
     /// <summary>Connects the vehicles to the on-screen controls and fits their bicycle and car parts.</summary>
@@ -48,8 +51,6 @@ public static partial class VehicleFleet
     private static void WireCar(GameObject vehicle, CarController car, OnScreenControls controls)
     {
         var config = vehicle.GetComponent<RCCCarCameraConfig>()!;
-        config.distance = 7f;
-        config.height = 3f;
         car.TouchControls = controls.Touch;
         car.PedalValues = config;
 
@@ -58,21 +59,13 @@ public static partial class VehicleFleet
         config.FwdDrive = Indicator(gear, vehicle.Name + " D", "D", Color.FromBytes(120, 230, 120));
         config.BwdDrive = Indicator(gear, vehicle.Name + " R", "R", Color.FromBytes(255, 120, 100));
 
-        var cockpit = new GameObject("Cockpit View", vehicle.Transform);
-        cockpit.Transform.LocalPosition = new Vector3(-0.35f, 1.35f, 0.1f);
-        cockpit.AddComponent<RCCCockpitCamera>();
-        var wheelView = new GameObject("Wheel View", vehicle.Transform);
-        wheelView.Transform.LocalPosition = new Vector3(-1.5f, 0.5f, 2.6f);
-        wheelView.Transform.LocalRotation = Rotations.Euler(5f, 160f, 0f);
-        wheelView.AddComponent<RCCWheelCamera>();
-
         vehicle.AddComponent<GPVehiclesWheelSelection>(w =>
         {
             w.Wheel_FL = vehicle.Transform.Find("Wheel_FL_Mount/Wheel_FL")?.GameObject;
             w.Wheel_FR = vehicle.Transform.Find("Wheel_FR_Mount/Wheel_FR")?.GameObject;
             w.Wheel_RL = vehicle.Transform.Find("Wheel_RL_Mount/Wheel_RL")?.GameObject;
             w.Wheel_RR = vehicle.Transform.Find("Wheel_RR_Mount/Wheel_RR")?.GameObject;
-            w.Wheels = TyreDesigns;
+            w.Wheels = TyreDesigns(WheelRadiusOf(vehicle));
         });
 
         if (vehicle.Name == Pickup.Name)
@@ -81,6 +74,7 @@ public static partial class VehicleFleet
             vehicle.AddComponent<TruckControlSwich>(t =>
             {
                 t.mTruckController = car;
+                t.isSteering = car.UseSteeringWheel;
                 t.switchBTN = image;
                 t.steeringWheel = ProceduralSprites.Circle;
                 t.arrowBTN = ProceduralSprites.RoundedSquare;
@@ -101,13 +95,16 @@ public static partial class VehicleFleet
         return text.GameObject;
     }
 
-    /// <summary>A tyre lying on its side (rolling about X) with a coloured rim.</summary>
-    private static GameObjectTemplate Tyre(string name, Color rubber, Color rim, float diameter) => new(name, () =>
+    private static float WheelRadiusOf(GameObject vehicle) => vehicle.GetComponentInChildren<CarWheel>(includeInactive: true)?.Radius ?? 0.36f;
+
+    /// <summary>A tyre lying on its side (rolling about X) with a coloured rim of <paramref name="rim"/> times its diameter.</summary>
+    private static GameObjectTemplate Tyre(string name, Color rubber, Color rimColour, float radius, float rim, float width) => new(name, () =>
     {
         var tyre = new GameObject(name);
-        var body = Part(tyre.Transform, "Rubber", PrimitiveShape.Cylinder, Vector3.Zero, new Vector3(diameter, 0.27f, diameter), rubber);
+        var diameter = radius * 2f;
+        var body = Part(tyre.Transform, "Rubber", PrimitiveShape.Cylinder, Vector3.Zero, new Vector3(diameter, width, diameter), rubber);
         body.Transform.LocalRotation = Rotations.Euler(0f, 0f, 90f);
-        var hub = Part(tyre.Transform, "Rim", PrimitiveShape.Cylinder, new Vector3(-0.02f, 0f, 0f), new Vector3(diameter * 0.6f, 0.29f, diameter * 0.6f), rim);
+        var hub = Part(tyre.Transform, "Rim", PrimitiveShape.Cylinder, new Vector3(-0.02f, 0f, 0f), new Vector3(diameter * rim, width + 0.02f, diameter * rim), rimColour);
         hub.Transform.LocalRotation = Rotations.Euler(0f, 0f, 90f);
         return tyre;
     });

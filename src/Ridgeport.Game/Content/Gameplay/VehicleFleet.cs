@@ -67,8 +67,8 @@ public static partial class VehicleFleet
     {
         var car = CarBuilder.Build(blueprint, at, Quaternion.Identity, parent);
         var cabinTop = blueprint.GroundClearance + blueprint.BodySize.Y + blueprint.CabinSize.Y;
-        car.AddComponent<RCCCarCameraConfig>();
         Common(car, blueprint.BodySize, cabinTop);
+        CameraViews(car, blueprint);
         var seatHeight = blueprint.GroundClearance + (blueprint.BodySize.Y * 0.55f);
         var halfWidth = blueprint.CabinSize.X * 0.25f;
         Seats(car,
@@ -127,10 +127,12 @@ public static partial class VehicleFleet
             seats[i].Transform.LocalPosition = seatPositions[i];
         }
 
+        // A car's doors belong to its outer body, which the cockpit view hides.
+        var doorParent = vehicle.Transform.Find("CarExterior") ?? vehicle.Transform;
         var doors = new GameObject[2];
         for (var i = 0; i < doors.Length; i++)
         {
-            var hinge = new GameObject("Door " + (i + 1), vehicle.Transform);
+            var hinge = new GameObject("Door " + (i + 1), doorParent);
             hinge.Transform.LocalPosition = new Vector3(halfWidth + 0.03f, 0.35f, doorFront - (i * (doorLength + 0.05f)));
             Part(hinge.Transform, "Door panel", PrimitiveShape.Box, new Vector3(0f, doorHeight * 0.5f, -doorLength * 0.5f), new Vector3(0.05f, doorHeight * 0.9f, doorLength), doorColour ?? Color.FromBytes(200, 200, 205));
             hinge.AddComponent<Animator>();

@@ -35,12 +35,14 @@ public class AdHostileInputTests
 
         ads.WritePersistentCopy(AdDocuments.Stored);
         ZOLTSettings.SetSETTINGS_SERVER_URL(server.BaseAddress);
+#pragma warning disable RS0030 // Hostile answers must not stall the real start-up: measured in real time.
         var clock = Stopwatch.StartNew();
         var memoryBefore = GC.GetTotalMemory(forceFullCollection: true);
 
         ads.StartAds();
 
         Assert.True(clock.Elapsed < TimeSpan.FromSeconds(5), "hostile input took " + clock.Elapsed);
+#pragma warning restore RS0030
         Assert.True(GC.GetTotalMemory(forceFullCollection: true) - memoryBefore < 64L * 1024 * 1024);
         Assert.Equal(AdDocuments.Stored, File.ReadAllText(ads.PersistentCopy));
         Assert.Equal([AdvertisementEventType.GameFail], AdvertisementHandler.GetInstance().AdEvents.Select(e => e.DefinedName));

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Ridgeport.Game.Ads;
 
 namespace Ridgeport.Tests.Game.Ads;
@@ -96,7 +97,7 @@ public class AdSettingsDocumentTests
 
         Assert.Equal(
             ["GameComplete:OrvoAd50,Admob50", "GameFail:OrvoAd50,Admob50", "PlayButtonPress:Chartboost100", "GameplayHome:OrvoAd50,Admob50"],
-            handler.AdEvents.Select(e => e.RawName + ":" + string.Join(",", e.Advertisements.Select(a => a.Type + a.Percentage.ToString()))));
+            handler.AdEvents.Select(e => e.RawName + ":" + string.Join(",", e.Advertisements.Select(a => a.Type + a.Percentage.ToString(CultureInfo.InvariantCulture)))));
         Assert.Equal(AdvertisementHandler.DefaultFailureStack(), handler.FailureStack);
         Assert.Equal(string.Empty, handler.ApplicationBrandNameSTR);
     }

@@ -1,27 +1,27 @@
-using Ridgeport.Game.App.Settings;
 using Ridgeport.Game.Content;
-using Ridgeport.Game.Content.Bot;
-using Ridgeport.Game.Content.Gameplay;
 using Ridgeport.Game.Content.Levels;
-using Ridgeport.Game.Gameplay;
 using Xunit.Abstractions;
 
 namespace Ridgeport.Tests.Game.Content;
 
-/// <summary>The driving bot plays the shipped levels with the compact car, using the player's inputs.</summary>
+/// <summary>
+/// The whole-game play matrix: the driving bot plays every shipped level with every vehicle, using only
+/// the player's inputs, and must finish each within the level's own times.
+/// </summary>
 public class BotDriveTests(ITestOutputHelper output)
 {
     public const int CompactCar = 2;
+    public const int VehicleCount = 5;
 
-    public static TheoryData<int> CollectLevels()
+    public static TheoryData<int, int> EveryLevelWithEveryVehicle()
     {
-        var data = new TheoryData<int>();
+        var data = new TheoryData<int, int>();
         using var host = new HeadlessHost();
         foreach (var level in ContentLibrary.Levels)
         {
-            if (level.Kind != MissionKind.Passengers)
+            for (var vehicle = 0; vehicle < VehicleCount; vehicle++)
             {
-                data.Add(level.Index);
+                data.Add(level.Index, vehicle);
             }
         }
 
@@ -29,44 +29,37 @@ public class BotDriveTests(ITestOutputHelper output)
     }
 
     [Theory]
-    [MemberData(nameof(CollectLevels))]
-    public void Bot_completes_the_level_with_the_compact_car_within_its_time(int levelIndex)
+    [MemberData(nameof(EveryLevelWithEveryVehicle))]
+    public void Bot_completes_the_level_within_its_times(int levelIndex, int vehicle)
     {
-        using var run = new BotRun(levelIndex, CompactCar);
+        using var run = new BotRun(levelIndex, vehicle);
         var definition = ContentLibrary.Levels[levelIndex];
 
-        var completed = run.PlayUntilEnd(maxSeconds: 400);
+        var completed = run.PlayUntilEnd(maxSeconds: 300);
 
-        foreach (var (target, seconds) in run.StretchTimes)
+        foreach (var line in StretchReport(definition, run.StretchTimes))
         {
-            var allowed = target < definition.Targets.Count ? definition.Targets[target - 1].SecondsToNext : 0f;
-            output.WriteLine($"level {levelIndex + 1} \"{definition.Name}\": target {target} reached after {seconds:0.0} s (allowed {allowed:0})");
+            output.WriteLine($"level {levelIndex + 1} \"{definition.Name}\", vehicle {vehicle}: {line}");
         }
 
-        Assert.True(completed, $"level {levelIndex + 1} \"{definition.Name}\" was not completed: {run.Outcome}");
+        Assert.True(completed, $"level {levelIndex + 1} \"{definition.Name}\" with vehicle {vehicle} was not completed: {run.Outcome}");
     }
 
-    [Fact]
-    public void Bot_picks_up_and_drops_off_the_passengers_of_the_first_passenger_level()
+    /// <summary>
+    /// Each stretch's time against its allowance. Reaching target i (from 1) starts the clock with that
+    /// target's seconds for the way to target i + 1; the way to the first target is not timed.
+    /// </summary>
+    public static IEnumerable<string> StretchReport(LevelDefinition level, IEnumerable<(int Target, float Seconds)> times)
     {
-        var index = ContentLibrary.Levels.First(l => l.Kind == MissionKind.Passengers).Index;
-        using var run = new BotRun(index, CompactCar);
-
-        Assert.True(run.PlayUntilEnd(maxSeconds: 300), $"passenger level {index + 1} was not completed: {run.Outcome}");
-    }
-
-    [Fact]
-    public void Bot_rides_the_first_level_on_the_red_bicycle()
-    {
-        using var run = new BotRun(0, vehicle: 0);
-
-        var completed = run.PlayUntilEnd(maxSeconds: 400);
-
-        foreach (var (target, seconds) in run.StretchTimes)
+        foreach (var (target, seconds) in times)
         {
-            output.WriteLine($"bicycle: target {target} after {seconds:0.0} s");
+            var timedBy = target - 2;
+            var allowance = level.Kind != MissionKind.Passengers && timedBy >= 0 && timedBy < level.Targets.Count
+                ? level.Targets[timedBy].SecondsToNext
+                : 0f;
+            yield return allowance > 0f
+                ? $"target {target} reached after {seconds:0.0} s (allowed {allowance:0})"
+                : $"target {target} reached after {seconds:0.0} s (not timed)";
         }
-
-        Assert.True(completed, $"the bicycle did not complete level 1: {run.Outcome}");
     }
 }

@@ -7,10 +7,10 @@ using Ridgeport.Platform.UI;
 
 namespace Ridgeport.Tests.Game.Content;
 
-/// <summary>One level of the real gameplay scene played headless by the driving bot.</summary>
+/// <summary>One level of the real gameplay scene played headless by the driving bot (or by nobody, without it).</summary>
 public sealed class BotRun : IDisposable
 {
-    public BotRun(int level, int vehicle)
+    public BotRun(int level, int vehicle, bool withBot = true)
     {
         Host = new HeadlessHost();
         PlayerPrefs.SetInt(PersistedKeys.SelectedLevel, level);
@@ -19,11 +19,15 @@ public sealed class BotRun : IDisposable
         Bot = new BotInputSource(Host.Input);
         Host.World.Input = Bot;
         SceneManager.LoadScene(SceneNames.Gameplay);
-        new GameObject("Bot").AddComponent<DrivingBot>(b =>
+        if (withBot)
         {
-            b.Input = Bot;
-            b.Map = ContentLibrary.City;
-        });
+            new GameObject("Bot").AddComponent<DrivingBot>(b =>
+            {
+                b.Input = Bot;
+                b.Map = ContentLibrary.City;
+            });
+        }
+
         Host.Step();
         Controller = EngineObject.FindObjectOfType<GameplayController>()!;
         Controller.Ok_Objective();

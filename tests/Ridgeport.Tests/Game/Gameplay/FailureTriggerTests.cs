@@ -50,10 +50,10 @@ public class FailureTriggerTests
     }
 
     [Theory]
-    [InlineData("Car", 2)]
+    [InlineData("Car", 1)]
     [InlineData("Player", 0)]
     [InlineData("Untagged", 0)]
-    public void Only_vehicles_tagged_Car_kill_a_pedestrian_and_every_hit_counts(string tag, int expectedShows)
+    public void Only_vehicles_tagged_Car_kill_a_pedestrian_and_only_the_first_hit_ends_the_level(string tag, int expectedShows)
     {
         GameObject pedestrian = null!;
         using var f = new GameplayFixture(content: _ =>

@@ -215,8 +215,9 @@ public class LevelEndTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void Pedestrian_and_time_up_screens_have_no_guard(bool pedestrian)
+    public void A_second_pedestrian_hit_or_time_up_changes_nothing(bool pedestrian)
     {
+        using var log = new LogCapture();
         using var f = new GameplayFixture();
         f.StartPlaying();
         var screen = pedestrian ? f.PedestrianScreen : f.TimesUpScreen;
@@ -227,9 +228,12 @@ public class LevelEndTests
         Assert.Equal(0.01f, Time.TimeScale);
         Assert.False(f.FailScreen.ActiveSelf);
 
+        // The level has ended: a repeat neither touches the time scale nor shows the fail ad again.
         Time.TimeScale = 1f;
         fail();
-        Assert.Equal(0.01f, Time.TimeScale);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.Single(log.Messages, m => m == "Trying To Show AdGameFail");
+        Assert.Contains(log.Messages, m => m.Contains("ignored: the level has already ended"));
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Ridgeport.Game.Ads;
 using Ridgeport.Game.App.Settings;
 using Ridgeport.Game.Content.Menus;
@@ -24,8 +25,8 @@ public class StoreSceneTests
 
         Assert.Equal(coins, PlayerPrefs.GetInt(PersistedKeys.TotalCoins));
         Assert.Equal(diamonds, PlayerPrefs.GetInt(PersistedKeys.TotalDiamonds));
-        Assert.Equal(coins.ToString(), MenuFixture.Object("StoreCanvas/Money/Coins/Value").GetComponent<Text>()!.Value);
-        Assert.Equal(diamonds.ToString(), MenuFixture.Object("StoreCanvas/Money/Diamonds/Value").GetComponent<Text>()!.Value);
+        Assert.Equal(coins.ToString(CultureInfo.InvariantCulture), MenuFixture.Object("StoreCanvas/Money/Coins/Value").GetComponent<Text>()!.Value);
+        Assert.Equal(diamonds.ToString(CultureInfo.InvariantCulture), MenuFixture.Object("StoreCanvas/Money/Diamonds/Value").GetComponent<Text>()!.Value);
     }
 
     [Fact]

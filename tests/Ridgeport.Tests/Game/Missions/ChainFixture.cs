@@ -72,7 +72,7 @@ public sealed class ChainFixture : IDisposable
             Targets[i] = new GameObject(Kind + " " + i, group.Transform);
             Targets[i].Transform.Position = new Vector3(0, 0, 20 * (i + 1));
             Targets[i].AddComponent<MeshRenderer>();
-            new GameObject("Visual", Targets[i].Transform);
+            _ = new GameObject("Visual", Targets[i].Transform);
         }
 
         var list = Targets[..listed];

@@ -175,7 +175,7 @@ public class PickupChainTests
         Assert.True(c.Level.TimesUpScreen.ActiveSelf);
     }
 
-    private static object? GpOf(ChainFixture c) => c.Handler switch
+    private static Ridgeport.Game.Gameplay.GameplayController? GpOf(ChainFixture c) => c.Handler switch
     {
         Ridgeport.Game.Missions.CheckPointHander h => h.gpController,
         Ridgeport.Game.Missions.GemsHandler h => h.gpController,

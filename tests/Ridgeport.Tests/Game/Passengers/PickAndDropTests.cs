@@ -114,23 +114,40 @@ public class PickAndDropTests
     }
 
     [Fact]
-    public void A_passenger_that_cannot_reach_its_drop_point_keeps_the_level_open()
+    public void A_passenger_that_cannot_reach_its_drop_point_walks_straight_there_with_a_warning_and_the_level_completes()
     {
         using var fx = new PassengerLevelFixture(lastDropPoint: PassengerLevelFixture.Unreachable);
+        using var log = new LogCapture();
         fx.Board();
         fx.EnterBay(fx.DropBay);
         fx.Host.Step(320);
 
-        fx.Host.Step(64 * 60);
+        // Without a path it would walk on the spot for ever; a few seconds later it goes straight there.
+        Assert.True(fx.Host.StepUntil(() => fx.Coins > 0, 64 * 30), "the level never completed");
 
-        Assert.Equal(2, fx.CountChildrenOf(fx.Draw.GameObject));
+        Assert.Equal(3, fx.CountChildrenOf(fx.Draw.GameObject));
         var stuck = fx.Passengers[2];
-        Assert.Equal(fx.Car.Transform, stuck.Transform.Parent);
-        Assert.False(stuck.GetComponent<NavigationAgent>()!.HasPath);
-        Assert.Equal(1f, stuck.GetComponent<Animator>()!.GetFloat("Speed"));
-        Assert.True(fx.DoorsOpen(fx.CarSeats));
-        Assert.Equal(0, fx.Coins);
-        Assert.False(fx.DropHandler.IsInvoking(nameof(PassengersDropHandler.GameComplete)));
+        Assert.True(Vector3.Distance(PassengerLevelFixture.Unreachable, stuck.Transform.Position) < 0.5f);
+        Assert.Contains(log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains(stuck.Name) && e.Message.Contains("straight"));
+        Assert.True(fx.DoorsClosed(fx.CarSeats));
+        Assert.True(fx.Level.CompleteScreen.ActiveSelf);
+    }
+
+    [Fact]
+    public void Passengers_whose_seats_are_out_of_reach_still_board_with_a_warning()
+    {
+        using var fx = new PassengerLevelFixture();
+        using var log = new LogCapture();
+        fx.EnterBay(fx.PickBay);
+        fx.Host.Step(320);
+
+        // The car ends up inside the walled pen, where no route leads.
+        fx.Car.Transform.Position = PassengerLevelFixture.Unreachable;
+        Assert.True(fx.Host.StepUntil(() => fx.PickAndDrop.isPassengerDropped, 64 * 40), "the passengers never boarded");
+
+        Assert.Equal(3, fx.CountChildrenOf(fx.Car));
+        Assert.Contains(log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("straight"));
+        Assert.True(fx.DropBay.GameObject.ActiveSelf);
     }
 
     [Fact]

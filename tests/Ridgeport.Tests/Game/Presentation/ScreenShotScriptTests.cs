@@ -40,7 +40,7 @@ public class ScreenShotScriptTests
         Assert.Equal(Path.Combine(ScreenCapture.DefaultFolder, "Image 1.png"), request.Path);
         Assert.Equal(4, request.SuperSize);
         Assert.Equal(1, PlayerPrefs.GetInt(PersistedKeys.ImageName));
-        Assert.Equal(new[] { "Taking Screen Shot", "Capturing Screen Shot", "Done Screen Shot Capture", "Out of Screen Shot" }, log.Messages.Where(m => !m.StartsWith("Zoom")).ToArray());
+        Assert.Equal(new[] { "Taking Screen Shot", "Capturing Screen Shot", "Done Screen Shot Capture", "Out of Screen Shot" }, log.Messages.Where(m => !m.StartsWith("Zoom", StringComparison.Ordinal)).ToArray());
 
         host.Input.Tap("f");
         host.Step(2);

@@ -145,7 +145,7 @@ public class CardGiftTests
         var tier = new RandomCardTier { GiveCoins = false, GiveDiamonds = false, ProductIds = new[] { 7 } };
 
         Assert.Equal("No Gift Left", tier.GiveRandomGift());
-        Assert.Contains(log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("7"));
+        Assert.Contains(log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains('7'));
     }
 
     [Fact]

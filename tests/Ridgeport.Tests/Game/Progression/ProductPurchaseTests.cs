@@ -84,7 +84,7 @@ public class ProductPurchaseTests
         Assert.False(product.TryPurchaseWithCoins());
         Assert.False(product.TryPurchaseWithDiamonds());
 
-        Assert.Equal(new[] { "Out 3", "Out 3" }, log.Messages.Where(m => m.StartsWith("Out")));
+        Assert.Equal(new[] { "Out 3", "Out 3" }, log.Messages.Where(m => m.StartsWith("Out", StringComparison.Ordinal)));
         Assert.Contains("Non-Consumable Already Purchased, Cannot Purchase More", log.Messages);
         Assert.Equal(7000, PlayerPrefs.GetInt(PersistedKeys.TotalCoins));
         Assert.Equal(100, PlayerPrefs.GetInt(PersistedKeys.TotalDiamonds));
@@ -151,7 +151,7 @@ public class ProductPurchaseTests
         Assert.Equal(new[] { "Gold Horn", "Nitro Pack" }, cells.Select(c => c.Name!.Value));
         Assert.Same(icon, cells[0].Icon!.Sprite);
         Assert.Equal("2", cells[1].ConsumablePurchasedCount!.Value);
-        Assert.Contains(log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("9"));
+        Assert.Contains(log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains('9'));
 
         cells[0].DiamondPurchaseButton!.Press();
         cells[1].CoinPurchaseButton!.Press();
@@ -194,7 +194,7 @@ public class ProductPurchaseTests
 
         handler.PurchaseProductWithDiamondsWithProductId(4);
 
-        Assert.Contains(log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("4"));
+        Assert.Contains(log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains('4'));
         Assert.Equal(1000, PlayerPrefs.GetInt(PersistedKeys.TotalCoins));
     }
 

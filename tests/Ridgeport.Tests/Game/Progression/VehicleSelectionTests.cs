@@ -192,7 +192,7 @@ public class VehicleSelectionTests
 
             var dialog = Child("PurchaseDialog", false);
             var frame = new GameObject("Frame", dialog.Transform);
-            new GameObject("Title", frame.Transform);
+            _ = new GameObject("Title", frame.Transform);
             new GameObject("Question", frame.Transform).AddComponent<Text>();
 
             var vehicles = new GameObject?[Fleet.Length];

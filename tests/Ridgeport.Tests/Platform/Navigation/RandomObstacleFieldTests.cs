@@ -1,4 +1,5 @@
 using Ridgeport.Platform.Navigation;
+using Ridgeport.Platform.Randomness;
 
 namespace Ridgeport.Tests.Platform.Navigation;
 
@@ -14,7 +15,7 @@ public class RandomObstacleFieldTests
     [MemberData(nameof(Seeds))]
     public void Paths_exist_exactly_when_the_grid_connects_and_stay_on_the_ground(int seed)
     {
-        var random = new System.Random(seed);
+        var random = new SeededRandom(seed);
         var builder = new WalkableSurfaceBuilder(Vector2.Zero, new Vector2(Size, Size), Cell);
         builder.AddWalkableRectangle(Vector2.Zero, new Vector2(Size, Size), 0f);
         for (var i = 0; i < 25; i++)
@@ -57,7 +58,7 @@ public class RandomObstacleFieldTests
         }
     }
 
-    private static (int X, int Z) RandomFreeCell(WalkableSurface surface, System.Random random)
+    private static (int X, int Z) RandomFreeCell(WalkableSurface surface, SeededRandom random)
     {
         while (true)
         {

@@ -152,7 +152,7 @@ public class LifecycleTests
         Assert.Contains(log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("boom"));
     }
 
-    private static IEnumerable<string> WithoutPhysics(List<string> journal) => journal.Where(e => !e.EndsWith(".FixedUpdate"));
+    private static IEnumerable<string> WithoutPhysics(List<string> journal) => journal.Where(e => !e.EndsWith(".FixedUpdate", StringComparison.Ordinal));
 
     private sealed class Throwing : Component
     {

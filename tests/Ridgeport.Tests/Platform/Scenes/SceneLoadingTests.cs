@@ -31,7 +31,7 @@ public class SceneLoadingTests
         Assert.Equal(new[] { 0.225f, 0.45f, 0.675f, 0.9f, 0.9f, 1f }, progress, (a, b) => Math.Abs(a - b) < 1e-5f);
         Assert.True(old == null);
         Assert.Equal("Big", SceneManager.GetActiveScene().Name);
-        Assert.Equal(4, journal.Count(e => e.EndsWith(".Awake")));
+        Assert.Equal(4, journal.Count(e => e.EndsWith(".Awake", StringComparison.Ordinal)));
     }
 
     [Fact]
@@ -53,8 +53,8 @@ public class SceneLoadingTests
     {
         using var host = new HeadlessHost();
         using var log = new LogCapture();
-        host.World.Scenes.Register("A", () => new GameObject("inA"));
-        host.World.Scenes.Register("B", () => new GameObject("inB"));
+        host.World.Scenes.Register("A", () => _ = new GameObject("inA"));
+        host.World.Scenes.Register("B", () => _ = new GameObject("inB"));
         SceneManager.LoadScene("A");
         var keeper = new GameObject("keeper");
         EngineObject.DontDestroyOnLoad(keeper);

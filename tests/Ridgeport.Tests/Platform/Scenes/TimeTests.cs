@@ -116,7 +116,7 @@ public class TimeTests
         }
 
         probe.StartCoroutine(Outer());
-        Assert.Equal(new[] { "outer start" }, journal.Where(e => !e.StartsWith("p.")));
+        Assert.Equal(new[] { "outer start" }, journal.Where(e => !e.StartsWith("p.", StringComparison.Ordinal)));
 
         host.Step(3);
         Assert.Contains("p.Waited", journal);

@@ -1,4 +1,5 @@
 using Ridgeport.Platform.Logging;
+using Ridgeport.Platform.Randomness;
 using Ridgeport.Platform.Storage;
 
 namespace Ridgeport.Tests.Platform.Storage;
@@ -73,7 +74,7 @@ public sealed class StoreRecoveryTests : IDisposable
         {
             case "garbage":
                 var noise = new byte[8192];
-                new Random(7).NextBytes(noise);
+                new SeededRandom(7).NextBytes(noise);
                 return noise;
             case "text":
                 return "TotalCoins=100\n"u8.ToArray();
@@ -90,7 +91,7 @@ public sealed class StoreRecoveryTests : IDisposable
                 // Keep the header and first page, overwrite the rest with noise.
                 var scrambled = (byte[])healthy.Clone();
                 var rest = new byte[scrambled.Length - 4096];
-                new Random(11).NextBytes(rest);
+                new SeededRandom(11).NextBytes(rest);
                 rest.CopyTo(scrambled, 4096);
                 return scrambled;
         }

@@ -109,10 +109,10 @@ public class LoadingScreenHelperTests
             var root = new GameObject("Animations");
             foreach (var name in new[] { "Wheel", "Logo", "Car" })
             {
-                new GameObject(name, root.Transform) { Tag = LoadingAnimationSelector.AnimatedIconTag };
+                _ = new GameObject(name, root.Transform) { Tag = LoadingAnimationSelector.AnimatedIconTag };
             }
 
-            new GameObject("Background", root.Transform);
+            _ = new GameObject("Background", root.Transform);
             selector = root.AddComponent<LoadingAnimationSelector>(s => s.LoadedAnimationIndex = 1);
         });
 

@@ -13,7 +13,7 @@ public class MainMenuTests
         using var host = new HeadlessHost();
         host.World.Scenes.Register("Menu", () =>
         {
-            new GameObject(MainMenuButtons.RateUsDialogueName);
+            _ = new GameObject(MainMenuButtons.RateUsDialogueName);
             new GameObject("Buttons").AddComponent<MainMenuButtons>();
         });
 

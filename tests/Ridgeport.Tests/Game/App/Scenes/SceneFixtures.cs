@@ -18,7 +18,7 @@ internal static class SceneFixtures
     }
 
     public static void RegisterMarker(HeadlessHost host, string name) =>
-        host.World.Scenes.Register(name, () => { new GameObject(Marker(name)); });
+        host.World.Scenes.Register(name, () => { _ = new GameObject(Marker(name)); });
 
     public static string Marker(string scene) => scene + " marker";
 

@@ -164,7 +164,7 @@ public class SceneFlowTests
     {
         for (var i = 1; i <= 18; i++)
         {
-            new GameObject("Big part " + i);
+            _ = new GameObject("Big part " + i);
             yield return i / 18f;
         }
     }
