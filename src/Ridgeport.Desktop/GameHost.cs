@@ -12,12 +12,41 @@ public static class GameHost
     /// <summary>Longest frame fed to the game; a longer stall (window dragged, debugger) counts as this.</summary>
     public const double MaxFrameTime = 0.25;
 
+    /// <summary>Exit code when another copy of the game already runs on the data folder.</summary>
+    public const int FolderInUseExitCode = 4;
+
     public static int Run(CommandLineOptions options)
     {
         if (options.DataDir is not null)
         {
             DataPaths.SetOverride(options.DataDir);
         }
+
+        DataFolderLock folderLock;
+        try
+        {
+            folderLock = DataFolderLock.Acquire(DataPaths.Folder);
+        }
+        catch (DataFolderException e)
+        {
+            Console.Error.WriteLine("Ridgeport: " + e.Message);
+            return e.InUse ? FolderInUseExitCode : CommandLineOptions.UsageExitCode;
+        }
+        catch (InvalidOperationException e)
+        {
+            // No home folder and no data folder given.
+            Console.Error.WriteLine("Ridgeport: " + e.Message);
+            return CommandLineOptions.UsageExitCode;
+        }
+
+        using (folderLock)
+        {
+            return RunOn(options);
+        }
+    }
+
+    private static int RunOn(CommandLineOptions options)
+    {
 
         Scripting.InputScript? script = null;
         if (options.ScriptPath is not null)

@@ -24,6 +24,9 @@ public static class DataPaths
         }
     }
 
+    /// <summary>The data folder as <see cref="PersistentDataPath"/> chooses it, without making it.</summary>
+    public static string Folder => Resolve();
+
     public static string StoreFilePath => Path.Combine(PersistentDataPath, StoreFileName);
 
     /// <summary>Points the data folder somewhere else; null goes back to the environment's choice.</summary>

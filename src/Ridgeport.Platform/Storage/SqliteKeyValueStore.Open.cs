@@ -23,16 +23,19 @@ public sealed partial class SqliteKeyValueStore
         }
         catch (UnreadableStoreException e)
         {
-            Recover(e.Message);
+            Recover(e);
         }
         catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
         {
-            // Not damage we can recognise (locked, no permission, a newer layout...): leave the file alone.
-            ReportMemoryOnly(e.Message);
+            // Not damage we can recognise (no permission, locked...): leave the file alone, and show what it holds if it can be read.
+            if (!File.Exists(FilePath) || !TryOpenReadOnly(e.Message))
+            {
+                ReportMemoryOnly(e.Message);
+            }
         }
     }
 
-    private void Recover(string reason)
+    private void Recover(UnreadableStoreException unreadable)
     {
         string aside;
         try
@@ -41,18 +44,41 @@ public sealed partial class SqliteKeyValueStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            ReportMemoryOnly($"{reason}; moving it aside failed: {e.Message}");
+            ReportMemoryOnly($"{unreadable.Message}; moving it aside failed: {e.Message}");
             return;
         }
 
-        Debug.LogError($"The saved data file {FilePath} is damaged ({reason}). It was moved to {aside} and a fresh one was started.");
         try
         {
             Open();
+            if (unreadable.Carried is { } carried)
+            {
+                CarryOver(carried);
+            }
         }
         catch (Exception e) when (e is UnreadableStoreException or SqliteException or IOException or UnauthorizedAccessException)
         {
             ReportMemoryOnly(e.Message);
+            return;
+        }
+
+        Debug.LogError(unreadable.Carried is { } kept
+            ? $"The saved data file {FilePath} is not laid out as this game keeps it ({unreadable.Message}). It was moved to {aside} and a fresh one was started with its {kept.Count} readable value(s)."
+            : $"The saved data file {FilePath} is damaged ({unreadable.Message}). It was moved to {aside} and a fresh one was started.");
+    }
+
+    // The values read from a file that was set aside, written to the fresh one in one transaction.
+    private void CarryOver(ValueTable carried)
+    {
+        foreach (var (key, value) in carried)
+        {
+            table.Put(key, value);
+            unsaved.Add(key);
+        }
+
+        if (unsaved.Count > 0)
+        {
+            SaveUnsaved();
         }
     }
 
@@ -74,6 +100,11 @@ public sealed partial class SqliteKeyValueStore
         try
         {
             opened.Open();
+            if (SQLitePCL.raw.sqlite3_db_readonly(opened.Handle, "main") == 1)
+            {
+                throw new UnauthorizedAccessException("the file is read-only");
+            }
+
             Execute(opened, $"PRAGMA busy_timeout = {(int)busyTimeout.TotalMilliseconds}");
 
             // In WAL mode a commit is in the log file once it returns, so NORMAL loses nothing when the
@@ -81,8 +112,23 @@ public sealed partial class SqliteKeyValueStore
             Execute(opened, "PRAGMA journal_mode = WAL");
             Execute(opened, "PRAGMA synchronous = NORMAL");
             CheckIntegrity(opened);
+            if (StoreLayout.Problem(opened, out var rowsReadable) is { } problem)
+            {
+                throw new UnreadableStoreException(problem) { Carried = rowsReadable ? ReadRows(opened, out _) : null };
+            }
+
             Execute(opened, CreateTable);
-            Load(opened);
+            var rows = ReadRows(opened, out var unreadable);
+            foreach (var (key, value) in rows)
+            {
+                table.Put(key, value);
+            }
+
+            if (unreadable.Count > 0)
+            {
+                Debug.LogWarning($"The saved data file {FilePath} holds {unreadable.Describe()}; the other values were kept and the file was left as it is.");
+            }
+
             upsert = PrepareUpsert(opened);
             connection = opened;
         }
@@ -118,28 +164,44 @@ public sealed partial class SqliteKeyValueStore
         }
     }
 
-    private void Load(SqliteConnection opened)
+    // Row by row, so one value the game never wrote (out of range, another type, no key) costs only itself.
+    private static ValueTable ReadRows(SqliteConnection opened, out UnreadableRows unreadable)
     {
+        var rows = new ValueTable();
+        unreadable = new UnreadableRows();
         using var command = opened.CreateCommand();
         command.CommandText = "SELECT key, kind, value FROM prefs";
         using var reader = command.ExecuteReader();
         while (reader.Read())
         {
-            var key = reader.GetString(0);
-            var value = (ValueKind)reader.GetInt32(1) switch
+            if (!StoredRowReader.TryReadKey(reader, out var key))
             {
-                ValueKind.Int => StoredValue.FromInt(reader.GetInt32(2)),
-                ValueKind.Float => StoredValue.FromFloatBits(reader.GetInt32(2)),
-                _ => StoredValue.FromString(reader.GetString(2)),
-            };
-            table.Put(key, value);
+                unreadable.Add(null, "skipped");
+                continue;
+            }
+
+            var value = StoredRowReader.ReadValue(reader, out var note);
+            if (note is not null)
+            {
+                unreadable.Add(key, note);
+            }
+
+            if (value is { } readable)
+            {
+                rows.Put(key, readable);
+            }
         }
+
+        return rows;
     }
 
     private static SqliteCommand PrepareUpsert(SqliteConnection opened)
     {
         var command = opened.CreateCommand();
-        command.CommandText = "INSERT OR REPLACE INTO prefs (key, kind, value) VALUES ($key, $kind, $value)";
+        // A text with a NUL is bound as its UTF-8 bytes and cast back to text: bound as text, a long one would be
+        // cut at the first NUL on its way into SQLite.
+        command.CommandText = "INSERT OR REPLACE INTO prefs (key, kind, value) " +
+            "VALUES (CAST($key AS TEXT), $kind, CASE WHEN $kind = 2 THEN CAST($value AS TEXT) ELSE $value END)";
         command.Parameters.Add("$key", SqliteType.Text);
         command.Parameters.Add("$kind", SqliteType.Integer);
         command.Parameters.Add(new SqliteParameter { ParameterName = "$value" });

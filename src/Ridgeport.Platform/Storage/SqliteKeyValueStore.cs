@@ -39,7 +39,10 @@ public sealed partial class SqliteKeyValueStore : IKeyValueStore
     public string FilePath { get; }
 
     /// <summary>False when the file could not be opened and changes only last for this run.</summary>
-    internal bool IsPersistent => connection is not null;
+    public bool IsPersistent => connection is not null;
+
+    /// <summary>True when the file holds the player's data but cannot be written: it was read, and changes last only for this run.</summary>
+    public bool ReadOnly { get; private set; }
 
     public int GetInt(string key)
     {
@@ -177,9 +180,11 @@ public sealed partial class SqliteKeyValueStore : IKeyValueStore
     private void Write(string key)
     {
         var value = table[key];
-        upsert!.Parameters[0].Value = key;
+        upsert!.Parameters[0].Value = Bindable(key);
         upsert.Parameters[1].Value = (int)value.Kind;
-        upsert.Parameters[2].Value = value.Kind == ValueKind.String ? value.Text! : value.Bits;
+        upsert.Parameters[2].Value = value.Kind == ValueKind.String ? Bindable(value.Text!) : value.Bits;
         upsert.ExecuteNonQuery();
     }
+
+    private static object Bindable(string text) => text.Contains('\0', StringComparison.Ordinal) ? System.Text.Encoding.UTF8.GetBytes(text) : text;
 }

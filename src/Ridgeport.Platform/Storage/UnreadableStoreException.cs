@@ -1,12 +1,15 @@
 namespace Ridgeport.Platform.Storage;
 
-/// <summary>The store file is damaged or is not a database at all; it is moved aside rather than used.</summary>
+/// <summary>The store file is damaged, is not a database at all or is laid out otherwise; it is moved aside rather than used.</summary>
 internal sealed class UnreadableStoreException : Exception
 {
     public UnreadableStoreException(string message)
         : base(message)
     {
     }
+
+    /// <summary>The values that could still be read from a file laid out otherwise, to start the fresh one with.</summary>
+    public ValueTable? Carried { get; init; }
 
     public UnreadableStoreException(string message, Exception inner)
         : base(message, inner)

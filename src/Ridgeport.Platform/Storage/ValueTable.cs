@@ -1,7 +1,7 @@
 namespace Ridgeport.Platform.Storage;
 
 /// <summary>The in-memory map both stores read from; reads never touch the disk.</summary>
-internal sealed class ValueTable
+internal sealed class ValueTable : IEnumerable<KeyValuePair<string, StoredValue>>
 {
     private readonly Dictionary<string, StoredValue> values = new(StringComparer.Ordinal);
 
@@ -18,6 +18,8 @@ internal sealed class ValueTable
 
     public StoredValue this[string key] => values[key];
 
+    public int Count => values.Count;
+
     public void Clear() => values.Clear();
 
     /// <summary>Stores the value; false when the key already held exactly this value.</summary>
@@ -31,4 +33,10 @@ internal sealed class ValueTable
         values[key] = value;
         return true;
     }
+
+    public Dictionary<string, StoredValue>.Enumerator GetEnumerator() => values.GetEnumerator();
+
+    IEnumerator<KeyValuePair<string, StoredValue>> IEnumerable<KeyValuePair<string, StoredValue>>.GetEnumerator() => GetEnumerator();
+
+    System.Collections.IEnumerator System.Collections.IEnumerable.GetEnumerator() => GetEnumerator();
 }

@@ -37,6 +37,7 @@ public static partial class MainMenuScene
         settings.Closed = mainPanel;
 
         MenuWidgets.MoneyBar(root);
+        SavedDataNotice.Build(root);
         buttons.RateusDialogue = MenuDialogs.RateUsDialogue(root, buttons);
         var blackOut = MenuWidgets.BlackOut(root);
 

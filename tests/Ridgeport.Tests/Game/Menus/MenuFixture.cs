@@ -15,10 +15,12 @@ namespace Ridgeport.Tests.Game.Menus;
 internal sealed class MenuFixture : IDisposable
 {
     private readonly TempDataFolder folder = new();
+    private readonly IKeyValueStore previousStore = PlayerPrefs.Store;
 
-    public MenuFixture()
+    /// <summary>With <paramref name="store"/> the game plays on that store instead of <see cref="Store"/>; its owner disposes it.</summary>
+    public MenuFixture(IKeyValueStore? store = null)
     {
-        Host = new HeadlessHost(store: Store);
+        Host = new HeadlessHost(store: store ?? Store);
         Log = new LogCapture();
         DataPaths.SetOverride(folder.Path);
         Host.World.Services.Set<IUrlLauncher>(Browser);
@@ -118,6 +120,7 @@ internal sealed class MenuFixture : IDisposable
         Log.Dispose();
         Host.Dispose();
         Store.Dispose();
+        PlayerPrefs.Use(previousStore);
         DataPaths.SetOverride(null);
         folder.Dispose();
     }
