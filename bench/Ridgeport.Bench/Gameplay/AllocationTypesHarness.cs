@@ -1,5 +1,6 @@
 using System.Diagnostics.Tracing;
 using Ridgeport.Desktop;
+using Ridgeport.Game.App.Scenes;
 using Ridgeport.Game.Content;
 using Ridgeport.Game.Content.Bot;
 using Ridgeport.Game.Content.Gameplay;

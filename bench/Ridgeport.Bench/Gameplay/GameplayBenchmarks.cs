@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Attributes;
+using Ridgeport.Game.App.Scenes;
 using Ridgeport.Game.Content;
 using Ridgeport.Game.Content.Bot;
 using Ridgeport.Game.Content.Gameplay;

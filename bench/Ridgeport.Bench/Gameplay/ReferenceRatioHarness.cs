@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Ridgeport.Bench.Rendering;
 using Ridgeport.Desktop;
+using Ridgeport.Game.App.Scenes;
 using Ridgeport.Game.Content;
 using Ridgeport.Game.Content.Bot;
 using Ridgeport.Platform.Rendering;

@@ -120,12 +120,12 @@ public static class CityPhysicsScene
 
         protected override void FixedUpdate()
         {
-            if (World.Current?.Input is Ridgeport.Platform.Input.ScriptedInputSource input && Car is not null)
+            if (World.Current?.Input is Ridgeport.Platform.Input.ScriptedInputSource input && Car != null)
             {
                 input.SetAxis("Vertical", Car.Speed > 30f ? 0f : 0.6f);
             }
 
-            if (Hub is not null && Bike is not null)
+            if (Hub != null && Bike != null)
             {
                 Hub.Vertical = Bike.Speed > 18f ? 0f : 0.7f;
             }

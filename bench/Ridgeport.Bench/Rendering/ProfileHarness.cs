@@ -33,7 +33,7 @@ public sealed class ProfileHarness : IHarness
             Ridgeport.Platform.Rendering.QualitySettings.SetQualityLevel(Array.FindIndex(Ridgeport.Platform.Rendering.QualitySettings.Names, q => string.Equals(q, args[3], StringComparison.OrdinalIgnoreCase)));
         }
 
-        if (args.Length > 2 && args[2] == Ridgeport.Game.Content.SceneNames.Gameplay)
+        if (args.Length > 2 && args[2] == Ridgeport.Game.App.Scenes.SceneNames.Gameplay)
         {
             Ridgeport.Bench.Gameplay.BusiestLevel.Choose();
             Ridgeport.Game.Content.Bot.BotMode.Attach(session.World);

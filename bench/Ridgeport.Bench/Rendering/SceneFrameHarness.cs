@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Ridgeport.Desktop;
+using Ridgeport.Game.App.Scenes;
 using Ridgeport.Game.Content;
 using Ridgeport.Platform.Storage;
 using Debug = Ridgeport.Platform.Logging.Debug;

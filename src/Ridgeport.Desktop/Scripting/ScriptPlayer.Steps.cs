@@ -105,8 +105,8 @@ public sealed partial class ScriptPlayer
         if (phase == 0)
         {
             var target = GameObject.Find(path);
-            var rect = target?.GetComponent<RectTransform>();
-            if (rect is null || rect.LaidOutFrame == 0)
+            var rect = target != null ? target.GetComponent<RectTransform>() : null;
+            if (rect == null || rect.LaidOutFrame == 0)
             {
                 if (elapsed > ClickTimeout)
                 {
@@ -162,7 +162,7 @@ public sealed partial class ScriptPlayer
         }
 
         var close = panel!.CloseButton.GetComponent<RectTransform>();
-        if (!panel.IsFinished || close is null || close.LaidOutFrame == 0 || !panel.CloseButton.Interactable)
+        if (!panel.IsFinished || close == null || close.LaidOutFrame == 0 || !panel.CloseButton.Interactable)
         {
             return WaitFor(step, false, "the " + panel.Network + " ad to end");
         }

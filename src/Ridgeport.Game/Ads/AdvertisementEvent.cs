@@ -49,7 +49,7 @@ public sealed class AdvertisementEvent
                 return AdvertisementType.NONE;
             }
 
-            var r = MaximumPercentage > 0 ? Random.Range(0, MaximumPercentage) : 0;
+            var roll = MaximumPercentage > 0 ? Random.Range(0, MaximumPercentage) : 0;
             if (Advertisements.Length == 1 && Advertisements[0].Type == AdvertisementType.IconAd)
             {
                 Debug.Log("Selection Screen None");
@@ -60,7 +60,7 @@ public sealed class AdvertisementEvent
             foreach (var info in Advertisements)
             {
                 Debug.Log("Advertisement " + info.Type);
-                if (info.RandomRangeStart <= r && r < info.RandomRangeEnd)
+                if (info.RandomRangeStart <= roll && roll < info.RandomRangeEnd)
                 {
                     if (info.Type == AdvertisementType.IconAd)
                     {
@@ -69,7 +69,7 @@ public sealed class AdvertisementEvent
                         break;
                     }
 
-                    Debug.Log("Random Number Was " + r + " And Generating Ad " + info.Type);
+                    Debug.Log("Random Number Was " + roll + " And Generating Ad " + info.Type);
                     return info.Type;
                 }
             }

@@ -113,26 +113,22 @@ public sealed partial class GameplayController
 
     public void PauseButtonPressed()
     {
-        if (Screens is { } screens)
-        {
-            screens.PauseButtonPressed();
-        }
-
+        WithScreens(static screens => screens.PauseButtonPressed());
         PlayButtonSound();
     }
 
-    public void ResumeButtonPressed() => Screens?.ResumeButtonPressed();
+    public void ResumeButtonPressed() => WithScreens(static screens => screens.ResumeButtonPressed());
 
-    public void RestartButtonPressed() => Screens?.RestartButtonPressed();
+    public void RestartButtonPressed() => WithScreens(static screens => screens.RestartButtonPressed());
 
     public void HomeButtonPressed()
     {
         // Makes the main menu open on vehicle selection.
         PlayerPrefs.SetInt(PersistedKeys.BackToMainMenu, 1);
-        Screens?.HomeButtonPressed();
+        WithScreens(static screens => screens.HomeButtonPressed());
     }
 
-    public void NextLevelButtonPressed() => Screens?.NextLevelButtonPressed();
+    public void NextLevelButtonPressed() => WithScreens(static screens => screens.NextLevelButtonPressed());
 
     // Bicycles have no receiver for these, so none is required.
     public void RacePressed() => SendToVehicle("RaceDidPressed");
@@ -141,7 +137,15 @@ public sealed partial class GameplayController
 
     public void TgleGear() => SendToVehicle("ToggleGear");
 
-    private GameplayScreensHandler? Screens => gpScreens != null ? gpScreens : GameplayScreensHandler.Instance;
+    /// <summary>Passes a button on to the level's screens: the wired ones, else the scene's, when there are any.</summary>
+    private void WithScreens(Action<GameplayScreensHandler> press)
+    {
+        var screens = gpScreens != null ? gpScreens : GameplayScreensHandler.Instance;
+        if (screens != null)
+        {
+            press(screens);
+        }
+    }
 
     private const string CompleteEnding = "complete";
 

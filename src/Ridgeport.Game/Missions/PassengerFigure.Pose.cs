@@ -5,13 +5,13 @@ public sealed partial class PassengerFigure
     /// <summary>Sets the joints from the walk phase and the walk and sit weights.</summary>
     private void Pose()
     {
-        var s = Height / BaseHeight;
+        var scale = Height / BaseHeight;
         var swing = MathF.Sin(phase * 2f * MathF.PI);
 
         // Positive angles about X swing a hanging limb backwards.
         var legSwing = 28f * swing * walkWeight;
         var armSwing = -22f * swing * walkWeight;
-        var bob = 0.025f * s * MathF.Abs(swing) * walkWeight;
+        var bob = 0.025f * scale * MathF.Abs(swing) * walkWeight;
 
         var leftThigh = Mathf.Lerp(legSwing, -90f, sitWeight);
         var rightThigh = Mathf.Lerp(-legSwing, -90f, sitWeight);
@@ -20,7 +20,7 @@ public sealed partial class PassengerFigure
         var leftBend = Mathf.Lerp(MathF.Max(0f, legSwing) * 1.2f, 90f, sitWeight);
         var rightBend = Mathf.Lerp(MathF.Max(0f, -legSwing) * 1.2f, 90f, sitWeight);
 
-        hips.LocalPosition = new Vector3(0f, Mathf.Lerp((0.95f * s) + bob, 0.05f * s, sitWeight), Mathf.Lerp(0f, -0.05f * s, sitWeight));
+        hips.LocalPosition = new Vector3(0f, Mathf.Lerp((0.95f * scale) + bob, 0.05f * scale, sitWeight), Mathf.Lerp(0f, -0.05f * scale, sitWeight));
         leftHip.LocalRotation = Rotations.Euler(leftThigh, 0f, 0f);
         rightHip.LocalRotation = Rotations.Euler(rightThigh, 0f, 0f);
         leftKnee.LocalRotation = Rotations.Euler(leftBend, 0f, 0f);

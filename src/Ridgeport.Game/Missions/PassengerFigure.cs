@@ -69,20 +69,20 @@ public sealed partial class PassengerFigure : Component
 
     private void Build()
     {
-        var s = Height / BaseHeight;
+        var scale = Height / BaseHeight;
         var skin = new Material(SkinColor);
         var shirt = new Material(ShirtColor);
         var trousers = new Material(TrousersColor);
-        hips = Pivot("Hips", Transform, new Vector3(0f, 0.95f * s, 0f));
-        Part("Torso", hips, new Vector3(0f, 0.29f, 0f) * s, new Vector3(0.38f, 0.56f, 0.22f) * s, PrimitiveShape.Box, shirt);
-        Part("Head", hips, new Vector3(0f, 0.72f, 0f) * s, new Vector3(0.24f, 0.26f, 0.24f) * s, PrimitiveShape.Sphere, skin);
-        Part("Hair", hips, new Vector3(0f, 0.80f, -0.01f) * s, new Vector3(0.25f, 0.12f, 0.25f) * s, PrimitiveShape.Sphere, new Material(HairColor));
-        leftShoulder = Limb("LeftArm", new Vector3(-0.245f, 0.54f, 0f) * s, 0.6f * s, 0.09f * s, shirt, skin);
-        rightShoulder = Limb("RightArm", new Vector3(0.245f, 0.54f, 0f) * s, 0.6f * s, 0.09f * s, shirt, skin);
-        leftHip = Limb("LeftLeg", new Vector3(-0.1f, 0f, 0f) * s, 0.47f * s, 0.14f * s, trousers, trousers);
-        rightHip = Limb("RightLeg", new Vector3(0.1f, 0f, 0f) * s, 0.47f * s, 0.14f * s, trousers, trousers);
-        leftKnee = Knee(leftHip, s, trousers);
-        rightKnee = Knee(rightHip, s, trousers);
+        hips = Pivot("Hips", Transform, new Vector3(0f, 0.95f * scale, 0f));
+        Part("Torso", hips, new Vector3(0f, 0.29f, 0f) * scale, new Vector3(0.38f, 0.56f, 0.22f) * scale, PrimitiveShape.Box, shirt);
+        Part("Head", hips, new Vector3(0f, 0.72f, 0f) * scale, new Vector3(0.24f, 0.26f, 0.24f) * scale, PrimitiveShape.Sphere, skin);
+        Part("Hair", hips, new Vector3(0f, 0.80f, -0.01f) * scale, new Vector3(0.25f, 0.12f, 0.25f) * scale, PrimitiveShape.Sphere, new Material(HairColor));
+        leftShoulder = Limb("LeftArm", new Vector3(-0.245f, 0.54f, 0f) * scale, 0.6f * scale, 0.09f * scale, shirt, skin);
+        rightShoulder = Limb("RightArm", new Vector3(0.245f, 0.54f, 0f) * scale, 0.6f * scale, 0.09f * scale, shirt, skin);
+        leftHip = Limb("LeftLeg", new Vector3(-0.1f, 0f, 0f) * scale, 0.47f * scale, 0.14f * scale, trousers, trousers);
+        rightHip = Limb("RightLeg", new Vector3(0.1f, 0f, 0f) * scale, 0.47f * scale, 0.14f * scale, trousers, trousers);
+        leftKnee = Knee(leftHip, scale, trousers);
+        rightKnee = Knee(rightHip, scale, trousers);
     }
 
     /// <summary>A joint at <paramref name="at"/> under the hips with one hanging segment; the lower half takes <paramref name="end"/>.</summary>
@@ -94,11 +94,11 @@ public sealed partial class PassengerFigure : Component
         return joint;
     }
 
-    private static Transform Knee(Transform hip, float s, Material trousers)
+    private static Transform Knee(Transform hip, float scale, Material trousers)
     {
-        var knee = Pivot("Knee", hip, new Vector3(0f, -0.47f * s, 0f));
-        Part("Shin", knee, new Vector3(0f, -0.23f * s, 0f), new Vector3(0.12f, 0.46f, 0.12f) * s, PrimitiveShape.Box, trousers);
-        Part("Shoe", knee, new Vector3(0f, -0.45f * s, 0.05f * s), new Vector3(0.12f, 0.06f, 0.24f) * s, PrimitiveShape.Box, new Material(new Color(0.1f, 0.1f, 0.1f)));
+        var knee = Pivot("Knee", hip, new Vector3(0f, -0.47f * scale, 0f));
+        Part("Shin", knee, new Vector3(0f, -0.23f * scale, 0f), new Vector3(0.12f, 0.46f, 0.12f) * scale, PrimitiveShape.Box, trousers);
+        Part("Shoe", knee, new Vector3(0f, -0.45f * scale, 0.05f * scale), new Vector3(0.12f, 0.06f, 0.24f) * scale, PrimitiveShape.Box, new Material(new Color(0.1f, 0.1f, 0.1f)));
         return knee;
     }
 

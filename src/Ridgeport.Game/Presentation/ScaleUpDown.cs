@@ -11,8 +11,8 @@ public sealed class ScaleUpDown : Component
     protected override void Update()
     {
         scalingTime = Time.TimeSinceStart * scalingSpeed;
-        var p = Mathf.PingPong(scalingTime, length);
-        var s = targetScale + p;
-        Transform.LocalScale = new Vector3(s, s, s);
+        var pulse = Mathf.PingPong(scalingTime, length);
+        var scale = targetScale + pulse;
+        Transform.LocalScale = new Vector3(scale, scale, scale);
     }
 }

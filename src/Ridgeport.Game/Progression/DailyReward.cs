@@ -31,7 +31,7 @@ public sealed class DailyReward
 
         var cell = cellTemplate.Instantiate(parent != null ? parent!.Transform : null);
         UI = cell.GetComponent<DailyRewardUI>();
-        if (UI is null)
+        if (UI == null)
         {
             Debug.LogError("The daily-reward cell template has no DailyRewardUI.");
             return;

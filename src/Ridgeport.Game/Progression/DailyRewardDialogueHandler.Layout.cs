@@ -53,21 +53,21 @@ public sealed partial class DailyRewardDialogueHandler
         var strip = RewardCellsParent!;
         var cellRect = Rewards[0].UI!.GetComponent<RectTransform>();
         var layout = strip.GetComponent<HorizontalLayoutGroup>();
-        var step = (cellRect is not null ? cellRect.SizeDelta.X : 0f) + (layout is not null ? layout.Spacing : 0f);
+        var step = (cellRect != null ? cellRect.SizeDelta.X : 0f) + (layout != null ? layout.Spacing : 0f);
         var parentRect = strip.Transform.Parent is { } parent ? parent.GameObject.GetComponent<RectTransform>() : null;
-        var width = parentRect is not null ? parentRect.SizeDelta.X : 0f;
+        var width = parentRect != null ? parentRect.SizeDelta.X : 0f;
         var x = (width / 2f) - (step / 2f) - (index * step);
 
         // UI elements are placed by their rectangle's anchored position; plain objects by their local position.
         var stripRect = strip.GetComponent<RectTransform>();
-        if (stripRect is not null)
+        if (stripRect != null)
         {
             stripRect.AnchoredPosition = new Vector2(x, stripRect.AnchoredPosition.Y);
         }
         else
         {
-            var p = strip.Transform.LocalPosition;
-            strip.Transform.LocalPosition = new Vector3(x, p.Y, p.Z);
+            var stripPosition = strip.Transform.LocalPosition;
+            strip.Transform.LocalPosition = new Vector3(x, stripPosition.Y, stripPosition.Z);
         }
     }
 }

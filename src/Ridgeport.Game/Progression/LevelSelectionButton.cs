@@ -12,13 +12,13 @@ public sealed class LevelSelectionButton : Component
     private void SetOpen(bool open)
     {
         var button = GetComponent<Button>();
-        if (button is not null)
+        if (button != null)
         {
             button.Interactable = open;
         }
 
         var toggle = GetComponent<Toggle>();
-        if (toggle is not null)
+        if (toggle != null)
         {
             toggle.Interactable = open;
         }

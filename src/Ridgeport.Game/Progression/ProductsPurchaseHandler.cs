@@ -29,7 +29,7 @@ public sealed class ProductsPurchaseHandler : Component
 
             var cell = ProductUICell.Instantiate(ProducUIParent != null ? ProducUIParent!.Transform : null);
             var ui = cell.GetComponent<ProductUI>();
-            if (ui is null)
+            if (ui == null)
             {
                 Debug.LogError("The product cell template has no ProductUI.");
                 continue;

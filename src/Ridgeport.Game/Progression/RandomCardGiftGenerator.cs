@@ -27,7 +27,7 @@ public sealed class RandomCardGiftGenerator : Component
 
         var result = GameObject.Find(ResultObjectName);
         var text = result != null ? result!.GetComponent<Text>() : null;
-        if (text is not null)
+        if (text != null)
         {
             CardResultShowText = text;
         }
@@ -38,20 +38,20 @@ public sealed class RandomCardGiftGenerator : Component
     /// <summary>What a card button calls: the later the level, the higher the tier.</summary>
     public void GiveRandomGiftWithSelectedLevel()
     {
-        var s = PlayerPrefs.GetInt(PersistedKeys.SelectedLevel);
-        var n = PlayerPrefs.GetInt(PersistedKeys.TotalLevels);
-        Debug.Log("Selected Tier is " + s.ToString(CultureInfo.InvariantCulture) + "  Tier " + n.ToString(CultureInfo.InvariantCulture));
-        var t = 0;
-        if (n > 0)
+        var selectedLevel = PlayerPrefs.GetInt(PersistedKeys.SelectedLevel);
+        var totalLevels = PlayerPrefs.GetInt(PersistedKeys.TotalLevels);
+        Debug.Log("Selected Tier is " + selectedLevel.ToString(CultureInfo.InvariantCulture) + "  Tier " + totalLevels.ToString(CultureInfo.InvariantCulture));
+        var tier = 0;
+        if (totalLevels > 0)
         {
-            var share = (float)s / n;
-            t = (int)(share * Tiers.Length);
+            var share = (float)selectedLevel / totalLevels;
+            tier = (int)(share * Tiers.Length);
         }
 
-        GiveRandomGiftFromTier(t);
+        GiveRandomGiftFromTier(tier);
     }
 
-    public void GiveRandomGiftFromTier(int t)
+    public void GiveRandomGiftFromTier(int tier)
     {
         if (Tiers.Length == 0)
         {
@@ -60,9 +60,9 @@ public sealed class RandomCardGiftGenerator : Component
         }
 
         // No level count yet, or a level beyond the last, must still give a gift of an existing tier.
-        t = Math.Clamp(t, 0, Tiers.Length - 1);
-        Debug.Log("Tier " + t.ToString(CultureInfo.InvariantCulture));
-        var text = Tiers[t].GiveRandomGift();
+        tier = Math.Clamp(tier, 0, Tiers.Length - 1);
+        Debug.Log("Tier " + tier.ToString(CultureInfo.InvariantCulture));
+        var text = Tiers[tier].GiveRandomGift();
         if (CardResultShowText != null)
         {
             CardResultShowText!.Value = text;

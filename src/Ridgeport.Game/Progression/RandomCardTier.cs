@@ -45,11 +45,11 @@ public sealed class RandomCardTier
                 }
 
                 var products = ZOLTGameplaySettings.getProducts();
-                var p = ProductAt(products, ProductIds[Random.Range(0, ProductIds.Length)]);
-                if (p is not null && p.CanPurchase())
+                var giftProduct = ProductAt(products, ProductIds[Random.Range(0, ProductIds.Length)]);
+                if (giftProduct is not null && giftProduct.CanPurchase())
                 {
-                    p.UpdatePurchase();
-                    text = DailyReward.CongratulationText + p.ProductName;
+                    giftProduct.UpdatePurchase();
+                    text = DailyReward.CongratulationText + giftProduct.ProductName;
                     break;
                 }
 
@@ -68,9 +68,9 @@ public sealed class RandomCardTier
                     continue;
                 }
 
-                var c = Coins[Random.Range(0, Coins.Length)];
-                PlayerPrefs.SetInt(PersistedKeys.TotalCoins, PlayerPrefs.GetInt(PersistedKeys.TotalCoins) + c);
-                text = DailyReward.CongratulationText + c.ToString(CultureInfo.InvariantCulture) + " Coins";
+                var coinGift = Coins[Random.Range(0, Coins.Length)];
+                PlayerPrefs.SetInt(PersistedKeys.TotalCoins, PlayerPrefs.GetInt(PersistedKeys.TotalCoins) + coinGift);
+                text = DailyReward.CongratulationText + coinGift.ToString(CultureInfo.InvariantCulture) + " Coins";
                 break;
             }
 
@@ -79,9 +79,9 @@ public sealed class RandomCardTier
                 continue;
             }
 
-            var d = Diamonds[Random.Range(0, Diamonds.Length)];
-            PlayerPrefs.SetInt(PersistedKeys.TotalDiamonds, PlayerPrefs.GetInt(PersistedKeys.TotalDiamonds) + d);
-            text = DailyReward.CongratulationText + d.ToString(CultureInfo.InvariantCulture) + " Diamonds";
+            var diamondGift = Diamonds[Random.Range(0, Diamonds.Length)];
+            PlayerPrefs.SetInt(PersistedKeys.TotalDiamonds, PlayerPrefs.GetInt(PersistedKeys.TotalDiamonds) + diamondGift);
+            text = DailyReward.CongratulationText + diamondGift.ToString(CultureInfo.InvariantCulture) + " Diamonds";
             break;
         }
 

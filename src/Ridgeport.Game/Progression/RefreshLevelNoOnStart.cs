@@ -11,7 +11,7 @@ public sealed class RefreshLevelNoOnStart : Component
     protected override void Start()
     {
         Label = GetComponent<Text>();
-        if (Label is null)
+        if (Label == null)
         {
             Debug.LogWarning("RefreshLevelNoOnStart on '" + Name + "' has no text.");
             return;

@@ -77,7 +77,7 @@ public sealed class SelectionSceneButtons : Component
         for (var i = 0; i < LevelButtons.Length; i++)
         {
             var button = LevelButtons[i] != null ? LevelButtons[i]!.GetComponent<LevelSelectionButton>() : null;
-            if (button is null)
+            if (button == null)
             {
                 continue;
             }

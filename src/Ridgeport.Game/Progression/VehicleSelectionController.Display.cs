@@ -35,7 +35,7 @@ public sealed partial class VehicleSelectionController
     public void VehicleLockController(int i)
     {
         var vehicleLock = Vehicles[i] != null ? Vehicles[i]!.GetComponent<LockController>() : null;
-        if (vehicleLock is null)
+        if (vehicleLock == null)
         {
             Debug.LogWarning("Vehicle " + i.ToString(CultureInfo.InvariantCulture) + " has no LockController.");
             return;

@@ -89,7 +89,7 @@ public sealed partial class VehicleSelectionController : Component
     public void PurchaseHandler()
     {
         var shownLock = DisplayedLock();
-        if (shownLock is null)
+        if (shownLock == null)
         {
             return;
         }
@@ -102,7 +102,7 @@ public sealed partial class VehicleSelectionController : Component
 
         SetActive(PurchaseDialog, true);
         var question = PurchaseQuestionText();
-        if (question is not null)
+        if (question != null)
         {
             question.Value = "Are  you  sure  you  want  to  buy  this  for  " + shownLock.price.ToString(CultureInfo.InvariantCulture) + " coins ?";
         }
@@ -111,7 +111,12 @@ public sealed partial class VehicleSelectionController : Component
     public void YesClick()
     {
         SetActive(PurchaseDialog, false);
-        DisplayedLock()?.Purchase();
+        var shownLock = DisplayedLock();
+        if (shownLock != null)
+        {
+            shownLock.Purchase();
+        }
+
         PlayClickSound();
         VehicleDisplay();
     }

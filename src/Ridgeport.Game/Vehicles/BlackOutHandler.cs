@@ -17,7 +17,7 @@ public sealed class BlackOutHandler : Component
         }
 
         Time.TimeScale = 0.1f;
-        Objective?.SetActive(true);
+        Objective.SetActiveIfPresent(true);
     }
 
     public void HideO()
@@ -29,5 +29,5 @@ public sealed class BlackOutHandler : Component
         }
     }
 
-    public void ShowBOImge() => Image?.SetActive(true);
+    public void ShowBOImge() => Image.SetActiveIfPresent(true);
 }

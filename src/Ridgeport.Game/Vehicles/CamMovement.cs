@@ -13,8 +13,8 @@ public sealed class CamMovement : Component
             return;
         }
 
-        var t = Mathf.Clamp01(speed * Time.DeltaTime);
-        Transform.Position = Vector3.Lerp(Transform.Position, newTransform!.Position, t);
-        Transform.Rotation = Quaternion.Slerp(Transform.Rotation, newTransform.Rotation, t);
+        var step = Mathf.Clamp01(speed * Time.DeltaTime);
+        Transform.Position = Vector3.Lerp(Transform.Position, newTransform!.Position, step);
+        Transform.Rotation = Quaternion.Slerp(Transform.Rotation, newTransform.Rotation, step);
     }
 }

@@ -11,18 +11,18 @@ public sealed class ChangeController : Component
 
     public void ButtonControlsOn()
     {
-        ButtonControls?.SetActive(true);
-        JoystickControls?.SetActive(false);
-        WheelingButton?.SetActive(true);
+        ButtonControls.SetActiveIfPresent(true);
+        JoystickControls.SetActiveIfPresent(false);
+        WheelingButton.SetActiveIfPresent(true);
         SetButtonScheme(true);
         Debug.Log("Contols changed to Buttons.");
     }
 
     public void JoystickControlsOn()
     {
-        ButtonControls?.SetActive(false);
-        JoystickControls?.SetActive(true);
-        WheelingButton?.SetActive(false);
+        ButtonControls.SetActiveIfPresent(false);
+        JoystickControls.SetActiveIfPresent(true);
+        WheelingButton.SetActiveIfPresent(false);
 
         // The button scheme stops writing the hub's pedal and brake inputs.
         SetButtonScheme(false);
@@ -31,8 +31,8 @@ public sealed class ChangeController : Component
 
     protected override void Start()
     {
-        Buttons?.SetActive(false);
-        Joysticks?.SetActive(false);
+        Buttons.SetActiveIfPresent(false);
+        Joysticks.SetActiveIfPresent(false);
     }
 
     private void SetButtonScheme(bool enabled)

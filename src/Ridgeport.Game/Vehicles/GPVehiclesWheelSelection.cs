@@ -34,8 +34,8 @@ public sealed class GPVehiclesWheelSelection : Component
         Wheel_FR = Place(tyre, Wheel_FR);
         Wheel_RL = Place(tyre, Wheel_RL);
         Wheel_RR = Place(tyre, Wheel_RR);
-        Wheel_FR?.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
-        Wheel_RR?.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
+        TurnOutward(Wheel_FR);
+        TurnOutward(Wheel_RR);
     }
 
     /// <summary>Makes one copy of tyre design <paramref name="wheelIndex"/> as a child of <paramref name="obj"/>, at its origin and unturned.</summary>
@@ -62,6 +62,15 @@ public sealed class GPVehiclesWheelSelection : Component
         foreach (var renderer in wheel!.GetComponentsInChildren<Renderer>(includeInactive: true))
         {
             renderer.Enabled = false;
+        }
+    }
+
+    // The right-hand tyres face the other way, so their rims show outward.
+    private static void TurnOutward(GameObject? wheel)
+    {
+        if (wheel != null)
+        {
+            wheel.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
         }
     }
 }

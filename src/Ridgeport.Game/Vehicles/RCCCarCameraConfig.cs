@@ -29,8 +29,8 @@ public sealed partial class RCCCarCameraConfig : Component, ICarPedalValues
     public void ToggleGear()
     {
         isFwdDrive = !isFwdDrive;
-        FwdDrive?.SetActive(isFwdDrive);
-        BwdDrive?.SetActive(!isFwdDrive);
+        FwdDrive.SetActiveIfPresent(isFwdDrive);
+        BwdDrive.SetActiveIfPresent(!isFwdDrive);
     }
 
     /// <summary>One step of turning the race button into the pedal values for the current gear.</summary>

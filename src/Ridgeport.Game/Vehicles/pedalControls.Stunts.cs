@@ -38,37 +38,37 @@ public sealed partial class pedalControls
 
     public IEnumerator StuntBunnyHope()
     {
-        linkToRider?.PlayStunt("bannyhope");
-        stuntBody?.AddForce(WorldUp * 40000f);
+        PlayRiderStunt("bannyhope");
+        StuntForce(WorldUp * 40000f);
         yield return new WaitForSeconds(0.1f);
-        stuntBody?.AddTorque(Transform.Right * -14000f);
+        StuntTorque(Transform.Right * -14000f);
         yield return new WaitForSeconds(0.2f);
-        stuntBody?.AddTorque(Transform.Right * 20000f);
+        StuntTorque(Transform.Right * 20000f);
     }
 
     public IEnumerator StuntBunnyShiftRight()
     {
-        linkToRider?.PlayStunt("bannyhope");
-        stuntBody?.AddForce(WorldUp * 45000f);
+        PlayRiderStunt("bannyhope");
+        StuntForce(WorldUp * 45000f);
         yield return new WaitForSeconds(0.1f);
-        stuntBody?.AddRelativeTorque(Vector3.UnitX * -4000f);
+        StuntRelativeTorque(Vector3.UnitX * -4000f);
         yield return new WaitForSeconds(0.1f);
-        stuntBody?.AddRelativeTorque(Vector3.UnitY * 1000f);
+        StuntRelativeTorque(Vector3.UnitY * 1000f);
         yield return new WaitForSeconds(0.1f);
-        stuntBody?.AddRelativeForce(Vector3.UnitX * 24000f);
+        StuntRelativeForce(Vector3.UnitX * 24000f);
         yield return new WaitForSeconds(0.2f);
-        stuntBody?.AddRelativeTorque(Vector3.UnitY * -3000f);
+        StuntRelativeTorque(Vector3.UnitY * -3000f);
     }
 
     public IEnumerator StuntBackFlip360()
     {
-        linkToRider?.PlayStunt("backflip360");
+        PlayRiderStunt("backflip360");
         stuntIsOn = true;
         inStunt = true;
         DropCentreOfMass();
         for (var pulse = 0; pulse < 11; pulse++)
         {
-            stuntBody?.AddTorque(Transform.Right * -2500000f);
+            StuntTorque(Transform.Right * -2500000f);
             yield return new WaitForSeconds(pulse < 10 ? 0.1f : 0.7f);
         }
 
@@ -78,13 +78,13 @@ public sealed partial class pedalControls
 
     public IEnumerator StuntTurnLeft180()
     {
-        linkToRider?.PlayStunt("rightflip180");
+        PlayRiderStunt("rightflip180");
         stuntIsOn = true;
         inStunt = true;
         DropCentreOfMass();
         for (var pulse = 0; pulse < 6; pulse++)
         {
-            stuntBody?.AddRelativeTorque(Vector3.UnitY * 10000f);
+            StuntRelativeTorque(Vector3.UnitY * 10000f);
             yield return new WaitForSeconds(pulse < 5 ? 0.1f : 0.7f);
         }
 
@@ -103,14 +103,55 @@ public sealed partial class pedalControls
         }
     }
 
-    public void StuntManual() => linkToRider?.PlayStunt("manual");
+    public void StuntManual() => PlayRiderStunt("manual");
+
+    private void PlayRiderStunt(string stunt)
+    {
+        if (linkToRider != null)
+        {
+            linkToRider.PlayStunt(stunt);
+        }
+    }
+
+    // Without a body (a crank fixture with no bicycle) a stunt only animates the rider.
+    private void StuntForce(Vector3 force)
+    {
+        if (stuntBody != null)
+        {
+            stuntBody.AddForce(force);
+        }
+    }
+
+    private void StuntTorque(Vector3 torque)
+    {
+        if (stuntBody != null)
+        {
+            stuntBody.AddTorque(torque);
+        }
+    }
+
+    private void StuntRelativeForce(Vector3 force)
+    {
+        if (stuntBody != null)
+        {
+            stuntBody.AddRelativeForce(force);
+        }
+    }
+
+    private void StuntRelativeTorque(Vector3 torque)
+    {
+        if (stuntBody != null)
+        {
+            stuntBody.AddRelativeTorque(torque);
+        }
+    }
 
     private void DropCentreOfMass()
     {
         if (CoM != null)
         {
-            var p = CoM!.LocalPosition;
-            CoM.LocalPosition = new Vector3(p.X, 0f, p.Z);
+            var centre = CoM!.LocalPosition;
+            CoM.LocalPosition = new Vector3(centre.X, 0f, centre.Z);
         }
     }
 }

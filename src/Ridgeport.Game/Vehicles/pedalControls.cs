@@ -31,12 +31,20 @@ public sealed partial class pedalControls : Component, IBikeStuntState
     protected override void Start()
     {
         ctrlHub = GameObject.Find("gameScenario");
-        outsideControls = ctrlHub?.GetComponent<ControlHub>();
+        outsideControls = ctrlHub != null ? ctrlHub.GetComponent<ControlHub>() : null;
+
         // The rider on this bicycle first: several bicycles may stand in one scene.
-        linkToRider = stuntBike?.GetComponentInChildren<RiderAnimation>(includeInactive: true) ?? GameObject.Find("char_anim")?.GetComponent<RiderAnimation>();
+        linkToRider = stuntBike != null ? stuntBike.GetComponentInChildren<RiderAnimation>(includeInactive: true) : null;
+        if (linkToRider == null)
+        {
+            var rider = GameObject.Find("char_anim");
+            linkToRider = rider != null ? rider.GetComponent<RiderAnimation>() : null;
+        }
+
         if (stuntBike != null)
         {
-            bikePhysics = stuntBike!.GetComponent<BikePhysics>() ?? stuntBike.GetComponentInParent<BikePhysics>();
+            var own = stuntBike.GetComponent<BikePhysics>();
+            bikePhysics = own != null ? own : stuntBike.GetComponentInParent<BikePhysics>();
             stuntBody = stuntBike.GetComponent<Rigidbody>();
         }
     }
@@ -48,10 +56,10 @@ public sealed partial class pedalControls : Component, IBikeStuntState
             return;
         }
 
-        var v = BikeSpeed;
+        var speed = BikeSpeed;
         if (outsideControls!.Vertical > 0f)
         {
-            TurnCrank(v * 0.25f);
+            TurnCrank(speed * 0.25f);
             if (energy < 10f)
             {
                 energy += 0.01f;
@@ -62,13 +70,13 @@ public sealed partial class pedalControls : Component, IBikeStuntState
                 var comX = CoM!.LocalPosition.X;
                 if (MathF.Abs(comX) < 0.1f)
                 {
-                    var e = veloMan!.LocalEulerAngles;
-                    veloMan.LocalEulerAngles = new Vector3(e.X, e.Y, comX * 200f);
+                    var riderAngles = veloMan!.LocalEulerAngles;
+                    veloMan.LocalEulerAngles = new Vector3(riderAngles.X, riderAngles.Y, comX * 200f);
                 }
 
-                var q = Transform.LocalRotation.X;
-                var p = CoM.LocalPosition;
-                CoM.LocalPosition = new Vector3((MathF.Abs(q) / 25f) - 0.02f, p.Y, p.Z);
+                var crankTurn = Transform.LocalRotation.X;
+                var centre = CoM.LocalPosition;
+                CoM.LocalPosition = new Vector3((MathF.Abs(crankTurn) / 25f) - 0.02f, centre.Y, centre.Z);
             }
         }
         else
@@ -78,8 +86,8 @@ public sealed partial class pedalControls : Component, IBikeStuntState
 
         if (veloMan != null)
         {
-            var p = veloMan!.LocalPosition;
-            veloMan.LocalPosition = new Vector3(outsideControls.Horizontal / 10f, p.Y, p.Z);
+            var riderPosition = veloMan!.LocalPosition;
+            veloMan.LocalPosition = new Vector3(outsideControls.Horizontal / 10f, riderPosition.Y, riderPosition.Z);
         }
     }
 
@@ -125,15 +133,22 @@ public sealed partial class pedalControls : Component, IBikeStuntState
             return;
         }
 
-        var k = 10f - energy;
-        TurnCrank((BikeSpeed - k) * 0.25f);
+        var drained = 10f - energy;
+        TurnCrank((BikeSpeed - drained) * 0.25f);
         energy -= 0.1f;
     }
 
     private void TurnCrank(float degrees)
     {
         Transform.Rotate(degrees, 0f, 0f, Space.Self);
-        pedalRight?.Transform.Rotate(degrees, 0f, 0f, Space.Self);
-        pedalLeft?.Transform.Rotate(-degrees, 0f, 0f, Space.Self);
+        if (pedalRight != null)
+        {
+            pedalRight.Transform.Rotate(degrees, 0f, 0f, Space.Self);
+        }
+
+        if (pedalLeft != null)
+        {
+            pedalLeft.Transform.Rotate(-degrees, 0f, 0f, Space.Self);
+        }
     }
 }

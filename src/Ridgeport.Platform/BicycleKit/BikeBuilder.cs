@@ -146,17 +146,6 @@ public static class BikeBuilder
         return figure.AddComponent<RiderAnimation>();
     }
 
-    private static GameObject Part(Transform parent, string name, PrimitiveShape shape, Vector3 localPosition, Vector3 size, Color color, Quaternion rotation)
-    {
-        var go = new GameObject(name, parent);
-        go.Transform.LocalPosition = localPosition;
-        go.Transform.LocalRotation = rotation;
-        go.Transform.LocalScale = size;
-        go.AddComponent<MeshRenderer>(r =>
-        {
-            r.Shape = shape;
-            r.Material = new Material(color);
-        });
-        return go;
-    }
+    private static GameObject Part(Transform parent, string name, PrimitiveShape shape, Vector3 localPosition, Vector3 size, Color color, Quaternion rotation) =>
+        PrimitivePart.Create(parent, name, shape, localPosition, size, color, rotation);
 }

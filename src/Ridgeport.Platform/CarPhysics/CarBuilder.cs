@@ -52,15 +52,15 @@ public static class CarBuilder
         });
 
         var exterior = new GameObject("CarExterior", root.Transform);
-        Mesh(exterior.Transform, "Body", PrimitiveShape.Box, bodyCentre, body, blueprint.BodyColor);
-        Mesh(exterior.Transform, "Cabin", PrimitiveShape.Box, cabinCentre, cabin, blueprint.CabinColor);
-        Mesh(exterior.Transform, "Windscreen", PrimitiveShape.Box, cabinCentre + new Vector3(0f, 0.02f, (cabin.Z * 0.5f) + 0.01f), new Vector3(cabin.X * 0.9f, cabin.Y * 0.8f, 0.04f), new Color(0.55f, 0.7f, 0.85f));
+        PrimitivePart.Create(exterior.Transform, "Body", PrimitiveShape.Box, bodyCentre, body, blueprint.BodyColor);
+        PrimitivePart.Create(exterior.Transform, "Cabin", PrimitiveShape.Box, cabinCentre, cabin, blueprint.CabinColor);
+        PrimitivePart.Create(exterior.Transform, "Windscreen", PrimitiveShape.Box, cabinCentre + new Vector3(0f, 0.02f, (cabin.Z * 0.5f) + 0.01f), new Vector3(cabin.X * 0.9f, cabin.Y * 0.8f, 0.04f), new Color(0.55f, 0.7f, 0.85f));
         var lampZ = (body.Z * 0.5f) + 0.01f;
         var lampY = bodyCentre.Y + (body.Y * 0.2f);
         foreach (var side in new[] { -1f, 1f })
         {
-            Mesh(exterior.Transform, side < 0 ? "HeadlightL" : "HeadlightR", PrimitiveShape.Box, new Vector3(side * body.X * 0.35f, lampY, lampZ), new Vector3(0.3f, 0.14f, 0.04f), new Color(1f, 0.95f, 0.7f));
-            Mesh(exterior.Transform, side < 0 ? "TaillightL" : "TaillightR", PrimitiveShape.Box, new Vector3(side * body.X * 0.35f, lampY, -lampZ), new Vector3(0.3f, 0.12f, 0.04f), new Color(0.7f, 0.05f, 0.05f));
+            PrimitivePart.Create(exterior.Transform, side < 0 ? "HeadlightL" : "HeadlightR", PrimitiveShape.Box, new Vector3(side * body.X * 0.35f, lampY, lampZ), new Vector3(0.3f, 0.14f, 0.04f), new Color(1f, 0.95f, 0.7f));
+            PrimitivePart.Create(exterior.Transform, side < 0 ? "TaillightL" : "TaillightR", PrimitiveShape.Box, new Vector3(side * body.X * 0.35f, lampY, -lampZ), new Vector3(0.3f, 0.12f, 0.04f), new Color(0.7f, 0.05f, 0.05f));
         }
 
         // At rest each spring carries a quarter of the weight; mount the wheels so the body then sits at its clearance.
@@ -88,11 +88,11 @@ public static class CarBuilder
         var mountObject = new GameObject("Wheel_" + corner + "_Mount", car);
         mountObject.Transform.LocalPosition = mount;
         var visual = new GameObject("Wheel_" + corner, mountObject.Transform);
-        var tyre = Mesh(visual.Transform, "Tyre", PrimitiveShape.Cylinder, Vector3.Zero, new Vector3(blueprint.WheelRadius * 2f, blueprint.WheelWidth, blueprint.WheelRadius * 2f), blueprint.TyreColor);
+        var tyre = PrimitivePart.Create(visual.Transform, "Tyre", PrimitiveShape.Cylinder, Vector3.Zero, new Vector3(blueprint.WheelRadius * 2f, blueprint.WheelWidth, blueprint.WheelRadius * 2f), blueprint.TyreColor);
 
         // The cylinder mesh stands along Y; lay it on its side so it rolls about the axle (X).
         tyre.Transform.LocalRotation = Rotations.Euler(0f, 0f, 90f);
-        Mesh(visual.Transform, "Hub", PrimitiveShape.Box, new Vector3(mount.X < 0 ? -blueprint.WheelWidth * 0.5f : blueprint.WheelWidth * 0.5f, 0f, 0f), new Vector3(0.03f, blueprint.WheelRadius * 1.1f, blueprint.WheelRadius * 0.25f), new Color(0.75f, 0.75f, 0.78f));
+        PrimitivePart.Create(visual.Transform, "Hub", PrimitiveShape.Box, new Vector3(mount.X < 0 ? -blueprint.WheelWidth * 0.5f : blueprint.WheelWidth * 0.5f, 0f, 0f), new Vector3(0.03f, blueprint.WheelRadius * 1.1f, blueprint.WheelRadius * 0.25f), new Color(0.75f, 0.75f, 0.78f));
         mountObject.AddComponent<CarWheel>(w =>
         {
             w.Radius = blueprint.WheelRadius;
@@ -104,18 +104,5 @@ public static class CarBuilder
             w.HasHandbrake = !front;
             w.Visual = visual.Transform;
         });
-    }
-
-    internal static GameObject Mesh(Transform parent, string name, PrimitiveShape shape, Vector3 localPosition, Vector3 size, Color color)
-    {
-        var go = new GameObject(name, parent);
-        go.Transform.LocalPosition = localPosition;
-        go.Transform.LocalScale = size;
-        go.AddComponent<MeshRenderer>(r =>
-        {
-            r.Shape = shape;
-            r.Material = new Material(color);
-        });
-        return go;
     }
 }

@@ -5,40 +5,29 @@ namespace Ridgeport.Platform.UI;
 
 public sealed partial class UISystem
 {
-    internal static float PreferredHeight(VerticalLayoutGroup g)
+    internal static float PreferredHeight(VerticalLayoutGroup g) =>
+        ChildrenEndToEnd(g.Transform, g.PaddingTop + g.PaddingBottom, g.Spacing, vertical: true);
+
+    internal static float PreferredWidth(HorizontalLayoutGroup g) =>
+        ChildrenEndToEnd(g.Transform, g.PaddingLeft + g.PaddingRight, g.Spacing, vertical: false);
+
+    /// <summary>The padding plus a group's active children laid end to end along one axis, spaced apart.</summary>
+    private static float ChildrenEndToEnd(Transform group, float padding, float spacing, bool vertical)
     {
-        var total = g.PaddingTop + g.PaddingBottom;
+        var total = padding;
         var count = 0;
-        var children = g.Transform.Children;
+        var children = group.Children;
         for (var i = 0; i < children.Count; i++)
         {
             var child = children[i];
             if (child.GameObject.ActiveSelf && child.GameObject.GetComponent<RectTransform>() is { } rt)
             {
-                total += rt.SizeDelta.Y;
+                total += vertical ? rt.SizeDelta.Y : rt.SizeDelta.X;
                 count++;
             }
         }
 
-        return total + (Math.Max(0, count - 1) * g.Spacing);
-    }
-
-    internal static float PreferredWidth(HorizontalLayoutGroup g)
-    {
-        var total = g.PaddingLeft + g.PaddingRight;
-        var count = 0;
-        var children = g.Transform.Children;
-        for (var i = 0; i < children.Count; i++)
-        {
-            var child = children[i];
-            if (child.GameObject.ActiveSelf && child.GameObject.GetComponent<RectTransform>() is { } rt)
-            {
-                total += rt.SizeDelta.X;
-                count++;
-            }
-        }
-
-        return total + (Math.Max(0, count - 1) * g.Spacing);
+        return total + (Math.Max(0, count - 1) * spacing);
     }
 
     /// <summary>0 for left/upper, 0.5 for centre/middle, 1 for right/lower.</summary>

@@ -7,12 +7,10 @@ namespace Ridgeport.Tests.Desktop;
 /// <summary>Runs the real game executable in a virtual display and looks at what it drew.</summary>
 public class WindowTests
 {
-    private static readonly string? XvfbRun = FindOnPath("xvfb-run");
-
     [SkippableFact]
     public void Showcase_draws_a_lit_scene_with_its_interface_and_saves_the_last_frame()
     {
-        Skip.If(XvfbRun is null, "xvfb-run is not installed, so the game window cannot be opened here (install the xvfb package).");
+        Skip.If(VirtualDisplay.XvfbRun is null, VirtualDisplay.MissingMessage);
         using var folder = new TempDataFolder();
         var shot = Path.Combine(folder.Path, "shot.png");
 
@@ -37,7 +35,7 @@ public class WindowTests
     [SkippableFact]
     public void Asking_for_a_scene_that_does_not_exist_stops_with_the_usage_exit_code()
     {
-        Skip.If(XvfbRun is null, "xvfb-run is not installed, so the game window cannot be opened here (install the xvfb package).");
+        Skip.If(VirtualDisplay.XvfbRun is null, VirtualDisplay.MissingMessage);
         using var folder = new TempDataFolder();
 
         var (exit, output) = RunGame(folder.Path, "--scene", "NoSuchScene", "--frames", "1");
@@ -50,7 +48,7 @@ public class WindowTests
     private static (int Exit, string Output) RunGame(string dataDir, params string[] args)
     {
         var game = Path.Combine(AppContext.BaseDirectory, "Ridgeport.dll");
-        var start = new ProcessStartInfo(XvfbRun!)
+        var start = new ProcessStartInfo(VirtualDisplay.XvfbRun!)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
@@ -76,20 +74,6 @@ public class WindowTests
         }
 
         return (process.ExitCode, stdout.Result + stderr.Result);
-    }
-
-    private static string? FindOnPath(string name)
-    {
-        foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? string.Empty).Split(Path.PathSeparator))
-        {
-            var candidate = Path.Combine(dir, name);
-            if (File.Exists(candidate))
-            {
-                return candidate;
-            }
-        }
-
-        return null;
     }
 
     private sealed record PictureStats(int Width, int Height, int DistinctColours, int BrightPixelsInTitle, bool SkyIsBlue, int SeeThroughPixels)

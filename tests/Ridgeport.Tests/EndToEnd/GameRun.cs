@@ -1,21 +1,18 @@
 using System.Diagnostics;
 using Raylib_cs;
+using Ridgeport.Tests.Desktop;
 
 namespace Ridgeport.Tests.EndToEnd;
 
 /// <summary>The real executable in a virtual display, with its data folder and an input script; and what it left behind.</summary>
 internal static class GameRun
 {
-    public static readonly string? XvfbRun = FindOnPath("xvfb-run");
-
-    public const string NoDisplayMessage = "xvfb-run is not installed, so the game window cannot be opened here (install the xvfb package).";
-
     /// <summary>Runs the game until it quits (or <paramref name="limit"/> passes); returns its exit code and everything it printed.</summary>
     public static (int Exit, string Output) Run(string dataDir, string scriptText, string scriptName, TimeSpan limit, params string[] args)
     {
         var script = Path.Combine(dataDir, scriptName);
         File.WriteAllText(script, scriptText);
-        var start = new ProcessStartInfo(XvfbRun!)
+        var start = new ProcessStartInfo(VirtualDisplay.XvfbRun!)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
@@ -95,19 +92,5 @@ internal static class GameRun
         {
             Raylib.UnloadImage(image);
         }
-    }
-
-    private static string? FindOnPath(string name)
-    {
-        foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? string.Empty).Split(Path.PathSeparator))
-        {
-            var candidate = Path.Combine(dir, name);
-            if (File.Exists(candidate))
-            {
-                return candidate;
-            }
-        }
-
-        return null;
     }
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
+using Ridgeport.Tests.Desktop;
 using Ridgeport.Tests.Platform.Storage;
 
 namespace Ridgeport.Tests.EndToEnd;
@@ -15,7 +16,7 @@ public class PlayThroughTests
     [SkippableFact]
     public void A_new_player_finishes_level_1_with_the_bot_and_a_later_run_runs_out_of_time()
     {
-        Skip.If(GameRun.XvfbRun is null, GameRun.NoDisplayMessage);
+        Skip.If(VirtualDisplay.XvfbRun is null, VirtualDisplay.MissingMessage);
         using var folder = new TempDataFolder();
 
         var (exit, output) = GameRun.Run(folder.Path, PlayThroughScripts.FirstRun, "first-run.txt", Limit, "--bot");

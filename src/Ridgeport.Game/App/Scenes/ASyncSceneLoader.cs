@@ -54,7 +54,7 @@ public sealed class ASyncSceneLoader : Component
         if (LoadingScreen != null)
         {
             var group = LoadingScreen!.GetComponent<CanvasGroup>();
-            if (group is not null)
+            if (group != null)
             {
                 group.BlocksRaycasts = true;
             }

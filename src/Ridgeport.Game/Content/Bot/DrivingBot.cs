@@ -58,7 +58,8 @@ public sealed class DrivingBot : Component
             return;
         }
 
-        var target = ArrowController.Of(vehicle)?.Target;
+        var arrow = ArrowController.Of(vehicle);
+        var target = arrow != null ? arrow.Target : null;
         if (target == null || !target!.ActiveInHierarchy)
         {
             Hold();
@@ -78,7 +79,8 @@ public sealed class DrivingBot : Component
             route.RemoveAt(0);
         }
 
-        var speed = vehicle.GetComponentInParent<Rigidbody>()?.Velocity.Length() ?? 0f;
+        var body = vehicle.GetComponentInParent<Rigidbody>();
+        var speed = body != null ? body.Velocity.Length() : 0f;
         var toTarget = Flat(target.Transform.Position - position).Length();
         if (IsBay(target) && toTarget < StopRadius)
         {

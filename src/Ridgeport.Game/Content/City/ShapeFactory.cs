@@ -9,7 +9,7 @@ public static class ShapeFactory
 
     public static GameObject Shape(Transform? parent, string name, PrimitiveShape shape, Vector3 centre, Vector3 size, Color color, bool isStatic = true, float yaw = 0f)
     {
-        var go = parent is null ? new GameObject(name) : new GameObject(name, parent);
+        var go = parent == null ? new GameObject(name) : new GameObject(name, parent);
         go.Transform.Position = centre;
         if (yaw != 0f)
         {
@@ -27,16 +27,6 @@ public static class ShapeFactory
     }
 
     /// <summary>A moving (non-static) primitive of <paramref name="size"/> placed in its parent's local space.</summary>
-    public static GameObject Part(Transform parent, string name, PrimitiveShape shape, Vector3 localPosition, Vector3 size, Color color)
-    {
-        var go = new GameObject(name, parent);
-        go.Transform.LocalPosition = localPosition;
-        go.Transform.LocalScale = size;
-        go.AddComponent<MeshRenderer>(r =>
-        {
-            r.Shape = shape;
-            r.Material = new Material(color);
-        });
-        return go;
-    }
+    public static GameObject Part(Transform parent, string name, PrimitiveShape shape, Vector3 localPosition, Vector3 size, Color color) =>
+        PrimitivePart.Create(parent, name, shape, localPosition, size, color);
 }

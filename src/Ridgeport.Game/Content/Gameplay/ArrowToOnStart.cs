@@ -8,7 +8,7 @@ public sealed class ArrowToOnStart : Component
     protected override void Start()
     {
         var gameplay = FindObjectOfType<GameplayController>();
-        if (ArrowController.Of(gameplay?.SelectedVehicle) is { } arrow)
+        if (gameplay != null && ArrowController.Of(gameplay.SelectedVehicle) is { } arrow)
         {
             arrow.Target = Target;
         }

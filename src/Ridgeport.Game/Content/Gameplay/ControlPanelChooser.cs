@@ -12,7 +12,8 @@ public sealed class ControlPanelChooser : Component
 
     protected override void Start()
     {
-        var vehicle = FindObjectOfType<GameplayController>()?.SelectedVehicle;
+        var gameplay = FindObjectOfType<GameplayController>();
+        var vehicle = gameplay != null ? gameplay.SelectedVehicle : null;
         var isCar = vehicle != null && vehicle!.GetComponent<CarController>() != null;
         var canSwitch = vehicle != null && vehicle!.GetComponent<TruckControlSwich>() != null;
         Show(BicycleControls, !isCar);

@@ -26,7 +26,11 @@ public sealed class PedestrianStroll : Component
             return;
         }
 
-        animator?.SetFloat("Speed", agent!.Velocity.Length());
+        if (animator != null)
+        {
+            animator.SetFloat("Speed", agent!.Velocity.Length());
+        }
+
         if (!agent!.HasPath || agent.RemainingDistance < 0.6f)
         {
             Head();

@@ -16,7 +16,7 @@ public sealed class SpeedDisplay : Component
 
     protected override void Update()
     {
-        if (Value == null || gameplay?.SelectedVehicle is not { } vehicle || vehicle == null)
+        if (Value == null || gameplay == null || gameplay.SelectedVehicle is not { } vehicle || vehicle == null)
         {
             return;
         }

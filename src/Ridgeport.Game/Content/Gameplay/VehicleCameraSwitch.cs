@@ -8,7 +8,8 @@ public sealed class VehicleCameraSwitch : Component
 {
     protected override void Start()
     {
-        var vehicle = FindObjectOfType<GameplayController>()?.SelectedVehicle;
+        var gameplay = FindObjectOfType<GameplayController>();
+        var vehicle = gameplay != null ? gameplay.SelectedVehicle : null;
         if (vehicle == null)
         {
             return;

@@ -39,8 +39,8 @@ public static partial class VehicleFleet
         var crank = bike.Transform.Find("bicycle_pedals")!.GameObject;
         crank.AddComponent<pedalControls>(p =>
         {
-            p.pedalLeft = crank.Transform.Find("pedalLeft")?.GameObject;
-            p.pedalRight = crank.Transform.Find("pedalRight")?.GameObject;
+            p.pedalLeft = ChildObject(crank, "pedalLeft");
+            p.pedalRight = ChildObject(crank, "pedalRight");
             p.CoM = bike.Transform.Find("CoM");
             p.veloMan = bike.Transform.Find("Rider");
             p.stuntBike = bike.Transform;
@@ -61,10 +61,10 @@ public static partial class VehicleFleet
 
         vehicle.AddComponent<GPVehiclesWheelSelection>(w =>
         {
-            w.Wheel_FL = vehicle.Transform.Find("Wheel_FL_Mount/Wheel_FL")?.GameObject;
-            w.Wheel_FR = vehicle.Transform.Find("Wheel_FR_Mount/Wheel_FR")?.GameObject;
-            w.Wheel_RL = vehicle.Transform.Find("Wheel_RL_Mount/Wheel_RL")?.GameObject;
-            w.Wheel_RR = vehicle.Transform.Find("Wheel_RR_Mount/Wheel_RR")?.GameObject;
+            w.Wheel_FL = ChildObject(vehicle, "Wheel_FL_Mount/Wheel_FL");
+            w.Wheel_FR = ChildObject(vehicle, "Wheel_FR_Mount/Wheel_FR");
+            w.Wheel_RL = ChildObject(vehicle, "Wheel_RL_Mount/Wheel_RL");
+            w.Wheel_RR = ChildObject(vehicle, "Wheel_RR_Mount/Wheel_RR");
             w.Wheels = TyreDesigns(WheelRadiusOf(vehicle));
         });
 
@@ -81,7 +81,12 @@ public static partial class VehicleFleet
             });
             controls.SteeringSwitch.OnClick.AddListener(() =>
             {
-                vehicle.GetComponent<TruckControlSwich>()?.changeController();
+                var steering = vehicle.GetComponent<TruckControlSwich>();
+                if (steering != null)
+                {
+                    steering.changeController();
+                }
+
                 controls.SteeringWheel.SetActive(car.UseSteeringWheel);
             });
         }
@@ -95,7 +100,11 @@ public static partial class VehicleFleet
         return text.GameObject;
     }
 
-    private static float WheelRadiusOf(GameObject vehicle) => vehicle.GetComponentInChildren<CarWheel>(includeInactive: true)?.Radius ?? 0.36f;
+    private static float WheelRadiusOf(GameObject vehicle)
+    {
+        var wheel = vehicle.GetComponentInChildren<CarWheel>(includeInactive: true);
+        return wheel != null ? wheel.Radius : 0.36f;
+    }
 
     /// <summary>A tyre lying on its side (rolling about X) with a coloured rim of <paramref name="rim"/> times its diameter.</summary>
     private static GameObjectTemplate Tyre(string name, Color rubber, Color rimColour, float radius, float rim, float width) => new(name, () =>
@@ -108,4 +117,11 @@ public static partial class VehicleFleet
         hub.Transform.LocalRotation = Rotations.Euler(0f, 0f, 90f);
         return tyre;
     });
+
+    /// <summary>The object at <paramref name="path"/> below <paramref name="parent"/>, or null when the model has none.</summary>
+    private static GameObject? ChildObject(GameObject parent, string path)
+    {
+        var child = parent.Transform.Find(path);
+        return child != null ? child.GameObject : null;
+    }
 }

@@ -128,7 +128,8 @@ public static partial class VehicleFleet
         }
 
         // A car's doors belong to its outer body, which the cockpit view hides.
-        var doorParent = vehicle.Transform.Find("CarExterior") ?? vehicle.Transform;
+        var exterior = vehicle.Transform.Find("CarExterior");
+        var doorParent = exterior != null ? exterior : vehicle.Transform;
         var doors = new GameObject[2];
         for (var i = 0; i < doors.Length; i++)
         {

@@ -27,7 +27,7 @@ public sealed class VehicleRecovery : Component
     /// <summary>Only while the level is running (not behind a screen).</summary>
     public void Recover()
     {
-        if (Map is null || Time.TimeScale < 1f || gameplay?.SelectedVehicle is not { } vehicle || vehicle == null)
+        if (Map is null || Time.TimeScale < 1f || gameplay == null || gameplay.SelectedVehicle is not { } vehicle || vehicle == null)
         {
             return;
         }

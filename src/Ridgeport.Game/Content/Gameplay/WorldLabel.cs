@@ -22,7 +22,7 @@ public sealed class WorldLabel : Component
         source = GetComponent<Text>();
         var holder = GameObject.Find(CanvasName);
         canvas = holder != null ? holder!.GetComponent<Canvas>() : UIFactory.Canvas(CanvasName, sortingOrder: -5);
-        mirror = UIFactory.Text(Name + " label", canvas!.Transform, string.Empty, source?.FontSize ?? 28, source?.Color ?? Color.White, Vector2.Zero, new Vector2(420f, 48f), TextAnchor.MiddleCenter, Vector2.Zero);
+        mirror = UIFactory.Text(Name + " label", canvas!.Transform, string.Empty, source != null ? source.FontSize : 28, source != null ? source.Color : Color.White, Vector2.Zero, new Vector2(420f, 48f), TextAnchor.MiddleCenter, Vector2.Zero);
         mirror.Bold = true;
         mirror.RaycastTarget = false;
         rect = mirror.GetComponent<RectTransform>();

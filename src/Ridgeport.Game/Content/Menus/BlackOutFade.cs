@@ -10,8 +10,12 @@ public sealed class BlackOutFade : Component
 
     protected override void OnEnable()
     {
-        group ??= GetComponent<CanvasGroup>();
-        if (group is not null)
+        if (group == null)
+        {
+            group = GetComponent<CanvasGroup>();
+        }
+
+        if (group != null)
         {
             group.Alpha = 1f;
         }
@@ -19,7 +23,7 @@ public sealed class BlackOutFade : Component
 
     protected override void Update()
     {
-        if (group is null)
+        if (group == null)
         {
             GameObject.SetActive(false);
             return;

@@ -28,7 +28,7 @@ public sealed class GameplayKeyboard : Component
     {
         controller = FindObjectOfType<GameplayController>();
         screens = FindObjectOfType<GameplayScreensHandler>();
-        if (controller is null || screens is null)
+        if (controller == null || screens == null)
         {
             Debug.LogWarning("The gameplay scene has no level controller or level screens; the keyboard only pauses nothing.");
             return;
@@ -50,7 +50,7 @@ public sealed class GameplayKeyboard : Component
 
     protected override void Update()
     {
-        if (controller is null || screens is null || !Input.GetKeyDown("p"))
+        if (controller == null || screens == null || !Input.GetKeyDown("p"))
         {
             return;
         }
@@ -67,7 +67,7 @@ public sealed class GameplayKeyboard : Component
 
     private static void Focus(GameObject? screen, Action? back)
     {
-        if (screen == null || screen!.GetComponent<MenuFocusScope>() is not null)
+        if (screen == null || screen!.GetComponent<MenuFocusScope>() != null)
         {
             return;
         }

@@ -29,21 +29,21 @@ public sealed class GrantButtonState : Component
     protected override void Start()
     {
         button = GetComponent<Button>();
-        caption = button is not null ? MenuWidgets.Caption(button) : null;
-        label = caption is not null ? caption.Value : string.Empty;
+        caption = button != null ? MenuWidgets.Caption(button) : null;
+        label = caption != null ? caption.Value : string.Empty;
     }
 
     protected override void LateUpdate()
     {
         var owned = IsOwned(Kind) ? 1 : 0;
-        if (owned == shown || button is null)
+        if (owned == shown || button == null)
         {
             return;
         }
 
         shown = owned;
         button.Interactable = owned == 0;
-        if (caption is not null)
+        if (caption != null)
         {
             caption.Value = owned == 1 ? OwnedLabel : label;
         }

@@ -14,13 +14,13 @@ public static partial class MenuDialogs
         var root = inner.Instantiate(null);
         var primary = FindButton(root.Transform, defaultButton);
         var back = FindButton(root.Transform, backButton);
-        if (primary is null || back is null)
+        if (primary == null || back == null)
         {
-            Debug.LogError("Dialogue " + inner.Name + " has no button \"" + (primary is null ? defaultButton : backButton) + "\".");
+            Debug.LogError("Dialogue " + inner.Name + " has no button \"" + (primary == null ? defaultButton : backButton) + "\".");
         }
 
         var scope = root.AddComponent<MenuFocusScope>(s => s.DefaultControl = primary);
-        if (back is not null)
+        if (back != null)
         {
             scope.OnBack.AddListener(back.Press);
         }

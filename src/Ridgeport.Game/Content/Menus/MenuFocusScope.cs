@@ -41,7 +41,7 @@ public sealed class MenuFocusScope : Component
             }
 
             var sorting = scope.SortingOrder();
-            if (top is null || sorting > topSorting || (sorting == topSorting && scope.ShownOrder > top.ShownOrder))
+            if (top == null || sorting > topSorting || (sorting == topSorting && scope.ShownOrder > top.ShownOrder))
             {
                 top = scope;
                 topSorting = sorting;
@@ -67,6 +67,6 @@ public sealed class MenuFocusScope : Component
     private int SortingOrder()
     {
         var canvas = GetComponentInParent<Canvas>();
-        return canvas is null ? 0 : canvas.SortingOrder;
+        return canvas == null ? 0 : canvas.SortingOrder;
     }
 }

@@ -27,10 +27,10 @@ public sealed partial class MenuNavigation
 
     private static MenuFocusScope? NearestScope(Component control)
     {
-        for (var t = control.Transform; t is not null; t = t.Parent)
+        for (var t = control.Transform; t != null; t = t.Parent)
         {
             var s = t.GameObject.GetComponent<MenuFocusScope>();
-            if (s is not null && s.IsActiveAndEnabled)
+            if (s != null && s.IsActiveAndEnabled)
             {
                 return s;
             }
@@ -52,7 +52,7 @@ public sealed partial class MenuNavigation
     private void Collect(Transform t, bool isRoot)
     {
         var go = t.GameObject;
-        if (!go.ActiveSelf || (!isRoot && go.GetComponent<MenuFocusScope>() is not null))
+        if (!go.ActiveSelf || (!isRoot && go.GetComponent<MenuFocusScope>() != null))
         {
             return;
         }
@@ -113,7 +113,7 @@ public sealed partial class MenuNavigation
     private static Vector2? CentreOf(Component control)
     {
         var rect = control.GetComponent<RectTransform>();
-        return rect is not null && rect.LaidOutFrame > 0 ? rect.ScreenRect.Center : null;
+        return rect != null && rect.LaidOutFrame > 0 ? rect.ScreenRect.Center : null;
     }
 
     /// <summary>Puts the frame round the focused control, or hides it.</summary>

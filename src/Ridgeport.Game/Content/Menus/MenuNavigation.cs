@@ -34,7 +34,7 @@ public sealed partial class MenuNavigation : Component
         if (top != scope)
         {
             scope = top;
-            focused = top is null ? null : top.DefaultControl;
+            focused = top == null ? null : top.DefaultControl;
             PlaceFrame();
         }
 
@@ -44,7 +44,7 @@ public sealed partial class MenuNavigation : Component
             PlaceFrame();
         }
 
-        if (top is null)
+        if (top == null)
         {
             return;
         }
@@ -70,7 +70,7 @@ public sealed partial class MenuNavigation : Component
         }
 
         // Switched after this frame's updates, so the key that closes a dialogue does not also reach the handler.
-        var open = top is null || !top.BlocksSceneBackKey;
+        var open = top == null || !top.BlocksSceneBackKey;
         if (SceneBackKey!.ActiveSelf != open)
         {
             SceneBackKey.SetActive(open);

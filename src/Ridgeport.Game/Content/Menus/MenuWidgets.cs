@@ -43,8 +43,9 @@ public static class MenuWidgets
     public static Button Button(Transform parent, string name, string label, Vector2 position, Vector2 size, Color colour, Action? onClick, Vector2? anchor = null, int fontSize = 28, bool clickSound = true)
     {
         var button = UIFactory.Button(name, parent, label, position, size, anchor ?? Centre, colour, fontSize);
-        var caption = button.Transform.Find("Text")?.GetComponent<Text>();
-        if (caption is not null)
+        var captionObject = button.Transform.Find("Text");
+        var caption = captionObject != null ? captionObject.GetComponent<Text>() : null;
+        if (caption != null)
         {
             caption.Bold = true;
         }

@@ -61,7 +61,7 @@ public sealed class PlayerOptionsKeeper : Component
         }
 
         var controller = FindObjectOfType<GameplayController>();
-        if (controller is null)
+        if (controller == null)
         {
             return false;
         }

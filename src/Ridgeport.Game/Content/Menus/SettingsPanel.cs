@@ -99,7 +99,7 @@ public sealed partial class SettingsPanel : Component
         for (var i = 0; i < QualityButtons.Length; i++)
         {
             var image = QualityButtons[i] != null ? QualityButtons[i]!.GetComponent<Image>() : null;
-            if (image is not null)
+            if (image != null)
             {
                 image.Color = i == quality ? MenuWidgets.Gold : MenuWidgets.Grey;
             }

@@ -27,7 +27,7 @@ public sealed class ShowroomCard : Component
 
         var model = index < Selection.Vehicles.Length ? Selection.Vehicles[index] : null;
         var vehicleLock = model != null ? model!.GetComponent<LockController>() : null;
-        var locked = vehicleLock is not null && vehicleLock.islocked ? 1 : 0;
+        var locked = vehicleLock != null && vehicleLock.islocked ? 1 : 0;
         if (index == shownIndex && locked == shownLock)
         {
             return;

@@ -18,7 +18,7 @@ public sealed class StayClearOfBanner : Component
     {
         rect = GetComponent<RectTransform>();
         canvas = GetComponentInParent<Canvas>();
-        if (rect is not null)
+        if (rect != null)
         {
             topY = rect.AnchoredPosition.Y;
         }
@@ -26,7 +26,7 @@ public sealed class StayClearOfBanner : Component
 
     protected override void LateUpdate()
     {
-        if (rect is null || canvas is null || canvas.Size.X <= 0f)
+        if (rect == null || canvas == null || canvas.Size.X <= 0f)
         {
             return;
         }

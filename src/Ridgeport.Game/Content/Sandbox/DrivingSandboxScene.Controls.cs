@@ -60,7 +60,14 @@ public static partial class DrivingSandboxScene
         steerSwitch.OnClick.AddListener(v.SteeringSwitch.changeController);
 
         var view = UIFactory.Button("View", panel, "View", new Vector2(-80f, -80f), new Vector2(120f, 50f), TopRight, fontSize: 22);
-        view.OnClick.AddListener(() => v.Camera.GetComponent<CarCameraManager>()?.CycleView());
+        view.OnClick.AddListener(() =>
+        {
+            var manager = v.Camera.GetComponent<CarCameraManager>();
+            if (manager != null)
+            {
+                manager.CycleView();
+            }
+        });
 
         panel.GameObject.AddComponent<CarTouchControls>(t =>
         {

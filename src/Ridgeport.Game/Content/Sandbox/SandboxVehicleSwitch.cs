@@ -31,9 +31,9 @@ public sealed class SandboxVehicleSwitch : Component
         }
 
         var manager = v.Camera.GetComponent<CarCameraManager>();
-        manager?.SetMode(CarCameraMode.Follow);
-        if (manager is not null)
+        if (manager != null)
         {
+            manager.SetMode(CarCameraMode.Follow);
             manager.Enabled = car;
         }
 
@@ -49,8 +49,8 @@ public sealed class SandboxVehicleSwitch : Component
             bikeCamera.Snap();
         }
 
-        CarPanel?.SetActive(car);
-        BikePanel?.SetActive(!car);
+        CarPanel.SetActiveIfPresent(car);
+        BikePanel.SetActiveIfPresent(!car);
         if (Label != null)
         {
             Label!.Value = car ? "Driving the car (v: bicycle)" : "Riding the bicycle (v: car)";

@@ -22,7 +22,7 @@ public class AdOrchestratorTests
 
         ads.Host.StepSeconds(8f);
         AdInitializer.ShowAdWithAdEvent(AdvertisementType.Admob);
-        Assert.Equal("Admob", AdPanel.Current?.Network);
+        Assert.Equal("Admob", ShownNetwork());
         Assert.Equal(Time.TimeSinceStart, AdInitializer.LastTime);
 
         // The event's skip counter moves on even when the delay then refuses.
@@ -85,7 +85,7 @@ public class AdOrchestratorTests
 
         AdInitializer.ShowAdWithAdEvent(AdvertisementType.Admob);
 
-        Assert.Equal("OrvoAd", AdPanel.Current?.Network);
+        Assert.Equal("OrvoAd", ShownNetwork());
         Assert.Equal(2, AdInitializer.CurrentFailureIndex);
     }
 
@@ -96,7 +96,7 @@ public class AdOrchestratorTests
         ads.Host.StepSeconds(2f);
 
         AdInitializer.ShowAdWithAdEvent(AdvertisementType.Chartboost);
-        Assert.Equal("AdColony", AdPanel.Current?.Network);
+        Assert.Equal("AdColony", ShownNetwork());
         Assert.Equal(0, AdInitializer.CurrentFailureIndex);
 
         using var only = Started("<R><FailureStack><AdvertisementType Name='Chartboost'/><AdvertisementType Name='Chartboost'/></FailureStack></R>");
@@ -126,17 +126,22 @@ public class AdOrchestratorTests
         Assert.True(AdInitializer.interstitial!.IsLoaded());
 
         AdInitializer.ShowAdWithAdEventUnconditionally(AdvertisementType.AppLovin);
-        Assert.Equal("AppLovin", AdPanel.Current?.Network);
+        Assert.Equal("AppLovin", ShownNetwork());
         Assert.True(ads.Log.Contains("Has Interstitial"));
         AdPanel.Current!.Skip();
         ads.Host.StepSeconds(2.2f);
-        AdPanel.Current?.Close();
+        var shown = AdPanel.Current;
+        if (shown != null)
+        {
+            shown.Close();
+        }
+
         ads.Host.Step(2);
 
         foreach (var network in new[] { AdvertisementType.AdColony, AdvertisementType.Vungle, AdvertisementType.OrvoAd })
         {
             AdInitializer.ShowAdWithAdEventUnconditionally(network);
-            Assert.Equal(network.ToString(), AdPanel.Current?.Network);
+            Assert.Equal(network.ToString(), ShownNetwork());
             ads.Host.StepSeconds(2.2f);
             AdPanel.Current!.Close();
             ads.Host.Step(3);
@@ -314,5 +319,11 @@ public class AdOrchestratorTests
         }
 
         return ads;
+    }
+
+    private static string? ShownNetwork()
+    {
+        var panel = AdPanel.Current;
+        return panel != null ? panel.Network : null;
     }
 }

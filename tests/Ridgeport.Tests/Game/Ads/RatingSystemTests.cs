@@ -19,7 +19,7 @@ public class RatingSystemTests
         {
             clock.Advance(TimeSpan.FromMinutes(5));
             var dialogue = Launch(ads, clock);
-            if (dialogue is not null)
+            if (dialogue != null)
             {
                 shownOn.Add(launch);
                 Assert.Equal(RatingDialogueType.LaunchCountBased, dialogue.Type);
@@ -59,7 +59,7 @@ public class RatingSystemTests
 
         clock.Advance(TimeSpan.FromHours(0.5));
         var dialogue = Launch(ads, clock);
-        Assert.Equal(RatingDialogueType.DayBased, dialogue?.Type);
+        Assert.Equal(RatingDialogueType.DayBased, dialogue != null ? dialogue.Type : (RatingDialogueType?)null);
         Assert.Equal(DeviceDateTime.Format(clock.Now), PlayerPrefs.GetString("DayBasedRatingTimeStart"));
         Assert.True(ads.Log.Contains("Testing Launch ConditionsDayBased"));
 
@@ -78,7 +78,7 @@ public class RatingSystemTests
         {
             clock.Advance(TimeSpan.FromHours(launch == 6 ? 5 : 0.1));
             dialogue = Launch(ads, clock, r => r.LaunchConditionType = ConditionType.AND);
-            Assert.Equal(launch == 6, dialogue is not null);
+            Assert.Equal(launch == 6, dialogue != null);
         }
 
         Assert.Equal(RatingDialogueType.LaunchCountBased, dialogue!.Type);
@@ -134,7 +134,7 @@ public class RatingSystemTests
 
         var dialogue = Launch(ads, new FixedDateTimeSource(Start));
 
-        Assert.Equal(RatingDialogueType.LaunchCountBased, dialogue?.Type);
+        Assert.Equal(RatingDialogueType.LaunchCountBased, dialogue != null ? dialogue.Type : (RatingDialogueType?)null);
         Assert.Contains(ads.Log.Entries, e => e.Level == LogLevel.Warning && e.Message.StartsWith("Stored date under LastLaunchTime", StringComparison.Ordinal));
     }
 

@@ -1,3 +1,4 @@
+using Ridgeport.Game.App.Scenes;
 using Ridgeport.Game.App.Settings;
 using Ridgeport.Game.Content;
 using Ridgeport.Game.Content.Bot;
@@ -46,7 +47,8 @@ public sealed class BotRun : IDisposable
     /// <summary>Drives until the complete screen (true) or a fail screen or the time limit (false).</summary>
     public bool PlayUntilEnd(float maxSeconds)
     {
-        var counter = GameObject.Find("Target Text")?.GetComponent<Text>();
+        var counterObject = GameObject.Find("Target Text");
+        var counter = counterObject != null ? counterObject.GetComponent<Text>() : null;
         var complete = new[] { Screen("GameCompleteScreen"), Screen("RandomCardScreen") };
         var fails = new[] { Screen("GameFailScreen"), Screen("TimesUpScreen"), Screen("PedestrianFailScreen") };
         var lastCount = "0";
@@ -54,7 +56,7 @@ public sealed class BotRun : IDisposable
         for (var frame = 0; frame < maxSeconds * 60; frame++)
         {
             Host.Step();
-            if (counter is not null && counter.Value.Split(' ')[0] is var count && count != lastCount)
+            if (counter != null && counter.Value.Split(' ')[0] is var count && count != lastCount)
             {
                 StretchTimes.Add((int.Parse(count, System.Globalization.CultureInfo.InvariantCulture), Time.TimeSinceStart - lastTime));
                 lastCount = count;

@@ -23,7 +23,7 @@ public static class OwnPixelShare
         Span<Vector3> clipped = stackalloc Vector3[8];
         foreach (var renderer in vehicle.GetComponentsInChildren<MeshRenderer>())
         {
-            if (!renderer.Enabled || renderer.DrawnMesh is not { } mesh || (arrow is not null && renderer.Transform.IsChildOf(arrow)))
+            if (!renderer.Enabled || renderer.DrawnMesh is not { } mesh || (arrow != null && renderer.Transform.IsChildOf(arrow)))
             {
                 continue;
             }

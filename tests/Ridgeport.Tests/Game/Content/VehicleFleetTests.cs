@@ -1,3 +1,4 @@
+using Ridgeport.Game.App.Scenes;
 using Ridgeport.Game.App.Settings;
 using Ridgeport.Game.Content;
 using Ridgeport.Game.Content.Gameplay;

@@ -1,3 +1,4 @@
+using Ridgeport.Game.App.Scenes;
 using Ridgeport.Game.Content;
 using Ridgeport.Game.Gameplay;
 using Ridgeport.Game.Missions;

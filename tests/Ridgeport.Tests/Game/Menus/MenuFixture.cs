@@ -83,7 +83,7 @@ internal sealed class MenuFixture : IDisposable
         }
 
         var found = root!.Transform.Find(path[(slash + 1)..]);
-        Assert.True(found is not null, "no object " + path);
+        Assert.True(found != null, "no object " + path);
         return found!.GameObject;
     }
 
@@ -92,10 +92,14 @@ internal sealed class MenuFixture : IDisposable
         var slash = path.IndexOf('/');
         var root = GameObject.Find(slash < 0 ? path : path[..slash]);
         var found = root == null ? null : slash < 0 ? root!.Transform : root!.Transform.Find(path[(slash + 1)..]);
-        return found?.GameObject.GetComponent<Button>();
+        return found != null ? found.GameObject.GetComponent<Button>() : null;
     }
 
-    public static Button Button(string path) => Object(path).GetComponent<Button>() ?? throw new Xunit.Sdk.XunitException(path + " is not a button");
+    public static Button Button(string path)
+    {
+        var button = Object(path).GetComponent<Button>();
+        return button != null ? button : throw new Xunit.Sdk.XunitException(path + " is not a button");
+    }
 
     /// <summary>Presses a button as a player would and runs a frame.</summary>
     public void Press(string path)

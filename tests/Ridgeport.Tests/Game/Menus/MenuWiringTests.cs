@@ -1,5 +1,6 @@
 using System.Reflection;
 using System.Text.RegularExpressions;
+using Ridgeport.Game.App.Scenes;
 using Ridgeport.Game.App.Settings;
 using Ridgeport.Game.Content;
 using Ridgeport.Platform.UI;
@@ -52,13 +53,13 @@ public class MenuWiringTests
             game.Host.Step(3);
             // Dialogues shown once per run (the daily reward) are not there again after the reload.
             var button = MenuFixture.TryButton(path);
-            if (button is null || !button.GameObject.ActiveSelf || !button.Interactable)
+            if (button == null || !button.GameObject.ActiveSelf || !button.Interactable)
             {
                 // Hidden or locked by the screen's state (a privacy link not yet known, a locked level).
                 continue;
             }
 
-            for (var t = button.Transform.Parent; t is not null; t = t.Parent)
+            for (var t = button.Transform.Parent; t != null; t = t.Parent)
             {
                 t.GameObject.SetActive(true);
             }
@@ -141,7 +142,7 @@ public class MenuWiringTests
 
     private static List<string> ButtonPaths() =>
         SceneWalk.ActiveSceneObjects()
-            .Where(go => go.GetComponent<Button>() is not null)
+            .Where(go => go.GetComponent<Button>() != null)
             .Select(SceneWalk.PathOf)
             .Distinct()
             .ToList();

@@ -27,7 +27,7 @@ internal static class SceneWalk
     public static string PathOf(GameObject go)
     {
         var parts = new List<string>();
-        for (var t = go.Transform; t is not null; t = t.Parent)
+        for (var t = go.Transform; t != null; t = t.Parent)
         {
             parts.Insert(0, t.GameObject.Name);
         }
@@ -41,10 +41,7 @@ internal static class SceneWalk
         var unbound = new List<string>();
         foreach (var go in objects)
         {
-            var count = go.GetComponent<Button>()?.OnClick.ListenerCount
-                ?? go.GetComponent<Toggle>()?.OnValueChanged.ListenerCount
-                ?? go.GetComponent<Slider>()?.OnValueChanged.ListenerCount
-                ?? go.GetComponent<Dropdown>()?.OnValueChanged.ListenerCount;
+            var count = ListenerCount(go);
             // Hold-to-use controls (pedal, brake, steering) answer the pointer going down and up instead of a click.
             var pointerDriven = go.Components.Any(c => c is IPointerDownHandler or IPointerUpHandler or IPointerClickHandler);
             if (count == 0 && !pointerDriven)
@@ -105,5 +102,30 @@ internal static class SceneWalk
         {
             Collect(child.GameObject, all);
         }
+    }
+
+    /// <summary>How many listeners the object's control has; null when it has no control.</summary>
+    private static int? ListenerCount(GameObject go)
+    {
+        var button = go.GetComponent<Button>();
+        if (button != null)
+        {
+            return button.OnClick.ListenerCount;
+        }
+
+        var toggle = go.GetComponent<Toggle>();
+        if (toggle != null)
+        {
+            return toggle.OnValueChanged.ListenerCount;
+        }
+
+        var slider = go.GetComponent<Slider>();
+        if (slider != null)
+        {
+            return slider.OnValueChanged.ListenerCount;
+        }
+
+        var dropdown = go.GetComponent<Dropdown>();
+        return dropdown != null ? dropdown.OnValueChanged.ListenerCount : null;
     }
 }

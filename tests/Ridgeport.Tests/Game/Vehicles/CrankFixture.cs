@@ -59,7 +59,10 @@ public sealed class CrankFixture : IDisposable
         });
 
         // A drift keeps the free body awake, so pushes are all that change its spin.
-        Body?.Velocity = new Vector3(0f, 0f, 1f);
+        if (Body != null)
+        {
+            Body.Velocity = new Vector3(0f, 0f, 1f);
+        }
     }
 
     public HeadlessHost Host { get; }

@@ -46,7 +46,9 @@ public class AdPanelLayoutTests
         var ui = UISystem.Of(host.World);
         ui.Layout(1280, 720);
 
-        Assert.Equal("Strip", ui.Raycast(new Vector2(640f, 30f))?.Name);
+        var strip = ui.Raycast(new Vector2(640f, 30f));
+        Assert.True(strip != null);
+        Assert.Equal("Strip", strip.Name);
         Assert.Null(ui.Raycast(new Vector2(640f, 400f)));
     }
 }

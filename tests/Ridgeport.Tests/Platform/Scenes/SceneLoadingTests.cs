@@ -92,7 +92,7 @@ public class SceneLoadingTests
         protected override void Update()
         {
             SceneManager.LoadScene("B");
-            SawOldSceneAfterAsking = GameObject.Find("inA") is not null;
+            SawOldSceneAfterAsking = GameObject.Find("inA") != null;
         }
     }
 }

@@ -58,7 +58,7 @@ public class MainMenuTests
 
         SceneManager.LoadScene("Menu");
         host.Step();
-        Assert.False(GameObject.Find("Panels/MainPanel") is not null);
+        Assert.False(GameObject.Find("Panels/MainPanel") != null);
         Assert.NotNull(GameObject.Find("Panels/VehiclePanel"));
         Assert.Equal(0, PlayerPrefs.GetInt(PersistedKeys.BackToMainMenu));
 

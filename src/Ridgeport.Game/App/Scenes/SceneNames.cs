@@ -1,4 +1,4 @@
-namespace Ridgeport.Game.Content;
+namespace Ridgeport.Game.App.Scenes;
 
 /// <summary>The names of the game's scenes.</summary>
 public static class SceneNames

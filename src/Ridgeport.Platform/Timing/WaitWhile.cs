@@ -1,6 +1,0 @@
-namespace Ridgeport.Platform.Timing;
-
-public sealed class WaitWhile(Func<bool> condition) : IYieldCondition
-{
-    public bool KeepWaiting => condition();
-}
