@@ -93,6 +93,7 @@ internal sealed unsafe partial class SceneRenderer
         RlglBlit.Copy(0, 0, shadowMapSize, shadowMapSize, 0, 0, shadowMapSize, shadowMapSize, GlDepthBufferBit);
         BeginShadowPass(shadowFramebuffer, lightProjection, lightView, clear: false);
         var renderers = registry.Renderers;
+        shadowBatch.Clear();
         for (var i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
@@ -103,10 +104,16 @@ internal sealed unsafe partial class SceneRenderer
 
             var world2 = r.Transform.LocalToWorldMatrix;
             Bounds(mesh, world2, out var c, out var radius);
-            if (Vector3.Distance(Flat(c), worldCentre) < (ShadowExtent * 1.5f) + radius)
+            if (Vector3.Distance(Flat(c), worldCentre) < (ShadowExtent * 1.5f) + radius
+                && (!DynamicBatch.Takes(mesh, r.Material) || !shadowBatch.TryAdd(mesh, world2, r.Material)))
             {
                 DrawMeshWith(Meshes.Get(mesh), world2, depthMaterial);
             }
+        }
+
+        if (!shadowBatch.IsEmpty)
+        {
+            Raylib.DrawMesh(shadowBatch.Upload(), depthMaterial, Matrix4x4.Identity);
         }
 
         Rlgl.DrawRenderBatchActive();

@@ -27,6 +27,8 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     private readonly HashSet<StaticBatch> current = new();
     private readonly List<GpuBatch> visibleBatches = new();
     private readonly List<MeshRenderer> seeThrough = new();
+    private readonly DynamicBatch viewBatch = new();
+    private readonly DynamicBatch shadowBatch = new();
     private readonly DistanceComparer byDistance = new();
     private readonly BatchComparer nearestFirst = new();
 
@@ -180,6 +182,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         }
 
         seeThrough.Clear();
+        viewBatch.Clear();
         byDistance.Eye = view.Position;
         var renderers = registry.Renderers;
         for (var i = 0; i < renderers.Count; i++)
@@ -203,7 +206,18 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
                 continue;
             }
 
-            DrawOne(r, mesh, world);
+            if (!DynamicBatch.Takes(mesh, r.Material) || !viewBatch.TryAdd(mesh, world, r.Material))
+            {
+                DrawOne(r, mesh, world);
+            }
+        }
+
+        if (!viewBatch.IsEmpty)
+        {
+            var program = Use(isStatic: true, flat: false, viewBatch.Centre, viewBatch.Radius);
+            program.SetSurface(RlColor.White, 0f, 0f);
+            Raylib.DrawMesh(viewBatch.Upload(), program.Material, Matrix4x4.Identity);
+            DrawCalls++;
         }
     }
 
@@ -272,6 +286,8 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
 
         gpuBatches.Clear();
         uploaded.Clear();
+        viewBatch.Dispose();
+        shadowBatch.Dispose();
         Meshes.Dispose();
         DisposeShadows();
         foreach (var p in programs)
