@@ -109,7 +109,7 @@ internal sealed class DesktopWindow : IDisposable
     {
         var vsync = Application.VSyncCount;
         var rate = !LimitFrameRate ? 0
-            : vsync == 0 ? Math.Max(0, Application.TargetFrameRate)
+            : vsync == 0 ? (Application.TargetFrameRate < 0 ? DefaultRate() : Application.TargetFrameRate)
             : vsync == 1 ? 0
             : Math.Max(1, Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()) / vsync);
         if (vsync != appliedVSync && LimitFrameRate)
@@ -157,6 +157,16 @@ internal sealed class DesktopWindow : IDisposable
                 Raylib.HideCursor();
             }
         }
+    }
+
+    /// <summary>
+    /// The pace when the game has not asked for one (the title card before the menu sets it): the
+    /// display's refresh rate, else 60, rather than drawing as fast as the machine allows.
+    /// </summary>
+    private static int DefaultRate()
+    {
+        var refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+        return refresh > 0 ? refresh : 60;
     }
 
     public void Dispose() => Raylib.CloseWindow();

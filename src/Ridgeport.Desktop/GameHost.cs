@@ -74,13 +74,13 @@ public static class GameHost
         // Fonts, compiling the first frame's code and the game's own start-up run on workers while the window opens.
         var fonts = FontSet.Prepare();
         Native.JitWarmUp.Start(typeof(GameHost).Assembly, typeof(Ridgeport.Platform.UI.UISystem).Assembly);
-        var starting = Task.Run(() => GameStart.Run(options.Scene, options.Level, options.Vehicle));
+        var starting = Task.Run(() => GameStart.Run(options.Scene, options.Level, options.Vehicle, options.Quality));
         DesktopWindow? window = null;
         FrameRenderer? renderer = null;
         GameStart start;
         try
         {
-            window = new DesktopWindow(options.Width, options.Height, options.Fullscreen, limitFrameRate: true);
+            window = new DesktopWindow(options.Width, options.Height, options.Fullscreen, limitFrameRate: !options.Stats);
             renderer = new FrameRenderer(fonts);
         }
         finally
@@ -119,6 +119,7 @@ public static class GameHost
     {
         var frames = 0;
         var exit = 0;
+        var stats = options.Stats ? new Diagnostics.FrameStatistics() : null;
         while (!session.World.QuitRequested)
         {
             if (session.Window.CloseRequested)
@@ -129,7 +130,9 @@ public static class GameHost
 
             // raylib measures the last frame; the very first has nothing to measure yet.
             var dt = frames == 0 ? 1.0 / 60.0 : Math.Clamp(Raylib_cs.Raylib.GetFrameTime(), 1e-4, MaxFrameTime);
+            stats?.BeginFrame();
             session.RunFrame(dt);
+            stats?.EndFrame();
             if (frames == 0)
             {
                 var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
@@ -146,6 +149,11 @@ public static class GameHost
 
                 break;
             }
+        }
+
+        if (stats is not null)
+        {
+            Console.WriteLine(stats.Summary());
         }
 
         return exit;

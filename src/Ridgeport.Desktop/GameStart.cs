@@ -31,12 +31,17 @@ internal sealed class GameStart : IDisposable
     /// <summary>Set when the asked-for scene, level or vehicle does not exist; the host then stops with the usage exit code.</summary>
     public string? Error { get; }
 
-    public static GameStart Run(string? sceneName, int? level = null, int? vehicle = null)
+    /// <param name="quality">A quality level for this run only (from the command line), or null for the kept one.</param>
+    public static GameStart Run(string? sceneName, int? level = null, int? vehicle = null, int? quality = null)
     {
         var store = new SqliteKeyValueStore(DataPaths.StoreFilePath);
         PlayerPrefs.Use(store);
         Debug.Log("Ridgeport Rides data folder: " + DataPaths.PersistentDataPath);
         ApplyKeptQuality();
+        if (quality is { } asked)
+        {
+            QualitySettings.SetQualityLevel(asked);
+        }
 
         // Sound first: sources that play as the scene wakes need the device already.
         var audio = RaylibAudioDevice.TryOpen();
