@@ -31,7 +31,7 @@ public sealed partial class GameplayController
     {
         SetShown(SpeedReward, false);
         Time.TimeScale = 1f;
-        var photo = SelectedVehicle != null ? SelectedVehicle!.GetComponent<photoCamera>() : null;
+        var photo = SelectedVehicle != null ? SelectedVehicle.GetComponent<photoCamera>() : null;
         if (photo != null)
         {
             SetShown(photo.cam, false);
@@ -69,7 +69,7 @@ public sealed partial class GameplayController
 
     private float CurrentSpeed()
     {
-        var car = SelectedVehicle != null ? SelectedVehicle!.GetComponent<CarController>() : null;
+        var car = SelectedVehicle != null ? SelectedVehicle.GetComponent<CarController>() : null;
         return car != null ? car.Speed : 0f;
     }
 

@@ -40,7 +40,7 @@ internal static class ObjectiveSteps
         var arrow = Arrow(gp);
         if (arrow != null && arrow.Arrow != null)
         {
-            arrow.Arrow!.SetActive(false);
+            arrow.Arrow.SetActive(false);
         }
     }
 

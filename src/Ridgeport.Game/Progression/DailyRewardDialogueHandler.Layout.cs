@@ -9,7 +9,7 @@ public sealed partial class DailyRewardDialogueHandler
     {
         if (target != null)
         {
-            target!.SetActive(value);
+            target.SetActive(value);
         }
     }
 
@@ -39,7 +39,7 @@ public sealed partial class DailyRewardDialogueHandler
         }
 
         shownSeconds = wholeSeconds;
-        TimeDisplay!.Value = string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}:{2:D2}", remaining.Hours, remaining.Minutes, remaining.Seconds);
+        TimeDisplay.Value = string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}:{2:D2}", remaining.Hours, remaining.Minutes, remaining.Seconds);
     }
 
     /// <summary>Scrolls the strip so that cell <paramref name="index"/> sits in the middle of the strip's parent.</summary>
@@ -50,7 +50,7 @@ public sealed partial class DailyRewardDialogueHandler
             return;
         }
 
-        var strip = RewardCellsParent!;
+        var strip = RewardCellsParent;
         var cellRect = Rewards[0].UI!.GetComponent<RectTransform>();
         var layout = strip.GetComponent<HorizontalLayoutGroup>();
         var step = (cellRect != null ? cellRect.SizeDelta.X : 0f) + (layout != null ? layout.Spacing : 0f);

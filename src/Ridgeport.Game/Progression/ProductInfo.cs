@@ -57,7 +57,7 @@ public sealed partial class ProductInfo
         PlayerPrefs.SetInt(PersistedKeys.TotalCoins, total - PriceInCoins);
         if (RatingSystem.Instance != null)
         {
-            RatingSystem.Instance!.EventDidOccur("AnyCoinPurchase");
+            RatingSystem.Instance.EventDidOccur("AnyCoinPurchase");
         }
 
         return true;

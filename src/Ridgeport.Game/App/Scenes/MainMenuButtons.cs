@@ -22,7 +22,7 @@ public sealed class MainMenuButtons : Component
         var count = ZOLTApplication.MainMenuDisplayCount;
         if (count >= 1 && (count == 1 || count % 3 == 0) && RateusDialogue != null)
         {
-            RateusDialogue!.SetActive(true);
+            RateusDialogue.SetActive(true);
         }
 
         ZOLTApplication.MainMenuDisplayCount++;
@@ -66,7 +66,7 @@ public sealed class MainMenuButtons : Component
     {
         if (RateusDialogue != null)
         {
-            RateusDialogue!.SetActive(false);
+            RateusDialogue.SetActive(false);
         }
     }
 }

@@ -21,7 +21,7 @@ public sealed class WorldLabel : Component
     {
         source = GetComponent<Text>();
         var holder = GameObject.Find(CanvasName);
-        canvas = holder != null ? holder!.GetComponent<Canvas>() : UIFactory.Canvas(CanvasName, sortingOrder: -5);
+        canvas = holder != null ? holder.GetComponent<Canvas>() : UIFactory.Canvas(CanvasName, sortingOrder: -5);
         mirror = UIFactory.Text(Name + " label", canvas!.Transform, string.Empty, source != null ? source.FontSize : 28, source != null ? source.Color : Color.White, Vector2.Zero, new Vector2(420f, 48f), TextAnchor.MiddleCenter, Vector2.Zero);
         mirror.Bold = true;
         mirror.RaycastTarget = false;
@@ -32,7 +32,7 @@ public sealed class WorldLabel : Component
     {
         if (mirror != null)
         {
-            mirror!.GameObject.SetActive(true);
+            mirror.GameObject.SetActive(true);
         }
     }
 
@@ -40,7 +40,7 @@ public sealed class WorldLabel : Component
     {
         if (mirror != null)
         {
-            mirror!.GameObject.SetActive(false);
+            mirror.GameObject.SetActive(false);
         }
     }
 
@@ -48,7 +48,7 @@ public sealed class WorldLabel : Component
     {
         if (mirror != null)
         {
-            Destroy(mirror!.GameObject);
+            Destroy(mirror.GameObject);
         }
     }
 
@@ -59,17 +59,17 @@ public sealed class WorldLabel : Component
             return;
         }
 
-        if (!ReferenceEquals(shown, source!.Value))
+        if (!ReferenceEquals(shown, source.Value))
         {
             shown = source.Value;
-            mirror!.Value = shown;
+            mirror.Value = shown;
         }
 
         var local = Vector3.Transform(Transform.Position - camera.Transform.Position, Quaternion.Inverse(camera.Transform.Rotation));
         var visible = local.Z > 1f && local.Z < MaxDistance;
         if (!visible)
         {
-            rect!.AnchoredPosition = new Vector2(-10000f, -10000f);
+            rect.AnchoredPosition = new Vector2(-10000f, -10000f);
             return;
         }
 
@@ -77,7 +77,7 @@ public sealed class WorldLabel : Component
         var aspect = Screen.Height > 0 ? Screen.Width / (float)Screen.Height : 16f / 9f;
         var ndcX = local.X / (local.Z * tan * aspect);
         var ndcY = local.Y / (local.Z * tan);
-        var scale = canvas!.ScaleFactor > 0f ? canvas.ScaleFactor : 1f;
-        rect!.AnchoredPosition = new Vector2((ndcX + 1f) * 0.5f * Screen.Width / scale, (ndcY + 1f) * 0.5f * Screen.Height / scale);
+        var scale = canvas.ScaleFactor > 0f ? canvas.ScaleFactor : 1f;
+        rect.AnchoredPosition = new Vector2((ndcX + 1f) * 0.5f * Screen.Width / scale, (ndcY + 1f) * 0.5f * Screen.Height / scale);
     }
 }
