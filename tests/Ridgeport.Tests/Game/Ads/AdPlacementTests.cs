@@ -30,14 +30,14 @@ public class AdPlacementTests
             Assert.True(HostPump.StepUntil(ads.Host, () => ads.Count("Done Icon From URL " + server.Url("icon" + (round % 3) + ".png")) > round / 3));
             shown.Add(handler.currentshowingiconindex);
             handler.IconAdDidPressed();
-            Assert.Equal(16 + ((round % 3) * 8), handler.icon.Sprite!.Width);
-            Assert.Equal(new System.Numerics.Vector2(handler.icon.Sprite.Width, handler.icon.Sprite.Height), handler.icon.GetComponent<RectTransform>()!.SizeDelta);
+            Assert.Equal(16 + ((round % 3) * 8), handler.icon!.Sprite!.Width);
+            Assert.Equal(new System.Numerics.Vector2(handler.icon!.Sprite.Width, handler.icon!.Sprite.Height), handler.icon!.GetComponent<RectTransform>()!.SizeDelta);
             ads.Host.StepSeconds(5f);
         }
 
         Assert.Equal([0, 1, 2, 0], shown);
         Assert.Equal(["https://store.example/app0", "https://store.example/app1", "https://store.example/app2", "https://store.example/app0"], ads.Browser.Opened);
-        Assert.Equal(Color.White, handler.icon.Color);
+        Assert.Equal(Color.White, handler.icon!.Color);
         Assert.True(ads.Log.Contains(" Opening URL  https://store.example/app1"));
     }
 
@@ -58,13 +58,13 @@ public class AdPlacementTests
         ];
         var handler = ShowIcon(ads);
         Assert.True(HostPump.StepUntil(ads.Host, () => handler.currentshowingiconindex == 0));
-        var sprite = handler.icon.Sprite;
+        var sprite = handler.icon!.Sprite;
 
         ads.Host.StepSeconds(5f);
         Assert.True(HostPump.StepUntil(ads.Host, () => handler.currentindex == 1 && ads.Log.Entries.Any(e => e.Level == LogLevel.Error)));
         handler.IconAdDidPressed();
 
-        Assert.Same(sprite, handler.icon.Sprite);
+        Assert.Same(sprite, handler.icon!.Sprite);
         Assert.Equal(0, handler.currentshowingiconindex);
         Assert.Equal(["https://store.example/first"], ads.Browser.Opened);
     }
@@ -83,8 +83,8 @@ public class AdPlacementTests
 
         Assert.Equal(-1, handler.currentshowingiconindex);
         Assert.Equal(0, handler.currentindex);
-        Assert.Equal(0f, handler.icon.Color.A);
-        Assert.Null(handler.icon.Sprite);
+        Assert.Equal(0f, handler.icon!.Color.A);
+        Assert.Null(handler.icon!.Sprite);
         Assert.Empty(ads.Browser.Opened);
         Assert.DoesNotContain(ads.Log.Entries, e => e.Level == LogLevel.Error);
     }
@@ -221,7 +221,7 @@ public class AdPlacementTests
         var update = EngineObject.FindObjectOfType<UpdateDialogueHandler>()!;
         var privacy = EngineObject.FindObjectOfType<PrivacyPolicyHandler>()!;
         var information = EngineObject.FindObjectOfType<InformationDialogueHandler>()!;
-        Assert.Equal(("New roads!", "We keep little.", "Body", "Heads up"), (update.UpdateText.Value, privacy.Text.Value, information.Text.Value, information.Heading.Value));
+        Assert.Equal(("New roads!", "We keep little.", "Body", "Heads up"), (update.UpdateText!.Value, privacy.Text!.Value, information.Text!.Value, information.Heading!.Value));
         Assert.False(AdInitializer.WillShowUpdateDialogueOnMainMenu || AdInitializer.WillShowPrivacyDialogue || AdInitializer.WillShowInformationDialogue);
         Assert.Single(EngineObject.FindObjectsOfType<UpdateDialogueHandler>());
 
