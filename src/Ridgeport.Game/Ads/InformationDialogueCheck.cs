@@ -16,7 +16,8 @@ public sealed class InformationDialogueCheck : Component
         AdInitializer.WillShowInformationDialogue = false;
         if (InformationDialogue is not null)
         {
-            InformationDialogueInstance = Instantiate(InformationDialogue);
+            // The queue shows it once no other dialogue is up.
+            DialogueQueue.Show(InformationDialogue, DialogueOrder.Information, opened => InformationDialogueInstance = opened);
         }
     }
 }

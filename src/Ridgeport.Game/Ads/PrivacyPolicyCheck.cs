@@ -16,7 +16,8 @@ public sealed class PrivacyPolicyCheck : Component
         AdInitializer.WillShowPrivacyDialogue = false;
         if (PrivacyDialogue is not null)
         {
-            PrivacyDialogueInstance = Instantiate(PrivacyDialogue);
+            // The queue shows it once no other dialogue is up.
+            DialogueQueue.Show(PrivacyDialogue, DialogueOrder.Privacy, opened => PrivacyDialogueInstance = opened);
         }
     }
 }

@@ -22,6 +22,11 @@ public sealed partial class RatingSystem : Component
     public GameObjectTemplate? RatingDialogue;
     public GameObject? RatingDialogueInstance;
 
+    private RatingDialogueType typeOnOpen;
+
+    /// <summary>Whether this run is the first launch of the game ever (no launch was stored before it).</summary>
+    public bool FirstLaunch { get; private set; }
+
     static RatingSystem() => ProcessState.Register(() => Instance = null);
 
     /// <summary>Counts one occurrence of a rating event; at its limit the counter restarts and the dialogue comes (unless the player rated).</summary>
@@ -90,7 +95,13 @@ public sealed partial class RatingSystem : Component
             return;
         }
 
-        RatingDialogueInstance = Instantiate(RatingDialogue);
+        // The dialogue queue opens it once no other dialogue is up.
+        typeOnOpen = RatingDialogueType.None;
+        DialogueQueue.Show(RatingDialogue, DialogueOrder.Rating, opened =>
+        {
+            RatingDialogueInstance = opened;
+            SetDialogueType(typeOnOpen);
+        });
     }
 
     protected override void Awake()
@@ -118,6 +129,7 @@ public sealed partial class RatingSystem : Component
         if (lastLaunch.Length == 0)
         {
             Debug.Log("Game Is Launching For The First Time");
+            FirstLaunch = true;
             PlayerPrefs.SetString(PersistedKeys.DayBasedRatingTimeStart, DeviceDateTime.Format(now));
         }
         else
@@ -156,6 +168,7 @@ public sealed partial class RatingSystem : Component
 
     private void SetDialogueType(RatingDialogueType type)
     {
+        typeOnOpen = type;
         if (RatingDialogueInstance != null && RatingDialogueInstance.GetComponentInChildren<RatingDialogueHandler>() is { } handler)
         {
             handler.Type = type;

@@ -16,7 +16,8 @@ public sealed class UpdateDialogueShowTest : Component
         AdInitializer.WillShowUpdateDialogueOnMainMenu = false;
         if (UpdateDialogue is not null)
         {
-            UpdateDialogueInstance = Instantiate(UpdateDialogue);
+            // The queue shows it once no other dialogue is up.
+            DialogueQueue.Show(UpdateDialogue, DialogueOrder.Update, opened => UpdateDialogueInstance = opened);
         }
     }
 }

@@ -6,7 +6,7 @@ namespace Ridgeport.Game.Progression;
 /// <summary>One day of the daily-reward cycle: coins, diamonds or a store product.</summary>
 public sealed class DailyReward
 {
-    public const string CongratulationText = "Congratulations You Have Recieved ";
+    public const string CongratulationText = "Congratulations You Have Received ";
 
     public int ProductIdToGive;
     public int CoinsToGive;

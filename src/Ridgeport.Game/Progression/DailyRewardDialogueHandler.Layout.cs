@@ -42,7 +42,11 @@ public sealed partial class DailyRewardDialogueHandler
         TimeDisplay.Value = string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}:{2:D2}", remaining.Hours, remaining.Minutes, remaining.Seconds);
     }
 
-    /// <summary>Scrolls the strip so that cell <paramref name="index"/> sits in the middle of the strip's parent.</summary>
+    /// <summary>
+    /// Scrolls the strip to show cell <paramref name="index"/>: a strip that fits its view is centred in it
+    /// as a whole; a longer one shows whole cells only, today's as near the middle as the ends allow
+    /// (centring today's cell alone left half the view empty and cut cells at the other edge).
+    /// </summary>
     private void CentreOnCell(int index)
     {
         if (RewardCellsParent == null || Rewards.Length == 0 || Rewards[0].UI == null)
@@ -53,10 +57,16 @@ public sealed partial class DailyRewardDialogueHandler
         var strip = RewardCellsParent;
         var cellRect = Rewards[0].UI!.GetComponent<RectTransform>();
         var layout = strip.GetComponent<HorizontalLayoutGroup>();
-        var step = (cellRect != null ? cellRect.SizeDelta.X : 0f) + (layout != null ? layout.Spacing : 0f);
+        var cell = cellRect != null ? cellRect.SizeDelta.X : 0f;
+        var spacing = layout != null ? layout.Spacing : 0f;
+        var step = cell + spacing;
         var parentRect = strip.Transform.Parent is { } parent ? parent.GameObject.GetComponent<RectTransform>() : null;
         var width = parentRect != null ? parentRect.SizeDelta.X : 0f;
-        var x = (width / 2f) - (step / 2f) - (index * step);
+        var count = Rewards.Length;
+        var fits = step <= 0f ? count : Math.Max(1, (int)((width + spacing) / step));
+        var shown = Math.Min(count, fits);
+        var first = Math.Clamp(index - (shown / 2), 0, count - shown);
+        var x = ((width - ((shown * step) - spacing)) / 2f) - (first * step);
 
         // UI elements are placed by their rectangle's anchored position; plain objects by their local position.
         var stripRect = strip.GetComponent<RectTransform>();

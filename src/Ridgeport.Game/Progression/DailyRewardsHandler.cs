@@ -79,7 +79,8 @@ public sealed class DailyRewardsHandler : Component
             return;
         }
 
-        DailyRewardDialogueInstance = Instantiate(DailyRewardDialogueTemplate);
+        // The queue shows it once no other dialogue is up.
+        DialogueQueue.Show(DailyRewardDialogueTemplate, DialogueOrder.DailyReward, opened => DailyRewardDialogueInstance = opened);
     }
 
     /// <summary>The stored claim time; text that cannot be read counts as long ago, so a reward is due.</summary>

@@ -104,7 +104,7 @@ public sealed partial class VehicleSelectionController : Component
         var question = PurchaseQuestionText();
         if (question != null)
         {
-            question.Value = "Are  you  sure  you  want  to  buy  this  for  " + shownLock.price.ToString(CultureInfo.InvariantCulture) + " coins ?";
+            question.Value = "Are you sure you want to buy this for " + shownLock.price.ToString(CultureInfo.InvariantCulture) + " coins?";
         }
     }
 

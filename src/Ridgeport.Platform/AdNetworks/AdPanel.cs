@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ridgeport.Platform.Input;
 using Ridgeport.Platform.Rendering;
 using Ridgeport.Platform.Scenes;
 using Ridgeport.Platform.Timing;
@@ -11,6 +12,8 @@ namespace Ridgeport.Platform.AdNetworks;
 /// An interstitial can be closed once the countdown ends; a rewarded video can be skipped at any time
 /// (result <see cref="AdResult.Skipped"/>) or watched to the end (<see cref="AdResult.Finished"/>).
 /// It counts unscaled time and survives scene changes, as a real ad covers whatever the game does.
+/// While it is up it holds <see cref="InputFocus"/>: no key reaches the game below; the back key closes
+/// it (or skips a rewarded video), Enter or the pad's A presses its focused button.
 /// </summary>
 public sealed class AdPanel : Component
 {
@@ -81,6 +84,13 @@ public sealed class AdPanel : Component
         End(IsFinished ? AdResult.Finished : AdResult.Skipped);
     }
 
+    /// <summary>The button Enter presses: close once it can be closed, else skip (rewarded videos).</summary>
+    public Button? FocusedButton => CloseButton.Interactable && CloseButton.GameObject.ActiveSelf ? CloseButton : SkipButton;
+
+    protected override void OnEnable() => InputFocus.Take(this, Layer);
+
+    protected override void OnDisable() => InputFocus.Release(this);
+
     protected override void Update()
     {
         if (Remaining > 0f)
@@ -88,10 +98,38 @@ public sealed class AdPanel : Component
             Remaining = Math.Max(0f, Remaining - Time.UnscaledDeltaTime);
             Refresh();
         }
+
+        ReadKeys();
+    }
+
+    private void ReadKeys()
+    {
+        var keys = Input.Input.Unfiltered;
+        if (!InputFocus.Allows(this))
+        {
+            return;
+        }
+
+        if (keys.GetKeyDown("escape"))
+        {
+            if (Rewarded && !IsFinished)
+            {
+                Skip();
+            }
+            else
+            {
+                Close();
+            }
+        }
+        else if ((keys.GetKeyDown("return") || keys.GetKeyDown("space") || keys.GetKeyDown("gamepad a")) && FocusedButton is { } button)
+        {
+            button.Press();
+        }
     }
 
     protected override void OnDestroy()
     {
+        InputFocus.Release(this);
         if (ReferenceEquals(Current, this))
         {
             Current = null;
@@ -130,9 +168,12 @@ public sealed class AdPanel : Component
         CloseButton.GameObject.SetActive(seconds <= 0 || !Rewarded);
     }
 
+    /// <summary>The ad's canvas sorting order: above every screen and dialogue of the game.</summary>
+    public const int Layer = 10_000;
+
     private static AdPanel Build(string network, bool rewarded)
     {
-        var canvas = UIFactory.Canvas("AdPanel " + network, sortingOrder: 10_000);
+        var canvas = UIFactory.Canvas("AdPanel " + network, sortingOrder: Layer);
         var root = canvas.GameObject;
         DontDestroyOnLoad(root);
         UIFactory.Panel("Backdrop", root.Transform, new Color(0.05f, 0.05f, 0.08f, 0.96f));

@@ -3,12 +3,20 @@ using Ridgeport.Platform.Scenes;
 
 namespace Ridgeport.Platform.Input;
 
-/// <summary>Input of the current world, read by components each frame.</summary>
+/// <summary>
+/// Input of the current world, read by components each frame. While a modal holds <see cref="InputFocus"/>,
+/// keys, axes and pointer buttons read as idle here; the modal reads <see cref="Unfiltered"/>.
+/// </summary>
 public static class Input
 {
-    private static IInputSource Source => World.Current?.Input ?? NullInputSource.Instance;
+    private static IInputSource Raw => World.Current?.Input ?? NullInputSource.Instance;
 
-    public static Vector2 MousePosition => Source.MousePosition;
+    private static IInputSource Source => InputFocus.IsHeld ? NullInputSource.Instance : Raw;
+
+    /// <summary>The input as it is, for the holder of <see cref="InputFocus"/> and the UI's own navigation.</summary>
+    public static IInputSource Unfiltered => Raw;
+
+    public static Vector2 MousePosition => Raw.MousePosition;
 
     public static bool GetKey(string name) => Source.GetKey(name);
 

@@ -11,8 +11,15 @@ public sealed class Canvas : Component
     /// <summary>Canvases with a higher order draw on top and get the pointer first.</summary>
     public int SortingOrder { get; set; }
 
-    /// <summary>How the reference resolution scales to the window: 0 follows the width, 1 the height, between blends them.</summary>
+    /// <summary>How the reference resolution scales to the window when it does not <see cref="Expand"/>: 0 follows the width, 1 the height, between blends them.</summary>
     public float MatchWidthOrHeight { get; set; } = 0.5f;
+
+    /// <summary>
+    /// The whole reference resolution always fits the window: the scale follows the tighter side and the
+    /// canvas grows along the other (an ultrawide window gets more room at the sides, a 4:3 one at top and
+    /// bottom), so nothing laid out for the reference size ends up outside or on top of something else.
+    /// </summary>
+    public bool Expand { get; set; } = true;
 
     /// <summary>Window pixels per reference pixel, from the latest layout.</summary>
     public float ScaleFactor { get; internal set; } = 1f;
@@ -25,6 +32,11 @@ public sealed class Canvas : Component
     {
         var rw = Math.Max(1f, ReferenceResolution.X);
         var rh = Math.Max(1f, ReferenceResolution.Y);
+        if (Expand)
+        {
+            return Math.Min(Math.Max(1f, width) / rw, Math.Max(1f, height) / rh);
+        }
+
         var logW = MathF.Log2(Math.Max(1f, width) / rw);
         var logH = MathF.Log2(Math.Max(1f, height) / rh);
         var match = Math.Clamp(MatchWidthOrHeight, 0f, 1f);

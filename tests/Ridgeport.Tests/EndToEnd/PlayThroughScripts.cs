@@ -3,7 +3,7 @@ namespace Ridgeport.Tests.EndToEnd;
 /// <summary>The input scripts of the play-through: what a player does, step by step.</summary>
 internal static class PlayThroughScripts
 {
-    /// <summary>A fresh player: claims the daily reward, takes the free bicycle and level 1 by keyboard, lets the bot drive, picks a card, goes home, looks at the store, quits.</summary>
+    /// <summary>A fresh player: claims the daily reward, takes the free bicycle and level 1 by keyboard, lets the bot drive, picks a card, goes home (no rating request on a first launch), looks at the store, quits.</summary>
     public const string FirstRun = """
         wait-scene MainMenu 60
         wait-object DailyRewardDialogue 10
@@ -44,10 +44,8 @@ internal static class PlayThroughScripts
         wait-scene MainMenu 120
         wait 0.5
         dismiss-ads 60
-        wait-object MenuCanvas/RateUsDialogue 5
-        screenshot 10-home-rate-us.png
-        key escape
         wait 0.5
+        screenshot 10-home.png
         key return
         wait 1
         screenshot 11-level-2-unlocked.png

@@ -24,13 +24,13 @@ public class PlayThroughTests
         Assert.True(exit == 0, "first run ended with " + exit + ":\n" + Tail(output));
         Assert.DoesNotContain("Input script failed", output);
         Assert.Contains("Input script: complete screen is up", output);
-        AssertScreens(folder.Path, "01-daily-reward", "02-main-menu", "03-vehicle-panel", "04-level-panel", "05-loading", "06-gameplay", "07-card-gift", "08-card-result", "09-level-complete", "10-home-rate-us", "11-level-2-unlocked", "12-store", "13-exit-dialogue");
+        AssertScreens(folder.Path, "01-daily-reward", "02-main-menu", "03-vehicle-panel", "04-level-panel", "05-loading", "06-gameplay", "07-card-gift", "08-card-result", "09-level-complete", "10-home", "11-level-2-unlocked", "12-store", "13-exit-dialogue");
 
         // Pictures drawn from memory show: the coin on the money bar, top right.
         Assert.True(GameRun.GoldPixels(Path.Combine(folder.Path, "Screenshots", "12-store.png"), 1026, 8, 1090, 56) > 150, "the money bar's coin is not drawn");
 
         // The daily reward, the level's 100 coins and the card: each gift is in the log.
-        var gifts = Regex.Matches(output, "Congratulations You Have Recieved (\\d+) (Coins|Diamonds)");
+        var gifts = Regex.Matches(output, "Congratulations You Have Received (\\d+) (Coins|Diamonds)");
         var coins = gifts.Where(g => g.Groups[2].Value == "Coins").Sum(g => int.Parse(g.Groups[1].Value, CultureInfo.InvariantCulture));
         var diamonds = gifts.Where(g => g.Groups[2].Value == "Diamonds").Sum(g => int.Parse(g.Groups[1].Value, CultureInfo.InvariantCulture));
         Assert.Equal(2, gifts.Count);

@@ -14,11 +14,15 @@ public sealed class GamePlaySceneBackHandler : Component
 
     protected override void Update()
     {
-        if (!Input.GetKeyDown(KeyCode.Escape))
+        if (Input.GetKeyDown(KeyCode.Escape))
         {
-            return;
+            BackKeyPressed();
         }
+    }
 
+    /// <summary>What the back key does here; the exit dialogue's own back action comes here too, since it holds the keyboard.</summary>
+    public void BackKeyPressed()
+    {
         Debug.Log("Escape Button Pressed");
         if (ExitDialogueInstance != null)
         {

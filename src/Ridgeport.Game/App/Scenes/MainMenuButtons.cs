@@ -22,7 +22,8 @@ public sealed class MainMenuButtons : Component
         var count = ZOLTApplication.MainMenuDisplayCount;
         if (count >= 1 && (count == 1 || count % 3 == 0) && RateusDialogue != null)
         {
-            RateusDialogue.SetActive(true);
+            // The dialogue queue shows it after the notices and the daily reward, within the publisher's rating limits.
+            DialogueQueue.Show(RateusDialogue!, DialogueOrder.Rating);
         }
 
         ZOLTApplication.MainMenuDisplayCount++;

@@ -11,6 +11,9 @@ public static partial class GameplayScene
     private static readonly Color PanelColour = new(0.08f, 0.1f, 0.14f, 0.78f);
     private static readonly Color Gold = Color.FromBytes(255, 206, 60);
 
+    /// <summary>Seconds of game time the required-speed reminder stays up after a gate was passed too slowly.</summary>
+    public const float RequiredSpeedSeconds = 4f;
+
     /// <summary>The in-level HUD: timer, target counter with the level's icon, speed, coins, pause, notices and speed panels.</summary>
     private static (LevelHud Hud, OnScreenControls Controls) BuildHud(GameplayController controller, GameplayScreensHandler screens, Ridgeport.Platform.BicycleKit.ControlHub hub)
     {
@@ -101,6 +104,8 @@ public static partial class GameplayScene
 
         var required = UIFactory.Image("Required Speed", root, PanelColour, new Vector2(0f, -140f), new Vector2(420f, 56f), TopCentre);
         UIFactory.Text("Required Value", required.Transform, string.Empty, 26, Gold, Vector2.Zero, new Vector2(400f, 50f), TextAnchor.MiddleCenter, Centre);
+        // The reminder of the speed a gate wanted fades after a while; the next gate's own label then shows its number.
+        required.GameObject.AddComponent<DeactivateByTime>(d => d.time = RequiredSpeedSeconds);
         required.GameObject.SetActive(false);
         controller.RequiredSpeed = required.GameObject;
 

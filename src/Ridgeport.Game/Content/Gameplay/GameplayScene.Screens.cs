@@ -74,7 +74,7 @@ public static partial class GameplayScene
     private static GameObject BuildCardScreen(Transform root, GameObject receiver)
     {
         var screen = Screen(root, "RandomCardScreen", "PICK A CARD", out var card);
-        var result = UIFactory.Text(RandomCardGiftGenerator.ResultObjectName, card, string.Empty, 34, Gold, new Vector2(0f, 60f), new Vector2(640f, 50f), TextAnchor.MiddleCenter, Centre);
+        var result = UIFactory.Text(RandomCardGiftGenerator.ResultObjectName, card, string.Empty, 32, Gold, new Vector2(0f, 50f), new Vector2(640f, 90f), TextAnchor.MiddleCenter, Centre);
         var buttons = new GameObject?[3];
         var generator = screen.AddComponent<RandomCardGiftGenerator>(g =>
         {

@@ -44,7 +44,7 @@ public static partial class GameplayScene
         yield return 0.85f;
 
         var levelsRoot = new GameObject("Levels");
-        var levelBuilder = new LevelBuilder(map, ui, levelsRoot.Transform, walkways, controller.Vehicles);
+        var levelBuilder = new LevelBuilder(map, ui, levelsRoot.Transform, walkways, controller.Vehicles) { SpeedPanels = new[] { controller.CapturedSpeed, controller.RequiredSpeed } };
         var infos = new LevelInfo[definitions.Count];
         for (var i = 0; i < definitions.Count; i++)
         {

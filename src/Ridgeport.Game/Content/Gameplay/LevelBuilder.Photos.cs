@@ -71,20 +71,30 @@ public sealed partial class LevelBuilder
 
         var labels = new GameObject("Labels", spot.Transform);
         labels.Transform.LocalPosition = new Vector3(0, height + 2.6f, 0);
-        Label(labels.Transform, "Required speed", new Vector3(0, 0.7f, 0), Color.FromBytes(255, 240, 120));
-        Label(labels.Transform, "Reward", new Vector3(0, -0.5f, 0), Color.FromBytes(140, 255, 140));
+
+        // Both labels hang from one point and stack on screen, so they never cover each other; they give way
+        // while the HUD talks about a speed (too slow, the required speed), so one number is on screen at a time.
+        var speedPanels = SpeedPanels;
+        Label(labels.Transform, "Required speed", new Vector2(0f, 22f), Color.FromBytes(255, 240, 120), speedPanels);
+        Label(labels.Transform, "Reward", new Vector2(0f, -20f), Color.FromBytes(140, 255, 140), speedPanels);
         return spot;
     }
 
-    private static void Label(Transform parent, string name, Vector3 localPosition, Color colour)
+    /// <summary>The HUD's speed-check panels (too slow, required speed), before which the gate labels give way.</summary>
+    public GameObject?[] SpeedPanels { get; set; } = Array.Empty<GameObject?>();
+
+    private static void Label(Transform parent, string name, Vector2 screenOffset, Color colour, GameObject?[] speedPanels)
     {
         var go = new GameObject(name, parent);
-        go.Transform.LocalPosition = localPosition;
         go.AddComponent<Text>(t =>
         {
-            t.FontSize = 40;
+            t.FontSize = 30;
             t.Color = colour;
         });
-        go.AddComponent<WorldLabel>();
+        go.AddComponent<WorldLabel>(l =>
+        {
+            l.ScreenOffset = screenOffset;
+            l.HideWhileShown = speedPanels;
+        });
     }
 }

@@ -3,13 +3,26 @@ namespace Ridgeport.Game.Content.Gameplay;
 /// <summary>
 /// Shows the text on its own (world) object as a label floating at that object's place on screen: a
 /// mirror text on a "World Labels" canvas follows the projected position, and hides behind the camera
-/// or beyond <see cref="MaxDistance"/>. The text itself stays the one the game writes to.
+/// or beyond <see cref="MaxDistance"/>. The text itself stays the one the game writes to. The label stays
+/// whole on screen and below the HUD's top bar, and gives way while a HUD panel about the same thing is up.
 /// </summary>
 public sealed class WorldLabel : Component
 {
     public const string CanvasName = "World Labels";
 
+    /// <summary>Reference pixels kept free at the top of the window for the HUD's timer and messages.</summary>
+    public const float HudTop = 190f;
+
+    private const float Margin = 8f;
+    private static readonly Vector2 BoxSize = new(420f, 40f);
+
     public float MaxDistance = 150f;
+
+    /// <summary>Reference pixels the label sits from its projected point (two labels of one place stack, never overlap).</summary>
+    public Vector2 ScreenOffset;
+
+    /// <summary>HUD panels that tell the player the same kind of thing: while one is shown the label is hidden.</summary>
+    public GameObject?[] HideWhileShown = Array.Empty<GameObject?>();
 
     private Text? source;
     private Text? mirror;
@@ -22,7 +35,7 @@ public sealed class WorldLabel : Component
         source = GetComponent<Text>();
         var holder = GameObject.Find(CanvasName);
         canvas = holder != null ? holder.GetComponent<Canvas>() : UIFactory.Canvas(CanvasName, sortingOrder: -5);
-        mirror = UIFactory.Text(Name + " label", canvas!.Transform, string.Empty, source != null ? source.FontSize : 28, source != null ? source.Color : Color.White, Vector2.Zero, new Vector2(420f, 48f), TextAnchor.MiddleCenter, Vector2.Zero);
+        mirror = UIFactory.Text(Name + " label", canvas!.Transform, string.Empty, source != null ? source.FontSize : 28, source != null ? source.Color : Color.White, Vector2.Zero, BoxSize, TextAnchor.MiddleCenter, Vector2.Zero);
         mirror.Bold = true;
         mirror.RaycastTarget = false;
         rect = mirror.GetComponent<RectTransform>();
@@ -66,7 +79,7 @@ public sealed class WorldLabel : Component
         }
 
         var local = Vector3.Transform(Transform.Position - camera.Transform.Position, Quaternion.Inverse(camera.Transform.Rotation));
-        var visible = local.Z > 1f && local.Z < MaxDistance;
+        var visible = local.Z > 1f && local.Z < MaxDistance && !PanelShown();
         if (!visible)
         {
             rect.AnchoredPosition = new Vector2(-10000f, -10000f);
@@ -77,7 +90,27 @@ public sealed class WorldLabel : Component
         var aspect = Screen.Height > 0 ? Screen.Width / (float)Screen.Height : 16f / 9f;
         var ndcX = local.X / (local.Z * tan * aspect);
         var ndcY = local.Y / (local.Z * tan);
-        var scale = canvas.ScaleFactor > 0f ? canvas.ScaleFactor : 1f;
-        rect.AnchoredPosition = new Vector2((ndcX + 1f) * 0.5f * Screen.Width / scale, (ndcY + 1f) * 0.5f * Screen.Height / scale);
+        var scale = canvas!.ScaleFactor > 0f ? canvas.ScaleFactor : 1f;
+        var size = new Vector2(Screen.Width / scale, Screen.Height / scale);
+        var at = new Vector2((ndcX + 1f) * 0.5f * size.X, (ndcY + 1f) * 0.5f * size.Y) + ScreenOffset;
+
+        // Whole on screen and clear of the HUD's top bar, however close the gate or near the edge.
+        var half = BoxSize * 0.5f;
+        var x = Math.Clamp(at.X, half.X + Margin, Math.Max(half.X + Margin, size.X - half.X - Margin));
+        var y = Math.Clamp(at.Y, half.Y + Margin, Math.Max(half.Y + Margin, size.Y - HudTop - half.Y));
+        rect!.AnchoredPosition = new Vector2(x, y);
+    }
+
+    private bool PanelShown()
+    {
+        foreach (var panel in HideWhileShown)
+        {
+            if (panel != null && panel!.ActiveInHierarchy)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 }

@@ -50,7 +50,10 @@ public sealed class GameplayKeyboard : Component
 
     protected override void Update()
     {
-        if (controller == null || screens == null || !Input.GetKeyDown("p"))
+        // The pause screen holds the keyboard while it is up, yet P must still resume.
+        var holder = InputFocus.Holder;
+        var pauseHolds = holder is MenuFocusScope scope && screens != null && scope.GameObject == screens.PauseScreen;
+        if (controller == null || screens == null || (holder is not null && !pauseHolds) || !Input.Unfiltered.GetKeyDown("p"))
         {
             return;
         }
@@ -72,7 +75,7 @@ public sealed class GameplayKeyboard : Component
             return;
         }
 
-        var scope = screen.AddComponent<MenuFocusScope>();
+        var scope = screen.AddComponent<MenuFocusScope>(s => s.Modal = true);
         if (back is not null)
         {
             scope.OnBack.AddListener(back);

@@ -39,6 +39,19 @@ public static partial class MainMenuScene
         next.GameObject.SetActive(shown < Showroom.Vehicles.Count - 1);
         scope.DefaultControl = play;
 
+        // Left and right turn the stage to the other vehicles, as the < and > buttons do.
+        scope.OnSideways.AddListener(direction =>
+        {
+            if (direction < 0)
+            {
+                controller.PrevClick();
+            }
+            else
+            {
+                controller.Nextclick();
+            }
+        });
+
         var purchase = MenuWidgets.PanelDialog(t, "PurchaseDialog", "BUY VEHICLE", string.Empty, MenuDialogs.SmallBox, out var purchaseCard);
         MenuWidgets.DialogButton(purchaseCard, "Yes", "BUY", -0.5f, MenuWidgets.Green, controller.YesClick, clickSound: false);
         var no = MenuWidgets.DialogButton(purchaseCard, "No", "CANCEL", 0.5f, MenuWidgets.Grey, controller.NoClick, clickSound: false);

@@ -12,9 +12,16 @@ public static partial class MainMenuScene
     /// <summary>Degrees per second the shown vehicle turns.</summary>
     public const float TurnSpeed = 28f;
 
+    /// <summary>Longest wait for the ad start-up's notices before the menu's own dialogues come anyway (a slow settings server).</summary>
+    public const float PublisherDecisionSeconds = 3f;
+
     public static void Build()
     {
         MenuServices.AddAds();
+
+        // The ad start-up decides the update, privacy and information notices; they come before the daily
+        // reward, so the queue waits until the checks below have taken up whatever was decided.
+        DialogueQueue.HoldUntil(PublisherNoticesTaken, PublisherDecisionSeconds);
         var sound = MenuServices.AddSounds();
         Showroom.ApplyUnlockAllPurchase();
         var displayPoint = BuildStage();
@@ -53,6 +60,9 @@ public static partial class MainMenuScene
         MenuDialogs.AddPublisherDialogueChecks();
         MenuServices.AddNavigation(backKey);
     }
+
+    private static bool PublisherNoticesTaken() =>
+        AdInitializer.initialized && !AdInitializer.WillShowUpdateDialogueOnMainMenu && !AdInitializer.WillShowPrivacyDialogue && !AdInitializer.WillShowInformationDialogue;
 
     /// <summary>Camera, lights and the round stage whose display point turns the shown vehicle.</summary>
     private static GameObject BuildStage()

@@ -54,7 +54,11 @@ public static partial class MenuDialogs
         handler.RewardCellTemplate = RewardCell();
         handler.RewardCellsParent = strip.GameObject;
 
-        var scope = canvas.GameObject.AddComponent<MenuFocusScope>(s => s.DefaultControl = claimButton);
+        var scope = canvas.GameObject.AddComponent<MenuFocusScope>(s =>
+        {
+            s.DefaultControl = claimButton;
+            s.Modal = true;
+        });
         scope.OnBack.AddListener(handler.CloseButtonPressed);
         return canvas.GameObject;
     });

@@ -19,7 +19,11 @@ public static partial class MenuDialogs
             Debug.LogError("Dialogue " + inner.Name + " has no button \"" + (primary == null ? defaultButton : backButton) + "\".");
         }
 
-        var scope = root.AddComponent<MenuFocusScope>(s => s.DefaultControl = primary);
+        var scope = root.AddComponent<MenuFocusScope>(s =>
+        {
+            s.DefaultControl = primary;
+            s.Modal = true;
+        });
         if (back != null)
         {
             scope.OnBack.AddListener(back.Press);
@@ -37,8 +41,9 @@ public static partial class MenuDialogs
         var no = MenuWidgets.DialogButton(card, "No", "STAY", 0.5f, MenuWidgets.Green, handler.ExitGameplayNoPressed);
         scope.DefaultControl = no;
 
-        // The main menu's back-key handler closes this dialogue itself.
+        // The back key closes it through the main menu's back-key handler, as the design has it.
         scope.BlocksSceneBackKey = false;
+        scope.OnBack.AddListener(() => BackKey<MainMenuBackHandler>(b => b.BackKeyPressed(), handler.ExitGameplayNoPressed));
         return scope.GameObject;
     });
 
@@ -51,8 +56,9 @@ public static partial class MenuDialogs
         var no = MenuWidgets.DialogButton(card, "No", "KEEP PLAYING", 0.5f, MenuWidgets.Green, handler.ExitGameplayNoPressed);
         scope.DefaultControl = no;
 
-        // The level's back-key handler closes this dialogue itself.
+        // The back key closes it through the level's back-key handler, as the design has it.
         scope.BlocksSceneBackKey = false;
+        scope.OnBack.AddListener(() => BackKey<GamePlaySceneBackHandler>(b => b.BackKeyPressed(), handler.ExitGameplayNoPressed));
         return scope.GameObject;
     });
 
@@ -62,8 +68,10 @@ public static partial class MenuDialogs
         var scope = MenuWidgets.PanelDialog(root, MainMenuButtons.RateUsDialogueName, "ENJOYING THE RIDE?", "If you like Ridgeport Rides, please rate it. It helps a lot!", SmallBox, out var card);
         var rate = MenuWidgets.DialogButton(card, "Rate", "RATE NOW", -0.5f, MenuWidgets.Green, buttons.RateUsButtonClick);
         rate.OnClick.AddListener(buttons.CloseRateUs);
-        MenuWidgets.DialogButton(card, "Later", "LATER", 0.5f, MenuWidgets.Grey, buttons.CloseRateUs);
-        scope.DefaultControl = rate;
+        var later = MenuWidgets.DialogButton(card, "Later", "LATER", 0.5f, MenuWidgets.Grey, buttons.CloseRateUs);
+
+        // Enter takes the safe choice; rating is a deliberate click.
+        scope.DefaultControl = later;
         scope.OnBack.AddListener(buttons.CloseRateUs);
         scope.GameObject.SetActive(false);
         return scope.GameObject;
@@ -76,6 +84,20 @@ public static partial class MenuDialogs
         checks.AddComponent<UpdateDialogueShowTest>(c => c.UpdateDialogue = Focusable(AdTemplates.UpdateDialogue(), "Update", "NotNow"));
         checks.AddComponent<PrivacyPolicyCheck>(c => c.PrivacyDialogue = Focusable(AdTemplates.PrivacyDialogue(), "Done", "Done"));
         checks.AddComponent<InformationDialogueCheck>(c => c.InformationDialogue = Focusable(AdTemplates.InformationDialogue(), "Done", "Done"));
+    }
+
+    /// <summary>Hands the back key to the scene's handler of type <typeparamref name="T"/>; <paramref name="otherwise"/> where the scene has none.</summary>
+    private static void BackKey<T>(Action<T> press, Action otherwise)
+        where T : Component
+    {
+        if (EngineObject.FindObjectOfType<T>() is { } handler && handler != null)
+        {
+            press(handler);
+        }
+        else
+        {
+            otherwise();
+        }
     }
 
     private static Button? FindButton(Transform t, string name)

@@ -15,8 +15,20 @@ public sealed class MenuFocusScope : Component
     /// <summary>What the back key does while this scope is on top (nothing when it has no listener).</summary>
     public UIEvent OnBack { get; } = new();
 
+    /// <summary>
+    /// What left (-1) and right (+1) do on this screen instead of moving the focus sideways (the vehicle
+    /// stage changes the vehicle); a focused slider or drop-down still takes them.
+    /// </summary>
+    public UIEvent<int> OnSideways { get; } = new();
+
     /// <summary>Keeps the scene's own back-key handler quiet while this scope is on top.</summary>
     public bool BlocksSceneBackKey = true;
+
+    /// <summary>
+    /// A dialogue or screen over the game: while it is shown it holds <see cref="InputFocus"/>, so keys
+    /// reach only the menu navigation, never the level or the screens below; its focus frame shows at once.
+    /// </summary>
+    public bool Modal;
 
     static MenuFocusScope() => ProcessState.Register(() =>
     {
@@ -58,13 +70,27 @@ public sealed class MenuFocusScope : Component
         {
             Shown.Add(this);
         }
+
+        if (Modal)
+        {
+            InputFocus.Take(this, SortingOrder());
+        }
     }
 
-    protected override void OnDisable() => Shown.Remove(this);
+    protected override void OnDisable()
+    {
+        Shown.Remove(this);
+        InputFocus.Release(this);
+    }
 
-    protected override void OnDestroy() => Shown.Remove(this);
+    protected override void OnDestroy()
+    {
+        Shown.Remove(this);
+        InputFocus.Release(this);
+    }
 
-    private int SortingOrder()
+    /// <summary>The sorting order of the canvas the scope is drawn on.</summary>
+    public int SortingOrder()
     {
         var canvas = GetComponentInParent<Canvas>();
         return canvas == null ? 0 : canvas.SortingOrder;

@@ -4,7 +4,9 @@ namespace Ridgeport.Game.Content.Menus;
 /// Keyboard and gamepad use of the menus: arrows, the d-pad or Tab move the focus between the controls
 /// of the topmost <see cref="MenuFocusScope"/>, Enter, Space or the pad's A button press the focused one,
 /// left and right move a focused slider or drop-down, and the back key runs the scope's back action.
-/// A frame marks the focused control once a key has been used; a mouse click hides it again.
+/// A frame marks the focused control once a key has been used (at once on a modal dialogue); a mouse
+/// click hides it again. Modal scopes hold <see cref="InputFocus"/>, so it reads the input unfiltered,
+/// and gives way to holders that are not menus (a full-screen ad).
 /// </summary>
 public sealed partial class MenuNavigation : Component
 {
@@ -15,6 +17,9 @@ public sealed partial class MenuNavigation : Component
     private MenuFocusScope? scope;
     private Component? focused;
     private bool showFrame;
+
+    /// <summary>The player moves with keys now (until a click): the frame stays up from one screen to the next.</summary>
+    private bool usingKeys;
 
     /// <summary>The focused control (a button, toggle, slider or drop-down), or null.</summary>
     public Component? Focused => focused != null ? focused : null;
@@ -27,6 +32,8 @@ public sealed partial class MenuNavigation : Component
         GateSceneBackKey(MenuFocusScope.Top());
     }
 
+    private static IInputSource Keys => Input.Unfiltered;
+
     protected override void LateUpdate()
     {
         var top = MenuFocusScope.Top();
@@ -35,13 +42,26 @@ public sealed partial class MenuNavigation : Component
         {
             scope = top;
             focused = top == null ? null : top.DefaultControl;
+            showFrame = usingKeys || (top != null && top.Modal);
+
+            // The key that opened this scope (or closed the one before) does not also act in it.
             PlaceFrame();
+            return;
         }
 
-        if (Input.GetMouseButtonDown(0) && showFrame)
+        if (InputFocus.Holder is { } and not MenuFocusScope)
         {
-            showFrame = false;
-            PlaceFrame();
+            return;
+        }
+
+        if (Keys.GetMouseButtonDown(0))
+        {
+            usingKeys = false;
+            if (showFrame)
+            {
+                showFrame = false;
+                PlaceFrame();
+            }
         }
 
         if (top == null)
@@ -49,7 +69,13 @@ public sealed partial class MenuNavigation : Component
             return;
         }
 
-        if (Input.GetKeyDown(KeyCode.Escape))
+        // The focused control was hidden (a vehicle change swapped PLAY for BUY): the focus moves on at once.
+        if (focused != null && !IsUsable(focused!))
+        {
+            EnsureFocus();
+        }
+
+        if (Keys.GetKeyDown("escape"))
         {
             if (top.OnBack.ListenerCount > 0)
             {
@@ -79,27 +105,32 @@ public sealed partial class MenuNavigation : Component
 
     private void ReadKeys()
     {
-        if (Input.GetKeyDown(KeyCode.Tab))
+        if (Keys.GetKeyDown("tab") || Keys.GetKeyDown("up") || Keys.GetKeyDown("down") || Keys.GetKeyDown("left") || Keys.GetKeyDown("right") || Keys.GetKeyDown("return"))
         {
-            Step(Input.GetKey(KeyCode.LeftShift) || Input.GetKey("right shift") ? -1 : 1);
+            usingKeys = true;
         }
-        else if (Input.GetKeyDown(KeyCode.UpArrow))
+
+        if (Keys.GetKeyDown("tab"))
+        {
+            Step(Keys.GetKey("left shift") || Keys.GetKey("right shift") ? -1 : 1);
+        }
+        else if (Keys.GetKeyDown("up"))
         {
             Move(new Vector2(0f, -1f));
         }
-        else if (Input.GetKeyDown(KeyCode.DownArrow))
+        else if (Keys.GetKeyDown("down"))
         {
             Move(new Vector2(0f, 1f));
         }
-        else if (Input.GetKeyDown(KeyCode.LeftArrow))
+        else if (Keys.GetKeyDown("left"))
         {
             Sideways(-1);
         }
-        else if (Input.GetKeyDown(KeyCode.RightArrow))
+        else if (Keys.GetKeyDown("right"))
         {
             Sideways(1);
         }
-        else if (Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.Space) || Input.GetKeyDown("gamepad a"))
+        else if (Keys.GetKeyDown("return") || Keys.GetKeyDown("space") || Keys.GetKeyDown("gamepad a"))
         {
             Activate();
         }
@@ -144,6 +175,12 @@ public sealed partial class MenuNavigation : Component
                     ShowFrame();
                     return;
             }
+        }
+
+        if (scope != null && scope!.OnSideways.ListenerCount > 0)
+        {
+            scope.OnSideways.Invoke(direction);
+            return;
         }
 
         Move(new Vector2(direction, 0f));
@@ -223,9 +260,59 @@ public sealed partial class MenuNavigation : Component
             return true;
         }
 
+        // The focused control went away (BUY took PLAY's place): the default, else the nearest one.
         CollectControls();
-        focused = controls.Count > 0 ? controls[0] : null;
+        var gone = focused;
+        var samePlace = SamePlace(gone);
+        focused = scope!.DefaultControl != null && IsUsable(scope.DefaultControl!) && NearestScope(scope.DefaultControl!) == scope ? scope.DefaultControl
+            : samePlace != null ? samePlace : NearestTo(gone != null ? CentreOf(gone!) : null);
         PlaceFrame();
         return focused != null;
+    }
+
+    /// <summary>A control placed where <paramref name="gone"/> was, beside it under the same parent (it may not be laid out yet).</summary>
+    private Component? SamePlace(Component? gone)
+    {
+        if (gone == null || gone!.GetComponent<RectTransform>() is not { } place)
+        {
+            return null;
+        }
+
+        foreach (var control in controls)
+        {
+            if (control.Transform.Parent == gone.Transform.Parent && control.GetComponent<RectTransform>() is { } rect
+                && rect.AnchoredPosition == place.AnchoredPosition && rect.AnchorMin == place.AnchorMin)
+            {
+                return control;
+            }
+        }
+
+        return null;
+    }
+
+    private Component? NearestTo(Vector2? point)
+    {
+        if (controls.Count == 0)
+        {
+            return null;
+        }
+
+        if (point is not { } from)
+        {
+            return controls[0];
+        }
+
+        var best = controls[0];
+        var bestDistance = float.MaxValue;
+        foreach (var control in controls)
+        {
+            if (CentreOf(control) is { } at && Vector2.DistanceSquared(at, from) < bestDistance)
+            {
+                bestDistance = Vector2.DistanceSquared(at, from);
+                best = control;
+            }
+        }
+
+        return best;
     }
 }

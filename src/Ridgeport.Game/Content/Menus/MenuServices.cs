@@ -27,8 +27,12 @@ public static class MenuServices
         new GameObject("RatingSystem").AddComponent<RatingSystem>(r =>
         {
             r.RatingEvents = RatingEvents();
-            r.RatingDialogue = MenuDialogs.Focusable(AdTemplates.RatingDialogue(), "Rate", "NotNow");
+            // Enter and the back key both take the safe "later".
+            r.RatingDialogue = MenuDialogs.Focusable(AdTemplates.RatingDialogue(), "RemindMeLater", "RemindMeLater");
         });
+
+        // As a publisher ships it: no rating request on the first launch, none twice in a run.
+        DialogueQueue.LimitRating = true;
     }
 
     public static SoundController AddSounds() =>

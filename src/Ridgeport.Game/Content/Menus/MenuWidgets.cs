@@ -110,7 +110,7 @@ public static class MenuWidgets
         card = Card(canvas.Transform, "Box", Vector2.Zero, size);
         Title(card, title, new Vector2(0f, (size.Y * 0.5f) - 50f), size.X - 40f, 40);
         Body(card, "Body", body, new Vector2(0f, 20f), new Vector2(size.X - 60f, size.Y - 200f));
-        return canvas.GameObject.AddComponent<MenuFocusScope>();
+        return canvas.GameObject.AddComponent<MenuFocusScope>(s => s.Modal = true);
     }
 
     /// <summary>The same dialogue as a child of <paramref name="parent"/> (for dialogues that are scene objects shown and hidden).</summary>
@@ -120,7 +120,7 @@ public static class MenuWidgets
         card = Card(dim.Transform, "Box", Vector2.Zero, size);
         Title(card, title, new Vector2(0f, (size.Y * 0.5f) - 50f), size.X - 40f, 40);
         Body(card, "Body", body, new Vector2(0f, 20f), new Vector2(size.X - 60f, size.Y - 200f));
-        return dim.GameObject.AddComponent<MenuFocusScope>();
+        return dim.GameObject.AddComponent<MenuFocusScope>(s => s.Modal = true);
     }
 
     /// <summary>A button in a dialogue's bottom row: slot -1, 0 or 1 (half slots for two buttons).</summary>

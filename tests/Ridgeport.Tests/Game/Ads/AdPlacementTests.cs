@@ -1,4 +1,5 @@
 using Ridgeport.Game.Ads;
+using Ridgeport.Game.Presentation;
 using Ridgeport.Platform.AdNetworks;
 using Ridgeport.Platform.Input;
 using Ridgeport.Platform.Rendering;
@@ -202,41 +203,60 @@ public class AdPlacementTests
     }
 
     [Fact]
-    public void Scheduled_dialogues_show_once_with_the_document_texts_and_close_themselves()
+    public void Scheduled_dialogues_show_once_one_at_a_time_in_order_with_the_document_texts_and_close_themselves()
     {
         using var ads = new AdFixture();
         ads.WritePersistentCopy("<R><UpdateVersionDialogue><SkipCount>0</SkipCount><Text>New roads!</Text><LiveVersion Value='9'/></UpdateVersionDialogue>"
             + "<PrivacyDialogue><Text>We keep little.</Text><PrivacyURL>https://ridgeport-games.example/privacy</PrivacyURL></PrivacyDialogue>"
             + "<InformationDialogue><Text>Body</Text><Heading>Heads up</Heading><InformationVersion>3</InformationVersion></InformationDialogue></R>");
         ads.StartAds(seconds: 2);
+
+        // Built in the reverse order of their turn: the queue still shows update, privacy, information.
         var checks = ads.Host.Build(() =>
         {
             var menu = new GameObject("Menu");
-            return (menu.AddComponent<UpdateDialogueShowTest>(c => c.UpdateDialogue = AdTemplates.UpdateDialogue()),
-                menu.AddComponent<PrivacyPolicyCheck>(c => c.PrivacyDialogue = AdTemplates.PrivacyDialogue()),
-                menu.AddComponent<InformationDialogueCheck>(c => c.InformationDialogue = AdTemplates.InformationDialogue()));
+            var information = menu.AddComponent<InformationDialogueCheck>(c => c.InformationDialogue = AdTemplates.InformationDialogue());
+            var privacy = menu.AddComponent<PrivacyPolicyCheck>(c => c.PrivacyDialogue = AdTemplates.PrivacyDialogue());
+            var update = menu.AddComponent<UpdateDialogueShowTest>(c => c.UpdateDialogue = AdTemplates.UpdateDialogue());
+            return (update, privacy, information);
         });
         ads.Host.Step(3);
-
-        var update = EngineObject.FindObjectOfType<UpdateDialogueHandler>()!;
-        var privacy = EngineObject.FindObjectOfType<PrivacyPolicyHandler>()!;
-        var information = EngineObject.FindObjectOfType<InformationDialogueHandler>()!;
-        Assert.Equal(("New roads!", "We keep little.", "Body", "Heads up"), (update.UpdateText!.Value, privacy.Text!.Value, information.Text!.Value, information.Heading!.Value));
         Assert.False(AdInitializer.WillShowUpdateDialogueOnMainMenu || AdInitializer.WillShowPrivacyDialogue || AdInitializer.WillShowInformationDialogue);
-        Assert.Single(EngineObject.FindObjectsOfType<UpdateDialogueHandler>());
 
+        var update = Single<UpdateDialogueHandler>();
+        Assert.Equal("New roads!", update.UpdateText!.Value);
+        Assert.Equal(2, DialogueQueue.PendingCount);
         Time.TimeScale = 0.01f;
         update.UpdateButtonPress();
-        privacy.PrivacyButtonPress();
-        information.DoneInformation();
-        ads.Host.Step();
-
+        ads.Host.Step(2);
         Assert.Equal(1f, Time.TimeScale);
         Assert.Null(EngineObject.FindObjectOfType<UpdateDialogueHandler>());
-        Assert.Null(EngineObject.FindObjectOfType<PrivacyPolicyHandler>());
+
+        var privacy = Single<PrivacyPolicyHandler>();
+        Assert.Equal("We keep little.", privacy.Text!.Value);
+        privacy.PrivacyButtonPress();
+        ads.Host.Step(2);
+
+        var information = Single<InformationDialogueHandler>();
+        Assert.Equal(("Body", "Heads up"), (information.Text!.Value, information.Heading!.Value));
+        information.DoneInformation();
+        ads.Host.Step(2);
+
         Assert.Null(EngineObject.FindObjectOfType<InformationDialogueHandler>());
+        Assert.Equal(0, DialogueQueue.PendingCount);
         Assert.Equal(["market://details?id=com.ridgeport.rides", "https://ridgeport-games.example/privacy"], ads.Browser.Opened);
         Assert.NotNull(checks.Item1.UpdateDialogueInstance);
+        Assert.NotNull(checks.Item3.InformationDialogueInstance);
+    }
+
+    /// <summary>The one live component of a dialogue kind: the queue never shows two dialogues at once.</summary>
+    private static T Single<T>()
+        where T : Component
+    {
+        Assert.Single(EngineObject.FindObjectsOfType<UpdateDialogueHandler>().Cast<Component>()
+            .Concat(EngineObject.FindObjectsOfType<PrivacyPolicyHandler>())
+            .Concat(EngineObject.FindObjectsOfType<InformationDialogueHandler>()));
+        return EngineObject.FindObjectOfType<T>()!;
     }
 
     private static IconAdHandler ShowIcon(AdFixture ads)

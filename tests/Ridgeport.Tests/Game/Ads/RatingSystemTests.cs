@@ -146,6 +146,7 @@ public class RatingSystemTests
         var system = RatingSystem.Instance!;
 
         system.ShowRatingUnconditionaly();
+        ads.Host.Step();
         Assert.Equal(0.1f, Time.TimeScale);
         system.RatingDialogueInstance!.Transform.Find("Box/RemindMeLater")!.GetComponent<Button>()!.Press();
         ads.Host.Step();
@@ -153,6 +154,7 @@ public class RatingSystemTests
         Assert.True(system.RatingDialogueInstance == null);
 
         system.ShowRatingUnconditionaly();
+        ads.Host.Step();
         EngineObject.Destroy(system.RatingDialogueInstance);
         ads.Host.Step();
         Assert.Equal(1f, Time.TimeScale);

@@ -3,6 +3,7 @@ using Ridgeport.Game.App.Settings;
 using Ridgeport.Game.Content.Menus;
 using Ridgeport.Game.Progression;
 using Ridgeport.Platform.MathUtil;
+using Ridgeport.Platform.Clock;
 using Ridgeport.Platform.UI;
 
 namespace Ridgeport.Tests.Game.Menus;
@@ -84,7 +85,7 @@ public class MainMenuFlowTests
         PlayerPrefs.SetInt(PersistedKeys.TotalCoins, 900);
         game.Host.Step();
         game.Press(Canvas + "VehicleSelection/SelectBtn");
-        Assert.Equal("Are  you  sure  you  want  to  buy  this  for  900 coins ?", MenuFixture.Object(Canvas + "VehicleSelection/PurchaseDialog/Box/Body").GetComponent<Text>()!.Value);
+        Assert.Equal("Are you sure you want to buy this for 900 coins?", MenuFixture.Object(Canvas + "VehicleSelection/PurchaseDialog/Box/Body").GetComponent<Text>()!.Value);
         game.Press(Canvas + "VehicleSelection/PurchaseDialog/Box/Yes");
 
         Assert.Equal(0, PlayerPrefs.GetInt(PersistedKeys.TotalCoins));
@@ -125,7 +126,7 @@ public class MainMenuFlowTests
     }
 
     [Fact]
-    public void The_rate_dialogue_comes_on_the_second_opening_and_the_daily_reward_only_on_the_first()
+    public void The_daily_reward_comes_only_on_the_first_opening_and_a_first_launch_brings_no_rate_dialogue()
     {
         using var game = new MenuFixture();
         game.Load("MainMenu");
@@ -134,12 +135,35 @@ public class MainMenuFlowTests
         game.Press("DailyRewardDialogue/Box/Claim/ClaimButton");
         Assert.Equal(250, PlayerPrefs.GetInt(PersistedKeys.TotalCoins));
 
+        for (var opening = 2; opening <= 4; opening++)
+        {
+            game.Load("MainMenu");
+            Assert.Null(GameObject.Find("DailyRewardDialogue"));
+            Assert.False(MenuFixture.Object(Canvas + MainMenuButtons.RateUsDialogueName).ActiveSelf, "rate dialogue on opening " + opening + " of a first launch");
+        }
+    }
+
+    [Fact]
+    public void A_later_launch_asks_for_a_rating_on_the_second_opening_and_not_again_in_that_run()
+    {
+        using var game = new MenuFixture();
+        PlayerPrefs.SetString(PersistedKeys.LastLaunchTime, DeviceDateTime.Format(DeviceDateTime.Now));
+        PlayerPrefs.SetString(PersistedKeys.LastSavedTime, DeviceDateTime.Format(DeviceDateTime.Now));
         game.Load("MainMenu");
-        Assert.Null(GameObject.Find("DailyRewardDialogue"));
-        Assert.True(MenuFixture.Object(Canvas + MainMenuButtons.RateUsDialogueName).ActiveSelf);
-        game.Press(Canvas + MainMenuButtons.RateUsDialogueName + "/Box/Rate");
-        Assert.Single(game.Browser.Opened);
         Assert.False(MenuFixture.Object(Canvas + MainMenuButtons.RateUsDialogueName).ActiveSelf);
+
+        game.Load("MainMenu");
+        Assert.True(MenuFixture.Object(Canvas + MainMenuButtons.RateUsDialogueName).ActiveSelf);
+        Assert.Equal("Later", EngineObject.FindObjectOfType<MenuNavigation>()!.Focused!.Name);
+        game.Tap("return");
+        Assert.False(MenuFixture.Object(Canvas + MainMenuButtons.RateUsDialogueName).ActiveSelf);
+        Assert.Empty(game.Browser.Opened);
+
+        for (var opening = 3; opening <= 7; opening++)
+        {
+            game.Load("MainMenu");
+            Assert.False(MenuFixture.Object(Canvas + MainMenuButtons.RateUsDialogueName).ActiveSelf, "a second rate dialogue in one run, opening " + opening);
+        }
     }
 
     [Fact]

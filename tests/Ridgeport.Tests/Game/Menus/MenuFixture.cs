@@ -57,7 +57,7 @@ internal sealed class MenuFixture : IDisposable
     };
 
     /// <summary>Replaces the scene at once and runs a few frames.</summary>
-    public void Load(string scene, int frames = 3)
+    public void Load(string scene, int frames = 6)
     {
         SceneManager.LoadScene(scene);
         Host.Step(frames);

@@ -84,6 +84,30 @@ public class MenuKeyboardTests
     }
 
     [Fact]
+    public void Left_and_right_on_the_vehicle_stage_change_the_vehicle_and_Enter_still_plays()
+    {
+        using var game = new MenuFixture();
+        game.Load("MainMenu");
+        MainMenuFlowTests.CloseDailyReward(game);
+        game.Tap("return");
+        var name = MenuFixture.Object(Canvas + "VehicleSelection/VehicleCard/VehicleName").GetComponent<Text>()!;
+        Assert.Equal("Red Racer", name.Value);
+
+        game.Tap("right");
+        Assert.Equal("Blue Cruiser", name.Value);
+        game.Tap("right");
+        game.Tap("right");
+        Assert.Equal("Taxi", name.Value);
+        game.Tap("left");
+        Assert.Equal("Compact Car", name.Value);
+        Assert.Equal("PlayBtn", Navigation().Focused!.Name);
+
+        game.Tap("return");
+        Assert.True(MenuFixture.Object(Canvas + "LevelSelection").ActiveSelf);
+        Assert.Equal(2, PlayerPrefs.GetInt("SelectedVehicleNum"));
+    }
+
+    [Fact]
     public void Left_and_right_move_a_focused_slider()
     {
         using var game = new MenuFixture();
@@ -138,12 +162,16 @@ public class MenuKeyboardTests
     }
 
     [Fact]
-    public void The_back_key_in_the_very_first_frame_closes_the_daily_reward_and_opens_nothing_else()
+    public void The_back_key_before_the_first_dialogue_is_up_opens_nothing_and_then_closes_the_daily_reward()
     {
         using var game = new MenuFixture();
         game.Load("MainMenu", frames: 0);
         game.Tap("escape");
+        Assert.Null(GameObject.Find("ExitDialogue"));
 
+        game.Host.Step(6);
+        Assert.NotNull(GameObject.Find("DailyRewardDialogue"));
+        game.Tap("escape");
         Assert.Null(GameObject.Find("DailyRewardDialogue"));
         Assert.Null(GameObject.Find("ExitDialogue"));
     }

@@ -25,8 +25,9 @@ public class MenuSceneTests
     [Theory]
     [InlineData(1280, 720, -52f)]
     [InlineData(1920, 1080, -52f)]
-    [InlineData(1024, 768, -128f)]
-    public void The_money_bar_moves_below_the_banner_in_narrow_windows(int width, int height, float y)
+    [InlineData(1024, 768, -52f)]
+    [InlineData(800, 600, -52f)]
+    public void The_money_bar_keeps_its_corner_at_every_window_shape_since_the_canvas_widens_instead_of_crowding(int width, int height, float y)
     {
         using var game = new MenuFixture();
         game.Load("Store");

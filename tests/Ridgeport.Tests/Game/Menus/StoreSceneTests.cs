@@ -61,7 +61,7 @@ public class StoreSceneTests
     public void The_video_button_shows_once_a_rewarded_video_is_ready_and_pays_when_watched()
     {
         using var game = new MenuFixture();
-        game.Load("Store");
+        game.Load("Store", frames: 3);
         var video = MenuFixture.Object(Store + "WatchVideo/WatchVideoButton");
         Assert.False(video.ActiveSelf);
 

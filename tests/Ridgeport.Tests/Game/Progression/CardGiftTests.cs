@@ -50,10 +50,10 @@ public class CardGiftTests
 
         screen.GiveRandomGiftFromTier(0);
 
-        Assert.Equal("Congratulations You Have Recieved 250 Coins", screen.CardResultShowText!.Value);
+        Assert.Equal("Congratulations You Have Received 250 Coins", screen.CardResultShowText!.Value);
         Assert.All(screen.Buttons, b => Assert.False(b!.ActiveSelf));
         Assert.True(screen.DoneButton.ActiveSelf);
-        Assert.Equal(new[] { "Tier 0", "Congratulations You Have Recieved 250 Coins", "Gift Message 1" }, log.Messages);
+        Assert.Equal(new[] { "Tier 0", "Congratulations You Have Received 250 Coins", "Gift Message 1" }, log.Messages);
 
         screen.GiftMessage();
         Assert.Equal(1, screen.ReceiverAfterGift!.GetComponent<GiftReceiver>()!.Calls);
@@ -69,7 +69,7 @@ public class CardGiftTests
         screen.GiveRandomGiftFromTier(0);
 
         Assert.Same(GameObject.Find(RandomCardGiftGenerator.ResultObjectName)!.GetComponent<Text>(), screen.CardResultShowText);
-        Assert.Equal("Congratulations You Have Recieved 5 Coins", screen.CardResultShowText!.Value);
+        Assert.Equal("Congratulations You Have Received 5 Coins", screen.CardResultShowText!.Value);
         Assert.All(screen.Buttons, b => Assert.True(b!.ActiveSelf));
     }
 
@@ -84,7 +84,7 @@ public class CardGiftTests
         for (var i = 0; i < 30; i++)
         {
             var text = tier.GiveRandomGift();
-            Assert.Matches("^Congratulations You Have Recieved [23] Diamonds$", text);
+            Assert.Matches("^Congratulations You Have Received [23] Diamonds$", text);
             total += text.Contains('2') ? 2 : 3;
         }
 
@@ -117,7 +117,7 @@ public class CardGiftTests
 
         for (var i = 0; i < 4; i++)
         {
-            Assert.Equal("Congratulations You Have Recieved Nitro", tier.GiveRandomGift());
+            Assert.Equal("Congratulations You Have Received Nitro", tier.GiveRandomGift());
         }
 
         Assert.Equal(12, PlayerPrefs.GetInt(PersistedKeys.Product(1)));

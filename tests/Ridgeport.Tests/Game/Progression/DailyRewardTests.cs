@@ -34,8 +34,8 @@ public class DailyRewardTests
         Assert.NotNull(cells[0].Icon!.GetComponent<Ridgeport.Game.Presentation.ScaleUpDown>());
         Assert.Null(cells[1].Icon!.GetComponent<Ridgeport.Game.Presentation.ScaleUpDown>());
 
-        // The first cell sits in the middle of the 800-wide view: 400 - 160 / 2.
-        Assert.Equal(new Vector2(320f, 7f), dialogue.RewardCellsParent!.GetComponent<Ridgeport.Platform.UI.RectTransform>()!.AnchoredPosition);
+        // Four 150-wide cells with 10 between fit the 800-wide view: the strip sits in its middle, (800 - 630) / 2.
+        Assert.Equal(new Vector2(85f, 7f), dialogue.RewardCellsParent!.GetComponent<Ridgeport.Platform.UI.RectTransform>()!.AnchoredPosition);
         Assert.Equal(new[] { "Show DailyReward Dialogue 2", "Showing Daily Reward", "Show Daily Reward On Day0", "All Rewards Before Day Are Claimed0" }, log.Messages);
     }
 
@@ -55,7 +55,7 @@ public class DailyRewardTests
         Assert.Equal(1, PlayerPrefs.GetInt(PersistedKeys.NextDailyRewardToShowIndex));
         Assert.Equal(1f, Time.TimeScale);
         Assert.Null(fixture.Dialogue);
-        Assert.Equal(new[] { "Giving Reward 2", "Congratulations You Have Recieved 100 Coins" }, log.Messages);
+        Assert.Equal(new[] { "Giving Reward 2", "Congratulations You Have Received 100 Coins" }, log.Messages);
     }
 
     [Theory]
@@ -202,8 +202,8 @@ public class DailyRewardTests
     }
 
     [Theory]
-    [InlineData(1, "Congratulations You Have Recieved 5 Diamonds", "Giving Reward 3 5")]
-    [InlineData(2, "Congratulations You Have Recieved Time Bonus", "Updating Product Product15")]
+    [InlineData(1, "Congratulations You Have Received 5 Diamonds", "Giving Reward 3 5")]
+    [InlineData(2, "Congratulations You Have Received Time Bonus", "Updating Product Product15")]
     public void Diamond_and_product_days_pay_their_reward(int day, string text, string extraLog)
     {
         using var fixture = new DailyRewardFixture();

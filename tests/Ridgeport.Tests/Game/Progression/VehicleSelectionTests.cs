@@ -73,7 +73,7 @@ public class VehicleSelectionTests
         Assert.Equal(confirm, panel.PurchaseDialog!.ActiveSelf);
         Assert.Equal(!confirm, panel.NotCoinsDialog!.ActiveSelf);
         var question = panel.PurchaseDialog.Transform.GetChild(0).GetChild(1).GetComponent<Text>()!;
-        Assert.Equal(confirm ? "Are  you  sure  you  want  to  buy  this  for  500 coins ?" : string.Empty, question.Value);
+        Assert.Equal(confirm ? "Are you sure you want to buy this for 500 coins?" : string.Empty, question.Value);
         Assert.Equal(0, PlayerPrefs.GetInt("Car1"));
     }
 

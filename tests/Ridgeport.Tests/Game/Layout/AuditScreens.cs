@@ -1,0 +1,207 @@
+using Ridgeport.Game.Ads;
+using Ridgeport.Game.App.Scenes;
+using Ridgeport.Game.App.Settings;
+using Ridgeport.Game.Content;
+using Ridgeport.Game.Content.Menus;
+using Ridgeport.Game.Gameplay;
+using Ridgeport.Game.Progression;
+using Ridgeport.Platform.AdNetworks;
+using Ridgeport.Platform.Clock;
+using Ridgeport.Platform.UI;
+using Ridgeport.Tests.Game.Menus;
+
+namespace Ridgeport.Tests.Game.Layout;
+
+/// <summary>Every screen of the game a player can meet, each reached the way a player reaches it, by name.</summary>
+internal static class AuditScreens
+{
+    private const string Menu = "MenuCanvas/";
+    private const string Screens = "Screens Canvas/";
+
+    /// <summary>The sample settings document's notices, as a settings server hands them out (the update offered at once).</summary>
+    private const string Notices = "<R><UpdateVersionDialogue><SkipCount>0</SkipCount><Text>Ridgeport Rides 1.1 adds the harbour district. Update now?</Text><LiveVersion Value='9'/></UpdateVersionDialogue>"
+        + "<InformationDialogue><Heading>Welcome to Ridgeport</Heading><Text>Daily rewards are back: come by every day for coins and diamonds.</Text><InformationVersion>1</InformationVersion></InformationDialogue>"
+        + "<PrivacyDialogue><Text>We show ads from our partners. Read how they use data.</Text><PrivacyURL>https://ridgeport-games.example/privacy</PrivacyURL></PrivacyDialogue></R>";
+
+    public static readonly IReadOnlyDictionary<string, Action<MenuFixture>> All = new Dictionary<string, Action<MenuFixture>>
+    {
+        ["main menu"] = g => MainMenu(g),
+        ["daily reward, claim"] = g => g.Load(SceneNames.MainMenu),
+        ["daily reward, countdown"] = g =>
+        {
+            MainMenu(g);
+            g.Press(Menu + "MainPanel/DailyReward");
+            g.Host.Step(2);
+        },
+        ["update notice"] = g => Notice(g, "UpdateDialogue"),
+        ["privacy notice"] = g => Notice(g, "PrivacyDialogue"),
+        ["information notice"] = g => Notice(g, "InformationDialogue"),
+        ["rating dialogue"] = g =>
+        {
+            MainMenu(g);
+            RatingSystem.Instance!.ShowRatingUnconditionaly();
+            g.Host.Step(2);
+        },
+        ["rate-us dialogue"] = g =>
+        {
+            MainMenu(g);
+            MenuFixture.Object(Menu + "MainPanel").Transform.Parent!.Find(MainMenuButtons.RateUsDialogueName)!.GameObject.SetActive(true);
+            g.Host.Step(2);
+        },
+        ["quit dialogue"] = g =>
+        {
+            MainMenu(g);
+            g.Tap("escape");
+        },
+        ["settings"] = g =>
+        {
+            MainMenu(g);
+            g.Press(Menu + "MainPanel/Settings");
+            g.Host.Step(2);
+        },
+        ["vehicle stage, free bicycle"] = g => Vehicles(g),
+        ["vehicle stage, locked car"] = g =>
+        {
+            Vehicles(g);
+            for (var i = 0; i < 3; i++)
+            {
+                g.Press(Menu + "VehicleSelection/Next");
+            }
+        },
+        ["vehicle purchase"] = g =>
+        {
+            PlayerPrefs.SetInt(PersistedKeys.TotalCoins, 123456);
+            Vehicles(g);
+            g.Press(Menu + "VehicleSelection/Next");
+            g.Press(Menu + "VehicleSelection/SelectBtn");
+        },
+        ["not enough coins"] = g =>
+        {
+            Vehicles(g);
+            g.Press(Menu + "VehicleSelection/Next");
+            g.Press(Menu + "VehicleSelection/SelectBtn");
+        },
+        ["level panel"] = g =>
+        {
+            PlayerPrefs.SetInt(PersistedKeys.UnlockedLevelsCount, 3);
+            Vehicles(g);
+            g.Press(Menu + "VehicleSelection/PlayBtn");
+        },
+        ["level selection scene"] = g => g.Load(SceneNames.LevelSelection),
+        ["store"] = g => g.Load(SceneNames.Store),
+        ["upgrades"] = g => g.Load(SceneNames.ProductPurchase),
+        ["loading"] = g =>
+        {
+            PlayerPrefs.SetString(PersistedKeys.ZOLTSceneToLoadName, SceneNames.Gameplay);
+            g.Load(SceneNames.Loading, frames: 20);
+        },
+        ["level objective"] = g => Level(g, 0, start: false),
+        ["level HUD, bicycle"] = g => Level(g, 0),
+        ["level HUD, car"] = g => Level(g, 2),
+        ["level paused"] = g =>
+        {
+            Level(g, 0);
+            g.Tap("p");
+        },
+        ["level leave dialogue"] = g =>
+        {
+            Level(g, 2);
+            g.Tap("escape");
+        },
+        ["card gift"] = g =>
+        {
+            Level(g, 0);
+            GameplayScreensHandler.LevelDidCompleted();
+            g.Host.Step(2);
+        },
+        ["card gift, picked"] = g =>
+        {
+            Level(g, 0);
+            GameplayScreensHandler.LevelDidCompleted();
+            g.Host.Step(2);
+            g.Press(Screens + "RandomCardScreen/Card/Card 2");
+        },
+        ["level complete"] = g =>
+        {
+            Level(g, 0);
+            GameplayScreensHandler.ShowLevelCompleteScreen();
+            g.Host.Step(2);
+        },
+        ["level failed"] = g =>
+        {
+            Level(g, 0);
+            GameplayScreensHandler.LevelDidFailed();
+            g.Host.Step(2);
+        },
+        ["time's up"] = g =>
+        {
+            Level(g, 2);
+            EngineObject.FindObjectOfType<GameplayController>()!.TimesUp();
+            g.Host.Step(2);
+        },
+        ["pedestrian hit"] = g =>
+        {
+            Level(g, 2);
+            EngineObject.FindObjectOfType<GameplayController>()!.KilledPedstriansLevelFail();
+            g.Host.Step(2);
+        },
+        ["interstitial ad"] = g =>
+        {
+            MainMenu(g);
+            AdPanel.Open("AppLovin", rewarded: false, seconds: 5f, _ => { });
+            g.Host.Step(2);
+        },
+        ["rewarded video"] = g =>
+        {
+            Level(g, 0);
+            AdPanel.Open("AdColony", rewarded: true, seconds: 5f, _ => { });
+            g.Host.Step(2);
+        },
+        ["screenshot studio"] = g => g.Load(ScreenshotStudioScene.Name, frames: 5),
+    };
+
+    public static IEnumerable<object[]> Names => All.Keys.Select(k => new object[] { k });
+
+    /// <summary>The main menu of a player who has played before and claimed today's reward already.</summary>
+    private static void MainMenu(MenuFixture g)
+    {
+        PlayerPrefs.SetString(PersistedKeys.LastSavedTime, DeviceDateTime.Format(DeviceDateTime.Now));
+        PlayerPrefs.SetString(PersistedKeys.LastLaunchTime, DeviceDateTime.Format(DeviceDateTime.Now));
+        g.Load(SceneNames.MainMenu);
+    }
+
+    private static void Vehicles(MenuFixture g)
+    {
+        MainMenu(g);
+        g.Press(Menu + "MainPanel/Play");
+    }
+
+    /// <summary>The publisher notices come one after another; closes those before <paramref name="name"/>.</summary>
+    private static void Notice(MenuFixture g, string name)
+    {
+        PlayerPrefs.SetString(PersistedKeys.LastSavedTime, DeviceDateTime.Format(DeviceDateTime.Now));
+        File.WriteAllText(Path.Combine(g.DataFolder, "com.ridgeport.rides.xml"), Notices);
+        g.Load(SceneNames.MainMenu);
+        g.WaitForAds();
+        g.Host.Step(3);
+        for (var i = 0; i < 3 && GameObject.Find(name) == null; i++)
+        {
+            g.Tap("escape");
+            g.Host.Step(2);
+        }
+
+        Assert.True(GameObject.Find(name) != null, name + " did not come");
+    }
+
+    /// <summary>Level 1 with vehicle <paramref name="vehicle"/>, past the objective screen unless <paramref name="start"/> is false.</summary>
+    private static void Level(MenuFixture g, int vehicle, bool start = true)
+    {
+        PlayerPrefs.SetInt(PersistedKeys.SelectedVehicleNum, vehicle);
+        g.Load(SceneNames.Gameplay, frames: 10);
+        if (start)
+        {
+            EngineObject.FindObjectOfType<GameplayController>()!.Ok_Objective();
+            g.Host.Step(3);
+        }
+    }
+}
