@@ -98,12 +98,12 @@ public static class GameHost
             if (start.Error is { } error)
             {
                 renderer.Dispose();
-                window!.Dispose();
+                window.Dispose();
                 Console.Error.WriteLine("Ridgeport: " + error);
                 return CommandLineOptions.UsageExitCode;
             }
 
-            using var session = new DesktopSession(start.World, window!, renderer, start.TakeAudio());
+            using var session = new DesktopSession(start.World, window, renderer, start.TakeAudio());
             var player = script is null ? null : Scripting.ScriptRun.Attach(session, script);
             if (options.Bot)
             {

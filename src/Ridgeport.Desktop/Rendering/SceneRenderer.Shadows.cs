@@ -50,7 +50,7 @@ internal sealed unsafe partial class SceneRenderer
         var sun = registry.Sun;
         var camera = Ridgeport.Platform.Rendering.Camera.ActiveView;
         shadowsReady = false;
-        if (!QualitySettings.Current.Shadows || sun == null || !sun!.Shadows || camera == null
+        if (!QualitySettings.Current.Shadows || sun == null || !sun.Shadows || camera == null
             || !EnsureShadowMap(Math.Max(SmallestShadowMap, QualitySettings.Current.ShadowMapSize)))
         {
             return;
@@ -58,7 +58,7 @@ internal sealed unsafe partial class SceneRenderer
 
         RefreshBatches(world, registry);
         var dir = RaylibSpace.Direction(SunDirection(sun));
-        var eyeAt = camera!.Transform.Position + (Flat(camera.Transform.Forward) * ShadowExtent * 0.5f);
+        var eyeAt = camera.Transform.Position + (Flat(camera.Transform.Forward) * ShadowExtent * 0.5f);
 
         // Snap the centre to whole steps of whole shadow-map texels, so edges do not shimmer as the
         // camera moves and the static depth stays valid between steps.

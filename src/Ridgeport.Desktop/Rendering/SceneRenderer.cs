@@ -82,7 +82,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
             return;
         }
 
-        var view = new ViewInfo(camera!, width, height);
+        var view = new ViewInfo(camera, width, height);
         Raylib.ClearBackground(ToRaylib(camera!.ClearFlags == CameraClearFlags.SolidColor ? camera.BackgroundColor : RenderSettings.FogColor));
         BeginLighting(registry, view);
         Rlgl.SetClipPlanes(view.Near, view.Far);

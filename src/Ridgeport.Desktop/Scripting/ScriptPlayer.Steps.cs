@@ -186,7 +186,7 @@ public sealed partial class ScriptPlayer
             return true;
         }
 
-        var close = panel!.CloseButton.GetComponent<RectTransform>();
+        var close = panel.CloseButton.GetComponent<RectTransform>();
         if (!panel.IsFinished || close == null || close.LaidOutFrame == 0 || !panel.CloseButton.Interactable)
         {
             return WaitFor(step, false, "the " + panel.Network + " ad to end");

@@ -109,7 +109,7 @@ public sealed partial class RatingSystem : Component
         if (Instance != null && Instance != this)
         {
             Debug.Log("Destroying" + GameObject.Name);
-            Debug.Log("Awake" + Instance!.GameObject.Name);
+            Debug.Log("Awake" + Instance.GameObject.Name);
             DestroyImmediate(GameObject);
             return;
         }
@@ -169,7 +169,7 @@ public sealed partial class RatingSystem : Component
     private void SetDialogueType(RatingDialogueType type)
     {
         typeOnOpen = type;
-        if (RatingDialogueInstance != null && RatingDialogueInstance!.GetComponentInChildren<RatingDialogueHandler>() is { } handler)
+        if (RatingDialogueInstance != null && RatingDialogueInstance.GetComponentInChildren<RatingDialogueHandler>() is { } handler)
         {
             handler.Type = type;
         }

@@ -178,7 +178,7 @@ public sealed partial class GameplayController
     {
         if (SelectedVehicle != null)
         {
-            SelectedVehicle!.SendMessage(message, SendMessageOptions.DontRequireReceiver);
+            SelectedVehicle.SendMessage(message, SendMessageOptions.DontRequireReceiver);
         }
     }
 
@@ -186,7 +186,7 @@ public sealed partial class GameplayController
     {
         if (sound != null && sound.ButtonAudioSource != null)
         {
-            sound.ButtonAudioSource!.Play();
+            sound.ButtonAudioSource.Play();
         }
     }
 }

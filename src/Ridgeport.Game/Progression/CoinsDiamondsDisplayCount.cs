@@ -21,7 +21,7 @@ public sealed class CoinsDiamondsDisplayCount : Component
             if (coins != shownCoins)
             {
                 shownCoins = coins;
-                CoinsCountDisplay!.Value = coins.ToString(CultureInfo.InvariantCulture);
+                CoinsCountDisplay.Value = coins.ToString(CultureInfo.InvariantCulture);
             }
         }
 
@@ -31,7 +31,7 @@ public sealed class CoinsDiamondsDisplayCount : Component
             if (diamonds != shownDiamonds)
             {
                 shownDiamonds = diamonds;
-                DiamondsCountDisplay!.Value = diamonds.ToString(CultureInfo.InvariantCulture);
+                DiamondsCountDisplay.Value = diamonds.ToString(CultureInfo.InvariantCulture);
             }
         }
     }

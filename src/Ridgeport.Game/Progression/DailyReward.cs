@@ -29,7 +29,7 @@ public sealed class DailyReward
             return;
         }
 
-        var cell = cellTemplate.Instantiate(parent != null ? parent!.Transform : null);
+        var cell = cellTemplate.Instantiate(parent != null ? parent.Transform : null);
         UI = cell.GetComponent<DailyRewardUI>();
         if (UI == null)
         {
@@ -56,7 +56,7 @@ public sealed class DailyReward
         SetText(UI.Heading, "Day " + (index + 1).ToString(CultureInfo.InvariantCulture));
         if (UI.Icon != null)
         {
-            UI.Icon!.Sprite = Icon;
+            UI.Icon.Sprite = Icon;
         }
     }
 
@@ -98,7 +98,7 @@ public sealed class DailyReward
     {
         if (target != null)
         {
-            target!.Value = value;
+            target.Value = value;
         }
     }
 }

@@ -28,7 +28,7 @@ public sealed class LockController : Component
 
         if (priceText != null)
         {
-            priceText!.Value = price.ToString(CultureInfo.InvariantCulture);
+            priceText.Value = price.ToString(CultureInfo.InvariantCulture);
         }
 
         Unlock(PlayerPrefs.GetInt(UnlockKey) == 0);
@@ -49,7 +49,7 @@ public sealed class LockController : Component
         islocked = u;
         if (lockImage != null)
         {
-            lockImage!.SetActive(u);
+            lockImage.SetActive(u);
         }
     }
 }

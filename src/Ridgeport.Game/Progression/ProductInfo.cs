@@ -57,7 +57,7 @@ public sealed partial class ProductInfo
         Currency.AddCoins(-(long)PriceInCoins);
         if (RatingSystem.Instance != null)
         {
-            RatingSystem.Instance!.EventDidOccur("AnyCoinPurchase");
+            RatingSystem.Instance.EventDidOccur("AnyCoinPurchase");
         }
 
         return true;

@@ -112,7 +112,7 @@ public static class AppLovin
         var target = GameObject.Find(listener);
         if (target != null)
         {
-            target!.SendMessage(EventMessage, text, SendMessageOptions.DontRequireReceiver);
+            target.SendMessage(EventMessage, text, SendMessageOptions.DontRequireReceiver);
         }
     }
 }

@@ -34,7 +34,7 @@ public sealed class WorldLabel : Component
     {
         source = GetComponent<Text>();
         var holder = GameObject.Find(CanvasName);
-        canvas = holder != null ? holder!.GetComponent<Canvas>() : UIFactory.Canvas(CanvasName, sortingOrder: -5);
+        canvas = holder != null ? holder.GetComponent<Canvas>() : UIFactory.Canvas(CanvasName, sortingOrder: -5);
         mirror = UIFactory.Text(Name + " label", canvas!.Transform, string.Empty, source != null ? source.FontSize : 28, source != null ? source.Color : Color.White, Vector2.Zero, BoxSize, TextAnchor.MiddleCenter, Vector2.Zero);
         mirror.Bold = true;
         mirror.RaycastTarget = false;
@@ -45,7 +45,7 @@ public sealed class WorldLabel : Component
     {
         if (mirror != null)
         {
-            mirror!.GameObject.SetActive(true);
+            mirror.GameObject.SetActive(true);
         }
     }
 
@@ -53,7 +53,7 @@ public sealed class WorldLabel : Component
     {
         if (mirror != null)
         {
-            mirror!.GameObject.SetActive(false);
+            mirror.GameObject.SetActive(false);
         }
     }
 
@@ -61,7 +61,7 @@ public sealed class WorldLabel : Component
     {
         if (mirror != null)
         {
-            Destroy(mirror!.GameObject);
+            Destroy(mirror.GameObject);
         }
     }
 
@@ -72,17 +72,17 @@ public sealed class WorldLabel : Component
             return;
         }
 
-        if (!ReferenceEquals(shown, source!.Value))
+        if (!ReferenceEquals(shown, source.Value))
         {
             shown = source.Value;
-            mirror!.Value = shown;
+            mirror.Value = shown;
         }
 
         var local = Vector3.Transform(Transform.Position - camera.Transform.Position, Quaternion.Inverse(camera.Transform.Rotation));
         var visible = local.Z > 1f && local.Z < MaxDistance && !PanelShown();
         if (!visible)
         {
-            rect!.AnchoredPosition = new Vector2(-10000f, -10000f);
+            rect.AnchoredPosition = new Vector2(-10000f, -10000f);
             return;
         }
 

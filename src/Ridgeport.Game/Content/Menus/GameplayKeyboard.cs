@@ -58,7 +58,7 @@ public sealed class GameplayKeyboard : Component
             return;
         }
 
-        if (screens.PauseScreen != null && screens.PauseScreen!.ActiveSelf)
+        if (screens.PauseScreen != null && screens.PauseScreen.ActiveSelf)
         {
             controller.ResumeButtonPressed();
         }
@@ -70,7 +70,7 @@ public sealed class GameplayKeyboard : Component
 
     private static void Focus(GameObject? screen, Action? back)
     {
-        if (screen == null || screen!.GetComponent<MenuFocusScope>() != null)
+        if (screen == null || screen.GetComponent<MenuFocusScope>() != null)
         {
             return;
         }

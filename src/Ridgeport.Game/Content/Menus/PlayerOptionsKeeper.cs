@@ -30,7 +30,7 @@ public sealed class PlayerOptionsKeeper : Component
     {
         if (instance != null)
         {
-            return instance!;
+            return instance;
         }
 
         var canvas = UIFactory.Canvas(ObjectName, sortingOrder: 900);
@@ -102,7 +102,7 @@ public sealed class PlayerOptionsKeeper : Component
             if (shownRate != -1)
             {
                 shownRate = -1;
-                FrameRateText!.Value = string.Empty;
+                FrameRateText.Value = string.Empty;
             }
 
             return;
@@ -121,7 +121,7 @@ public sealed class PlayerOptionsKeeper : Component
         if (rate != shownRate)
         {
             shownRate = rate;
-            FrameRateText!.Value = rate.ToString(CultureInfo.InvariantCulture) + " FPS";
+            FrameRateText.Value = rate.ToString(CultureInfo.InvariantCulture) + " FPS";
         }
     }
 }

@@ -9,7 +9,7 @@ public sealed class ScreenshotStudioHelp : Component
     {
         if (Input.GetKeyDown("h") && Help != null)
         {
-            Help!.SetActive(!Help.ActiveSelf);
+            Help.SetActive(!Help.ActiveSelf);
         }
 
         if (Input.GetKeyDown(KeyCode.Escape))

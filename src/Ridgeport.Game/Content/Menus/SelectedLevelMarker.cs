@@ -17,13 +17,13 @@ public sealed class SelectedLevelMarker : Component
 
     protected override void LateUpdate()
     {
-        if (Selection == null || Selection!.LevelButtonsParent == null)
+        if (Selection == null || Selection.LevelButtonsParent == null)
         {
             return;
         }
 
         var level = Selection.sLevelNo;
-        var parent = Selection.LevelButtonsParent!;
+        var parent = Selection.LevelButtonsParent;
         if (level == shownLevel && parent == shownParent)
         {
             return;
@@ -35,12 +35,12 @@ public sealed class SelectedLevelMarker : Component
         var known = level >= 0 && level < Definitions.Count;
         if (LevelName != null)
         {
-            LevelName!.Value = "Level " + number + (known ? ": " + Definitions[level].Name : string.Empty);
+            LevelName.Value = "Level " + number + (known ? ": " + Definitions[level].Name : string.Empty);
         }
 
         if (Objective != null)
         {
-            Objective!.Value = known ? Definitions[level].Objective + "  Reward: " + Definitions[level].Coins.ToString(CultureInfo.InvariantCulture) + " coins" : string.Empty;
+            Objective.Value = known ? Definitions[level].Objective + "  Reward: " + Definitions[level].Coins.ToString(CultureInfo.InvariantCulture) + " coins" : string.Empty;
         }
 
         MarkButton(parent, level);
@@ -53,7 +53,7 @@ public sealed class SelectedLevelMarker : Component
         {
             if (frame != null)
             {
-                frame!.SetActive(false);
+                frame.SetActive(false);
             }
 
             return;
@@ -62,14 +62,14 @@ public sealed class SelectedLevelMarker : Component
         if (frame == null)
         {
             frame = UIFactory.Stretched("Selected", buttons[level].Transform).GameObject;
-            frame!.GetComponent<RectTransform>()!.SizeDelta = new Vector2(-8f, -8f);
+            frame.GetComponent<RectTransform>()!.SizeDelta = new Vector2(-8f, -8f);
             var line = UIFactory.Image("Underline", frame.Transform, MenuWidgets.Gold, new Vector2(0f, 5f), new Vector2(0f, 6f), new Vector2(0.5f, 0f));
             line.GetComponent<RectTransform>()!.AnchorMin = new Vector2(0f, 0f);
             line.GetComponent<RectTransform>()!.AnchorMax = new Vector2(1f, 0f);
             line.RaycastTarget = false;
         }
 
-        frame!.Transform.SetParent(buttons[level].Transform, worldPositionStays: false);
+        frame.Transform.SetParent(buttons[level].Transform, worldPositionStays: false);
         frame.SetActive(true);
     }
 }

@@ -25,12 +25,12 @@ public sealed partial class SettingsPanel : Component
     {
         if (Closed != null)
         {
-            Closed!.SetActive(false);
+            Closed.SetActive(false);
         }
 
         if (Sound != null)
         {
-            Sound!.SettingsbuttonClicked();
+            Sound.SettingsbuttonClicked();
         }
         else
         {
@@ -42,7 +42,7 @@ public sealed partial class SettingsPanel : Component
     {
         if (Sound != null)
         {
-            Sound!.backButtonClicked();
+            Sound.backButtonClicked();
         }
         else
         {
@@ -51,7 +51,7 @@ public sealed partial class SettingsPanel : Component
 
         if (Closed != null)
         {
-            Closed!.SetActive(true);
+            Closed.SetActive(true);
         }
     }
 
@@ -60,15 +60,15 @@ public sealed partial class SettingsPanel : Component
     {
         if (Music != null)
         {
-            Music!.ResetToDefault();
+            Music.ResetToDefault();
         }
 
         if (Effects != null)
         {
-            Effects!.ResetToDefault();
+            Effects.ResetToDefault();
         }
 
-        if (Sound != null && Sound!.soundSlider != null)
+        if (Sound != null && Sound.soundSlider != null)
         {
             Sound.soundSlider.Value = 1f;
         }
@@ -80,7 +80,7 @@ public sealed partial class SettingsPanel : Component
     {
         if (Sound != null)
         {
-            Sound!.SetQualitySettings(level);
+            Sound.SetQualitySettings(level);
         }
     }
 
@@ -108,7 +108,7 @@ public sealed partial class SettingsPanel : Component
 
     private static void Sync(Toggle? toggle, bool value)
     {
-        if (toggle != null && toggle!.IsOn != value)
+        if (toggle != null && toggle.IsOn != value)
         {
             toggle.SetIsOnWithoutNotify(value);
         }

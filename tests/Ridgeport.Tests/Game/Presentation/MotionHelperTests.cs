@@ -252,7 +252,7 @@ public class MotionHelperTests
         }));
 
         host.Step();
-        Assert.Equal(EaseType.EaseInOutCubic, (EaseType)swing.Parameters["easeType"]);
+        Assert.Equal(EaseType.EaseInOutCubic, (EaseType)swing.Parameters!["easeType"]);
         Assert.Equal(LoopType.PingPong, (LoopType)swing.Parameters["looptype"]);
         Assert.True((bool)swing.Parameters["islocal"]);
         var tween = swing.GetComponent<RotateTween>()!;
