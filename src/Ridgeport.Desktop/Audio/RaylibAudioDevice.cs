@@ -16,6 +16,8 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     private readonly Dictionary<AudioSource, Sound> voices = new(ReferenceEqualityComparer.Instance);
     private readonly List<(AudioSource Source, Sound Voice)> oneShots = new();
     private readonly List<AudioSource> finished = new();
+    private Vector3 listenerAt;
+    private Vector3 listenerRight = Vector3.UnitX;
 
     private RaylibAudioDevice()
     {
@@ -51,6 +53,8 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         {
             var alias = Raylib.LoadSoundAlias(sound);
             oneShots.Add((source, alias));
+            // At its level from the first sample: a silenced group must not let a frame through at full volume.
+            Apply(source, alias, listenerAt, listenerRight);
             Raylib.PlaySound(alias);
             return;
         }
@@ -63,6 +67,7 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
 
         var voice = Raylib.LoadSoundAlias(sound);
         voices[source] = voice;
+        Apply(source, voice, listenerAt, listenerRight);
         Raylib.PlaySound(voice);
     }
 
@@ -78,8 +83,10 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     public bool IsPlaying(AudioSource source) => voices.TryGetValue(source, out var voice) && Raylib.IsSoundPlaying(voice);
 
     /// <summary>Refreshes levels, restarts loops and frees finished voices; once per frame.</summary>
-    public void Update(Vector3 listener, Vector3 listenerRight)
+    public void Update(Vector3 listener, Vector3 right)
     {
+        listenerAt = listener;
+        listenerRight = right;
         finished.Clear();
         foreach (var (source, voice) in voices)
         {
@@ -89,7 +96,7 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
                 continue;
             }
 
-            Apply(source, voice, listener, listenerRight);
+            Apply(source, voice, listener, right);
             if (!Raylib.IsSoundPlaying(voice))
             {
                 if (source.Loop)
@@ -119,7 +126,7 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
                 continue;
             }
 
-            Apply(source, voice, listener, listenerRight);
+            Apply(source, voice, listener, right);
         }
     }
 

@@ -64,6 +64,7 @@ public sealed class AudioMixer
 
     public bool GetFloat(string name, out float value) => parameters.TryGetValue(name, out value);
 
+    /// <summary>10^(dB / 20), at most 1; silent at <see cref="SilentDecibels"/> and below, and for a level that is not a number.</summary>
     public static float DecibelsToGain(float decibels) =>
-        decibels <= SilentDecibels ? 0f : Math.Clamp(MathF.Pow(10f, decibels / 20f), 0f, 1f);
+        float.IsNaN(decibels) || decibels <= SilentDecibels ? 0f : Math.Clamp(MathF.Pow(10f, decibels / 20f), 0f, 1f);
 }

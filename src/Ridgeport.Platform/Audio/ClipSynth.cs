@@ -1,7 +1,7 @@
 namespace Ridgeport.Platform.Audio;
 
 /// <summary>The game's sounds, made in code so no sound files are needed. Each call returns the same shared clip.</summary>
-public static class ClipSynth
+public static partial class ClipSynth
 {
     public const int SampleRate = 22050;
 

@@ -116,7 +116,14 @@ public sealed partial class CityBuilder
         var basin = ShapeFactory.Shape(root, "Fountain basin", PrimitiveShape.Cylinder, new Vector3(centre.X, KerbHeight + 0.4f, centre.Z), new Vector3(8f, 0.8f, 8f), CityPalette.Concrete);
         solids.Solid(basin);
         ShapeFactory.Shape(root, "Fountain water", PrimitiveShape.Cylinder, new Vector3(centre.X, KerbHeight + 0.85f, centre.Z), new Vector3(7f, 0.1f, 7f), CityPalette.Fountain);
-        ShapeFactory.Shape(root, "Fountain spout", PrimitiveShape.Cylinder, new Vector3(centre.X, KerbHeight + 1.8f, centre.Z), new Vector3(0.6f, 2f, 0.6f), CityPalette.Concrete);
+        var spout = ShapeFactory.Shape(root, "Fountain spout", PrimitiveShape.Cylinder, new Vector3(centre.X, KerbHeight + 1.8f, centre.Z), new Vector3(0.6f, 2f, 0.6f), CityPalette.Concrete);
+        spout.AddComponent<AmbientSound>(a =>
+        {
+            a.Clip = ClipSynth.Fountain();
+            a.Volume = 0.5f;
+            a.MinDistance = 5f;
+            a.MaxDistance = 40f;
+        });
         foreach (var (dx, dz) in new[] { (1, 0), (-1, 0), (0, 1), (0, -1) })
         {
             Tree(new Vector3(centre.X + (dx * inner * 0.35f), KerbHeight, centre.Z + (dz * inner * 0.35f)), 5f);

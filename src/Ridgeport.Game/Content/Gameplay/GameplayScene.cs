@@ -106,11 +106,16 @@ public static partial class GameplayScene
         }
     }
 
-    private static SoundController BuildSounds(GameObject host) =>
-        host.AddComponent<SoundController>(s =>
+    private static SoundController BuildSounds(GameObject host)
+    {
+        var music = new GameObject("Music");
+        music.AddComponent<KeptVolumes>();
+        music.AddComponent<BackgroundMusic>(m => m.Clip = MusicTracks.Gameplay());
+        return host.AddComponent<SoundController>(s =>
         {
             s.ButtonAudioClip = ClipSynth.Click();
             s.CPAudioClip = ClipSynth.Chime();
             s.CameraAudioClip = ClipSynth.Shutter();
         });
+    }
 }

@@ -81,5 +81,12 @@ public static class Pedestrians
         });
         go.AddComponent<PedestrianStroll>(s => s.Corners = corners);
         go.AddComponent<PedistriansKill>();
+        go.AddComponent<AmbientSound>(a =>
+        {
+            a.Clip = ClipSynth.Footsteps();
+            a.Volume = 0.35f;
+            a.MinDistance = 2f;
+            a.MaxDistance = 18f;
+        });
     }
 }

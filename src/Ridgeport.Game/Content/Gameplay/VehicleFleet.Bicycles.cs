@@ -30,6 +30,7 @@ public static partial class VehicleFleet
         var bike = rig.Root;
         rig.Crank.Tag = crankTag;
         Common(bike, new Vector3(0.5f, 1.2f, 1.8f), 1.5f);
+        bike.AddComponent<BicycleSounds>();
         Rickshaw(bike, frame);
         return bike;
     }

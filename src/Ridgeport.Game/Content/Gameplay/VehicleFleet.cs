@@ -69,6 +69,8 @@ public static partial class VehicleFleet
         var cabinTop = blueprint.GroundClearance + blueprint.BodySize.Y + blueprint.CabinSize.Y;
         Common(car, blueprint.BodySize, cabinTop);
         CameraViews(car, blueprint);
+        car.AddComponent<CarEngineSound>();
+        car.AddComponent<TyreSquealSound>();
         var seatHeight = blueprint.GroundClearance + (blueprint.BodySize.Y * 0.55f);
         var halfWidth = blueprint.CabinSize.X * 0.25f;
         Seats(car,
@@ -95,6 +97,7 @@ public static partial class VehicleFleet
     {
         vehicle.Tag = "Player";
         vehicle.AddComponent<GroundCollider>();
+        vehicle.AddComponent<ImpactSound>();
 
         var hull = new GameObject("Hull", vehicle.Transform) { Tag = "Car" };
         hull.AddComponent<BoxCollider>(c =>

@@ -35,13 +35,19 @@ public static class MenuServices
         DialogueQueue.LimitRating = true;
     }
 
-    public static SoundController AddSounds() =>
-        new GameObject("SoundController").AddComponent<SoundController>(s =>
+    /// <summary>The click and pickup sounds, and the menus' music loop.</summary>
+    public static SoundController AddSounds()
+    {
+        var host = new GameObject("SoundController");
+        host.AddComponent<KeptVolumes>();
+        host.AddComponent<BackgroundMusic>(m => m.Clip = MusicTracks.Menu());
+        return host.AddComponent<SoundController>(s =>
         {
             s.ButtonAudioClip = ClipSynth.Click();
             s.CPAudioClip = ClipSynth.Chime();
             s.CameraAudioClip = ClipSynth.Shutter();
         });
+    }
 
     /// <summary>A plain camera for scenes that show only menus.</summary>
     public static Camera AddFlatCamera()

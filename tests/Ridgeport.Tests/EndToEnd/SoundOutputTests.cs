@@ -1,0 +1,85 @@
+using System.Diagnostics;
+using Ridgeport.Game.App.Settings;
+using Ridgeport.Tests.Desktop;
+using Ridgeport.Tests.Platform.Storage;
+using Xunit.Abstractions;
+
+namespace Ridgeport.Tests.EndToEnd;
+
+/// <summary>
+/// The real game heard through a virtual sound server: driving makes sound, the Music slider at its
+/// left end silences the music and the Effects slider at its left end silences the engine.
+/// </summary>
+public class SoundOutputTests(ITestOutputHelper output)
+{
+    private const string Drive = """
+        wait-scene Gameplay 120
+        wait 1
+        key return
+        wait 0.5
+        hold up 3
+        hold space 0.5
+        wait 0.5
+        quit
+        """;
+
+    [SkippableFact]
+    public void Driving_is_heard_and_each_slider_at_its_left_end_silences_its_group()
+    {
+        Skip.If(VirtualDisplay.XvfbRun is null, VirtualDisplay.MissingMessage);
+        Skip.If(VirtualSoundServer.Daemon is null || VirtualSoundServer.Recorder is null, VirtualSoundServer.MissingMessage);
+        using var sound = new VirtualSoundServer();
+        Assert.True(sound.Ready, "the virtual sound server did not start");
+
+        var effectsOnly = Play(sound, music: -80f, effects: 0f);
+        var musicOnly = Play(sound, music: 0f, effects: -80f);
+        var neither = Play(sound, music: -80f, effects: -80f);
+
+        Assert.True(effectsOnly.Rms > 0.02f, $"driving the car with the music off is nearly silent (rms {effectsOnly.Rms:0.0000})");
+        Assert.True(musicOnly.Rms > 0.01f, $"the gameplay music with the effects off is nearly silent (rms {musicOnly.Rms:0.0000})");
+        Assert.True(neither.Peak < 0.002f, $"with both sliders at the left end the game still sounds (peak {neither.Peak:0.0000})");
+    }
+
+    private (float Rms, float Peak) Play(VirtualSoundServer sound, float music, float effects)
+    {
+        using var data = new TempDataFolder();
+        using (var store = new SqliteKeyValueStore(Path.Combine(data.Path, "prefs.db")))
+        {
+            store.SetInt(PersistedKeys.SelectedVehicleNum, 2);
+            store.SetInt(PersistedKeys.SelectedLevel, 0);
+            store.SetFloat(PersistedKeys.BackgroundMusicVolume, music);
+            store.SetFloat(PersistedKeys.EffectsVolume, effects);
+        }
+
+        var script = Path.Combine(data.Path, "drive.txt");
+        File.WriteAllText(script, Drive);
+        var start = new ProcessStartInfo(VirtualDisplay.XvfbRun!) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in new[] { "-a", "-s", "-screen 0 800x600x24", "dotnet", Path.Combine(AppContext.BaseDirectory, "Ridgeport.dll"), "--data-dir", data.Path, "--windowed", "800x600", "--scene", "Gameplay", "--script", script })
+        {
+            start.ArgumentList.Add(a);
+        }
+
+        start.Environment.Remove("RIDGEPORT_SETTINGS_SERVER");
+        sound.Connect(start);
+        var log = string.Empty;
+        var samples = sound.Record(() =>
+        {
+            using var game = Process.Start(start)!;
+            var stdout = game.StandardOutput.ReadToEndAsync();
+            var stderr = game.StandardError.ReadToEndAsync();
+            if (!game.WaitForExit(TimeSpan.FromSeconds(150)))
+            {
+                game.Kill(entireProcessTree: true);
+                game.WaitForExit();
+            }
+
+            log = stdout.Result + stderr.Result;
+        });
+
+        var heard = VirtualSoundServer.Loudest(samples);
+        output.WriteLine($"music {music} dB, effects {effects} dB: {samples.Length / (float)VirtualSoundServer.SampleRate:0.0} s recorded, loudest rms {heard.Rms:0.0000}, peak {heard.Peak:0.0000}");
+        Assert.DoesNotContain("No sound device was found", log, StringComparison.Ordinal);
+        Assert.Contains("Input script", log, StringComparison.Ordinal);
+        return heard;
+    }
+}
