@@ -11,10 +11,13 @@ public sealed class WorldLabel : Component
     public const string CanvasName = "World Labels";
 
     /// <summary>Reference pixels kept free at the top of the window for the HUD's timer and messages.</summary>
-    public const float HudTop = 190f;
+    public const float HudTop = 220f;
 
     private const float Margin = 8f;
     private static readonly Vector2 BoxSize = new(420f, 40f);
+
+    /// <summary>Half the height of a stack of labels round one point (two rows and their offsets).</summary>
+    private const float StackHalfHeight = 45f;
 
     public float MaxDistance = 150f;
 
@@ -92,13 +95,14 @@ public sealed class WorldLabel : Component
         var ndcY = local.Y / (local.Z * tan);
         var scale = canvas!.ScaleFactor > 0f ? canvas.ScaleFactor : 1f;
         var size = new Vector2(Screen.Width / scale, Screen.Height / scale);
-        var at = new Vector2((ndcX + 1f) * 0.5f * size.X, (ndcY + 1f) * 0.5f * size.Y) + ScreenOffset;
+        var at = new Vector2((ndcX + 1f) * 0.5f * size.X, (ndcY + 1f) * 0.5f * size.Y);
 
-        // Whole on screen and clear of the HUD's top bar, however close the gate or near the edge.
+        // Whole on screen and clear of the HUD's top bar, however close the gate or near the edge. The point
+        // is held in before the label's own offset, so labels of one place keep their stack when held.
         var half = BoxSize * 0.5f;
         var x = Math.Clamp(at.X, half.X + Margin, Math.Max(half.X + Margin, size.X - half.X - Margin));
-        var y = Math.Clamp(at.Y, half.Y + Margin, Math.Max(half.Y + Margin, size.Y - HudTop - half.Y));
-        rect!.AnchoredPosition = new Vector2(x, y);
+        var y = Math.Clamp(at.Y, StackHalfHeight + Margin, Math.Max(StackHalfHeight + Margin, size.Y - HudTop - StackHalfHeight));
+        rect!.AnchoredPosition = new Vector2(x, y) + ScreenOffset;
     }
 
     private bool PanelShown()
