@@ -25,6 +25,12 @@ public sealed partial class BikePhysics
 
     public float BalanceDamping { get; set; } = 1600f;
 
+    /// <summary>Tyre friction coefficient.</summary>
+    public float Grip { get; set; } = 1.2f;
+
+    /// <summary>Rolling resistance as a share of the wheel's load: how soon a coasting bicycle slows down.</summary>
+    public float RollingResistance { get; set; } = 0.012f;
+
     private void MeasureTilt()
     {
         var up = Transform.Up;
@@ -115,9 +121,9 @@ public sealed partial class BikePhysics
         var along = Vector3.Dot(velocity, tyreForward);
         var across = Vector3.Dot(velocity, tyreSide);
         var carried = springForce / Gravity;
-        var grip = 1.2f * springForce;
+        var grip = Grip * springForce;
         var lateral = Math.Clamp(-across * carried / dt * 0.8f, -grip, grip);
-        var stopping = brake + (0.012f * springForce);
+        var stopping = brake + (RollingResistance * springForce);
         var longitudinal = drive - (MathF.Sign(along) * MathF.Min(stopping, MathF.Abs(along) * carried / dt));
         var total = new Vector2(longitudinal, lateral);
         if (total.LengthSquared() > grip * grip && grip > 0f)
