@@ -1,4 +1,5 @@
 using System.Globalization;
+using Ridgeport.Platform.BicycleKit;
 using Ridgeport.Platform.CarPhysics;
 
 namespace Ridgeport.Game.Gameplay;
@@ -67,10 +68,22 @@ public sealed partial class GameplayController
         }
     }
 
+    /// <summary>The selected vehicle's speed in km/h, a car's or a bicycle's.</summary>
     private float CurrentSpeed()
     {
-        var car = SelectedVehicle != null ? SelectedVehicle!.GetComponent<CarController>() : null;
-        return car != null ? car.Speed : 0f;
+        if (SelectedVehicle == null)
+        {
+            return 0f;
+        }
+
+        var car = SelectedVehicle!.GetComponent<CarController>();
+        if (car != null)
+        {
+            return car.Speed;
+        }
+
+        var bike = SelectedVehicle.GetComponent<BikePhysics>();
+        return bike != null ? bike.Speed : 0f;
     }
 
     private static string FormatSpeed(float speed) => speed.ToString("0", CultureInfo.InvariantCulture);

@@ -44,10 +44,37 @@ public sealed partial class CityBuilder
         return city;
     }
 
+    private const float CountrysideMargin = 120f;
+
+    /// <summary>
+    /// The grass round and under the city, in strips that leave every canal open: the canal's water lies
+    /// below the ground, so grass over it would hide the water and catch whatever should fall in.
+    /// </summary>
     private void BuildGround()
     {
-        var margin = 120f;
-        var ground = ShapeFactory.Box(root, "Countryside", new Vector3(map.Width / 2f, -0.35f, map.Depth / 2f), new Vector3(map.Width + (2 * margin), 0.5f, map.Depth + (2 * margin)), CityPalette.Grass);
+        var west = -CountrysideMargin;
+        var south = -CountrysideMargin;
+        var north = map.Depth + CountrysideMargin;
+        for (var column = 0; column < map.Columns; column++)
+        {
+            if (!IsCanalColumn(column))
+            {
+                continue;
+            }
+
+            var (left, right) = CanalBanks(column);
+            GroundStrip(west, left, south, north);
+            GroundStrip(left, right, south, -CanalOverhang);
+            GroundStrip(left, right, map.Depth + CanalOverhang, north);
+            west = right;
+        }
+
+        GroundStrip(west, map.Width + CountrysideMargin, south, north);
+    }
+
+    private void GroundStrip(float west, float east, float south, float north)
+    {
+        var ground = ShapeFactory.Box(root, "Countryside", new Vector3((west + east) / 2f, -0.35f, (south + north) / 2f), new Vector3(east - west, 0.5f, north - south), CityPalette.Grass);
         solids.Solid(ground);
     }
 

@@ -91,12 +91,18 @@ public sealed partial class LevelBuilder
             d.DropPositions = dropPoints;
             d.ParkingController_Drop = dropBay;
         });
-        root.AddComponent<PickAndDropController>(c =>
+        var pickAndDrop = root.AddComponent<PickAndDropController>(c =>
         {
             c.isPassengerPicked = true;
             c.Characters = characters;
             c.passengersPickController = pick;
             c.passengersDropController = drop;
+        });
+        root.AddComponent<PassengerCounter>(c =>
+        {
+            c.pickAndDrop = pickAndDrop;
+            c.CounterPanel = hud.CounterPanel;
+            c.CounterText = hud.CounterText;
         });
         root.AddComponent<ArrowToOnStart>(a => a.Target = pickBay);
     }

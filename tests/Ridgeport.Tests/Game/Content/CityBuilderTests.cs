@@ -41,3 +41,66 @@ public class CityBuilderTests
         Assert.All(renderers.Where(r => r.GameObject.Name == "Roof"), b => Assert.Equal(PrimitiveShape.Box, b.Shape));
     }
 }
+
+public class CanalTests
+{
+    /// <summary>Looking down anywhere over the canal, nothing stands between the eye and the water, and below it is the canal's bed.</summary>
+    [Fact]
+    public void The_canal_is_open_water_that_nothing_covers()
+    {
+        using var host = new HeadlessHost();
+        var map = ContentLibrary.City;
+        var city = host.Build(() => new CityBuilder(map, new PhysicsSolids()).Build());
+        host.Step();
+        var canal = Enumerable.Range(0, map.Columns).Single(c => Enumerable.Range(0, map.Rows).All(r => map[c, r] == BlockKind.Water));
+        var left = map.RoadWidth + (canal * map.Pitch);
+        var renderers = city.GetComponentsInChildren<MeshRenderer>();
+
+        foreach (var z in new[] { -10f, map.BlockCentre(canal, 0).Z, map.BlockCentre(canal, map.Rows / 2).Z, map.Depth + 10f })
+        {
+            foreach (var x in new[] { left + 2f, left + (map.BlockSize / 2f), left + map.BlockSize - 2f })
+            {
+                var from = new Vector3(x, 10f, z);
+                Assert.True(Ridgeport.Platform.Physics.PhysicsQuery.Raycast(from, -Vector3.UnitY, out var hit, 30f), $"nothing under {from}");
+                Assert.Equal("Canal bed", hit.Collider.GameObject.Name);
+
+                // Drawn things over the water: only the water itself (and nothing opaque above it).
+                var covering = renderers.Where(r => Covers(r, x, z) && Top(r) > CityBuilder.WaterLevel + 0.1f).Select(r => r.GameObject.Name).ToArray();
+                Assert.True(covering.Length == 0, $"over the canal at ({x}, {z}): {string.Join(", ", covering)}");
+            }
+        }
+    }
+
+    private static bool Covers(MeshRenderer r, float x, float z)
+    {
+        var (min, max) = Bounds(r);
+        return x >= min.X && x <= max.X && z >= min.Z && z <= max.Z;
+    }
+
+    private static float Top(MeshRenderer r) => Bounds(r).Max.Y;
+
+    /// <summary>World bounds of an unrotated or yaw-only unit shape scaled by its transform.</summary>
+    private static (Vector3 Min, Vector3 Max) Bounds(MeshRenderer r)
+    {
+        var t = r.Transform;
+        var half = t.LossyScale / 2f;
+        if (r.Shape == PrimitiveShape.Plane)
+        {
+            half = half with { Y = 0f };
+        }
+
+        var corners = new List<Vector3>();
+        foreach (var sx in new[] { -1f, 1f })
+        {
+            foreach (var sy in new[] { -1f, 1f })
+            {
+                foreach (var sz in new[] { -1f, 1f })
+                {
+                    corners.Add(t.Position + Vector3.Transform(new Vector3(sx * half.X, sy * half.Y, sz * half.Z), t.Rotation));
+                }
+            }
+        }
+
+        return (corners.Aggregate(Vector3.Min), corners.Aggregate(Vector3.Max));
+    }
+}

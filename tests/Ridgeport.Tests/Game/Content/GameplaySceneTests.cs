@@ -36,11 +36,10 @@ public class GameplaySceneTests
             Assert.Equal(0f, Time.TimeScale);
             var target = ArrowController.Of(controller.SelectedVehicle)!.Target;
             Assert.True(target != null && target.ActiveInHierarchy, where + ": the arrow has no target");
-            if (level.Kind != MissionKind.Passengers)
-            {
-                var counter = GameObject.Find("Target Text")!.GetComponent<Text>()!;
-                Assert.Equal($"0 / {level.Targets.Count}", counter.Value);
-            }
+            var counter = GameObject.Find("Target Text")!.GetComponent<Text>()!;
+            host.Step();
+            Assert.True(counter.GameObject.ActiveInHierarchy, where + ": no mission counter");
+            Assert.Equal($"0 / {(level.Kind == MissionKind.Passengers ? level.Passengers : level.Targets.Count)}", counter.Value);
         }
 
         Assert.DoesNotContain(log.Entries, e => e.Level == LogLevel.Error);

@@ -2,6 +2,7 @@ using Ridgeport.Game.Content;
 using Ridgeport.Game.Content.Levels;
 using Ridgeport.Game.Missions;
 using Ridgeport.Platform.Physics;
+using Ridgeport.Platform.UI;
 
 namespace Ridgeport.Tests.Game.Content;
 
@@ -56,12 +57,15 @@ public class PassengerBoardingTests
         Assert.True(fastest < 5f, $"{where}: the vehicle reached {fastest:0.0} km/h while the passengers boarded");
         Assert.True(highest < 0.25f, $"{where}: the vehicle rose {highest:0.00} m while the passengers boarded");
         AssertAtRestNear(run, pickBay, where);
+        var counter = GameObject.Find("Target Text")!.GetComponent<Text>()!;
+        Assert.Equal("0 / 3", counter.Value);
 
         run.Host.StepSeconds(2f);
         var dropBay = pickAndDrop.passengersDropController!.ParkingController_Drop!;
         StopIn(run, dropBay);
         var completed = run.PlayUntilEnd(BoardingLimit);
         Assert.True(completed, $"{where}: the passengers did not get out: {run.Outcome}; {Describe(run, pickAndDrop)}");
+        Assert.Equal("3 / 3", counter.Value);
     }
 
     /// <summary>
