@@ -2,7 +2,10 @@ namespace Ridgeport.Platform.CarPhysics;
 
 public partial class CarController
 {
-    /// <summary>Pull of a full boost, as a multiple of the engine's (1.5 = half as much again); the on-screen button asks for up to 1.5.</summary>
+    /// <summary>The most the boost button or key asks for: <see cref="BoostInput"/> runs from 1 to this.</summary>
+    public const float FullBoostInput = 1.5f;
+
+    /// <summary>Pull of a full boost, as a multiple of the engine's (1.5 = half as much again).</summary>
     public float MaxBoost { get; set; } = 1.5f;
 
     /// <summary>Seconds of full boost a full meter holds.</summary>
@@ -20,22 +23,27 @@ public partial class CarController
     /// <summary>The boost pushes this step: asked for with the gas down, and the meter not empty.</summary>
     public bool IsBoosting { get; private set; }
 
+    /// <summary>The engine's pull this step as a multiple of its own: above 1 only while the boost pushes.</summary>
+    public float BoostPull { get; private set; } = 1f;
+
     /// <summary>Lets the asked-for boost through while the meter lasts, drains it while it pushes and refills it otherwise.</summary>
-    private float MeterBoost(float asked, float dt)
+    private void MeterBoost(float dt)
     {
-        IsBoosting = asked > 1f && GasInput > 0.05f && BoostMeter > 0f;
+        // The share of a full boost asked for: the button's half-pressed boost pushes half as hard and drains half as fast.
+        var share = (BoostInput - 1f) / (FullBoostInput - 1f);
+        IsBoosting = share > 0f && GasInput > 0.05f && BoostMeter > 0f;
         if (IsBoosting)
         {
-            // A full boost empties a full meter in BoostCapacity seconds; a partial one lasts longer.
-            BoostMeter = BoostCapacity > 0f ? MathF.Max(0f, BoostMeter - (dt * (asked - 1f) / MathF.Max(MaxBoost - 1f, 0.01f) / BoostCapacity)) : 0f;
-            return asked;
+            BoostMeter = BoostCapacity > 0f ? MathF.Max(0f, BoostMeter - (dt * share / BoostCapacity)) : 0f;
+            BoostPull = 1f + ((MaxBoost - 1f) * share);
+            return;
         }
 
-        if (asked <= 1f)
+        if (share <= 0f)
         {
             BoostMeter = BoostRefillTime > 0f ? MathF.Min(1f, BoostMeter + (dt / BoostRefillTime)) : 1f;
         }
 
-        return 1f;
+        BoostPull = 1f;
     }
 }

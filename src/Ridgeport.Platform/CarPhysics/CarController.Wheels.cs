@@ -189,8 +189,8 @@ public partial class CarController
         {
             if (motor > 0f)
             {
-                var top = MaxSpeed * (1f + ((BoostInput - 1f) * BoostTopSpeedShare));
-                drive = motor * BoostInput * Taper(ForwardSpeed, top);
+                var top = MaxSpeed * (1f + ((BoostPull - 1f) * BoostTopSpeedShare));
+                drive = motor * BoostPull * Taper(ForwardSpeed, top);
             }
             else
             {

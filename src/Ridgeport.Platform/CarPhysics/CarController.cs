@@ -113,7 +113,7 @@ public partial class CarController : Component
 
     public bool HandbrakeOn { get; private set; }
 
-    /// <summary>1 without boost, up to 1.5 with full boost (only while the boost meter lasts).</summary>
+    /// <summary>The boost asked for: 1 without, up to 1.5 with the boost held (what it does depends on the meter, see <see cref="BoostPull"/>).</summary>
     public float BoostInput { get; private set; } = 1f;
 
     /// <summary>Gas minus brake (or minus brake alone during a gear change): what drives or stops the car.</summary>

@@ -8,8 +8,11 @@ public sealed record BikeHandling
     /// <summary>Fastest pedalling speed, km/h.</summary>
     public float TopSpeed { get; init; } = 28f;
 
-    /// <summary>The rider's push at full pedalling, newtons (the bicycle, rider and seat weigh 250 kg).</summary>
-    public float PedalForce { get; init; } = 380f;
+    /// <summary>The rider's push at full pedalling from a standstill or up a ramp, newtons (the bicycle, rider and seat weigh 250 kg; a stunt ramp's climb takes about 700).</summary>
+    public float PedalForce { get; init; } = 1000f;
+
+    /// <summary>The rider's power at full pedalling, watts: sets how quickly the bicycle picks up speed once rolling.</summary>
+    public float PedalPower { get; init; } = 1300f;
 
     public float BrakeForce { get; init; } = 1500f;
 
@@ -26,6 +29,7 @@ public sealed record BikeHandling
     {
         bike.MaxSpeed = TopSpeed;
         bike.PedalForce = PedalForce;
+        bike.PedalPower = PedalPower;
         bike.BrakeForce = BrakeForce;
         bike.RollingResistance = RollingResistance;
         bike.Grip = Grip;

@@ -10,7 +10,8 @@ public static class VehicleHandling
     public static readonly BikeHandling RedRacer = new()
     {
         TopSpeed = 29f,
-        PedalForce = 430f,
+        PedalForce = 1000f,
+        PedalPower = 1400f,
         RollingResistance = 0.012f,
         Grip = 1.15f,
     };
@@ -19,7 +20,8 @@ public static class VehicleHandling
     public static readonly BikeHandling BlueCruiser = new()
     {
         TopSpeed = 31f,
-        PedalForce = 370f,
+        PedalForce = 950f,
+        PedalPower = 1250f,
         RollingResistance = 0.005f,
         Grip = 1.3f,
     };
