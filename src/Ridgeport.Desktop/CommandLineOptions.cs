@@ -18,6 +18,10 @@ public sealed class CommandLineOptions
         ("--fullscreen", "", "start in fullscreen"),
         ("--bot", "", "let the driving bot play: it presses GO and drives to each target"),
         ("--script", "FILE", "play the input script FILE (timed keys, clicks, waits and screenshots)"),
+        ("--level", "N", "start level N (1-12, as the level panel numbers them) directly"),
+        ("--vehicle", "V", "drive vehicle V (0-4, in the vehicle stage's order); alone it starts the last chosen level"),
+        ("--quality", "LEVEL", "draw at Low, Medium or High for this run (the kept setting stays as it is)"),
+        ("--stats", "", "run uncapped and print frame times and allocations at exit"),
     };
 
     public bool ShowHelp { get; private set; }
@@ -39,6 +43,16 @@ public sealed class CommandLineOptions
     public bool Bot { get; private set; }
 
     public string? ScriptPath { get; private set; }
+
+    /// <summary>The level to start, numbered from 1 as the level panel shows it.</summary>
+    public int? Level { get; private set; }
+
+    /// <summary>The vehicle to drive, numbered from 0 in the vehicle stage's order.</summary>
+    public int? Vehicle { get; private set; }
+    /// <summary>Index of the quality level asked for on the command line, or null to use the kept one.</summary>
+    public int? Quality { get; private set; }
+
+    public bool Stats { get; private set; }
 
     public static string Usage
     {
@@ -104,6 +118,20 @@ public sealed class CommandLineOptions
                     case "--script":
                         options.ScriptPath = Value();
                         break;
+                    case "--level":
+                        options.Level = PositiveInt(arg, Value());
+                        break;
+                    case "--vehicle":
+                        options.Vehicle = int.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out var vehicle)
+                            ? vehicle
+                            : throw new FormatException($"option --vehicle needs a vehicle number from 0, not '{args[i]}'");
+                        break;
+                    case "--quality":
+                        options.Quality = QualityIndex(Value());
+                        break;
+                    case "--stats":
+                        options.Stats = true;
+                        break;
                     default:
                         throw new FormatException($"unknown option {arg}");
                 }
@@ -115,6 +143,12 @@ public sealed class CommandLineOptions
             }
         }
 
+        if (options.Scene is not null && (options.Level is not null || options.Vehicle is not null))
+        {
+            error = "--scene cannot be combined with --level or --vehicle, which start the gameplay scene";
+            return null;
+        }
+
         return options;
     }
 
@@ -122,6 +156,20 @@ public sealed class CommandLineOptions
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0
             ? n
             : throw new FormatException($"option {option} needs a positive whole number, not '{text}'");
+
+    private static int QualityIndex(string text)
+    {
+        var names = Ridgeport.Platform.Rendering.QualitySettings.Names;
+        for (var i = 0; i < names.Length; i++)
+        {
+            if (string.Equals(names[i], text, StringComparison.OrdinalIgnoreCase))
+            {
+                return i;
+            }
+        }
+
+        throw new FormatException($"option --quality needs one of {string.Join(", ", names)}, not '{text}'");
+    }
 
     private static (int, int) Size(string text)
     {

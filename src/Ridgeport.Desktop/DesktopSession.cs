@@ -3,6 +3,7 @@ using Ridgeport.Desktop.Input;
 using Ridgeport.Desktop.Rendering;
 using Ridgeport.Platform.Audio;
 using Ridgeport.Platform.Input;
+using Ridgeport.Platform.Net;
 using Ridgeport.Platform.Rendering;
 using Ridgeport.Platform.Scenes;
 using Ridgeport.Platform.UI;
@@ -27,6 +28,7 @@ internal sealed class DesktopSession : IDisposable
         Ui = UISystem.Of(world);
         Ui.TextMeasurer = renderer.Fonts;
         world.Services.Set<IScreenCapture>(captures);
+        world.Services.Set<IUrlLauncher>(new SystemUrlLauncher());
         world.Input = new UIInputRouter(new DeviceInputSource(new RaylibInputDevice()), Ui);
         if (audio is not null)
         {

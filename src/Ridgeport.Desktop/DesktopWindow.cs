@@ -12,6 +12,7 @@ namespace Ridgeport.Desktop;
 internal sealed class DesktopWindow : IDisposable
 {
     public const string Title = "Ridgeport Rides";
+    public const string IconFileName = "ridgeport-rides.png";
 
     private int appliedVSync = -1;
     private int appliedTargetRate = int.MinValue;
@@ -31,6 +32,7 @@ internal sealed class DesktopWindow : IDisposable
         }
 
         Raylib.SetWindowMinSize(320, 240);
+        SetIcon();
 
         // Escape is the game's back key, not a way out.
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -78,6 +80,24 @@ internal sealed class DesktopWindow : IDisposable
         ApplyDisplayWishes();
     }
 
+    /// <summary>The icon drawn at build time, shipped beside the executable.</summary>
+    private static void SetIcon()
+    {
+        var path = Path.Combine(AppContext.BaseDirectory, IconFileName);
+        if (!File.Exists(path))
+        {
+            return;
+        }
+
+        var image = Raylib.LoadImage(path);
+        if (image.Width > 0)
+        {
+            Raylib.SetWindowIcon(image);
+        }
+
+        Raylib.UnloadImage(image);
+    }
+
     private void RefreshSize()
     {
         Width = Math.Max(1, Raylib.GetRenderWidth());
@@ -89,7 +109,7 @@ internal sealed class DesktopWindow : IDisposable
     {
         var vsync = Application.VSyncCount;
         var rate = !LimitFrameRate ? 0
-            : vsync == 0 ? Math.Max(0, Application.TargetFrameRate)
+            : vsync == 0 ? (Application.TargetFrameRate < 0 ? DefaultRate() : Application.TargetFrameRate)
             : vsync == 1 ? 0
             : Math.Max(1, Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()) / vsync);
         if (vsync != appliedVSync && LimitFrameRate)
@@ -137,6 +157,16 @@ internal sealed class DesktopWindow : IDisposable
                 Raylib.HideCursor();
             }
         }
+    }
+
+    /// <summary>
+    /// The pace when the game has not asked for one (the title card before the menu sets it): the
+    /// display's refresh rate, else 60, rather than drawing as fast as the machine allows.
+    /// </summary>
+    private static int DefaultRate()
+    {
+        var refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+        return refresh > 0 ? refresh : 60;
     }
 
     public void Dispose() => Raylib.CloseWindow();

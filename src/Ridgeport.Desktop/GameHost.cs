@@ -12,6 +12,9 @@ public static class GameHost
     /// <summary>Longest frame fed to the game; a longer stall (window dragged, debugger) counts as this.</summary>
     public const double MaxFrameTime = 0.25;
 
+    /// <summary>Exit code when there is no display to open the window on.</summary>
+    public const int NoDisplayExitCode = 1;
+
     /// <summary>Exit code when another copy of the game already runs on the data folder.</summary>
     public const int FolderInUseExitCode = 4;
 
@@ -62,16 +65,22 @@ public static class GameHost
             }
         }
 
+        if (Native.DisplayCheck.Problem() is { } noDisplay)
+        {
+            Console.Error.WriteLine("Ridgeport: " + noDisplay);
+            return NoDisplayExitCode;
+        }
+
         // Fonts, compiling the first frame's code and the game's own start-up run on workers while the window opens.
         var fonts = FontSet.Prepare();
         Native.JitWarmUp.Start(typeof(GameHost).Assembly, typeof(Ridgeport.Platform.UI.UISystem).Assembly);
-        var starting = Task.Run(() => GameStart.Run(options.Scene));
+        var starting = Task.Run(() => GameStart.Run(options.Scene, options.Level, options.Vehicle, options.Quality));
         DesktopWindow? window = null;
         FrameRenderer? renderer = null;
         GameStart start;
         try
         {
-            window = new DesktopWindow(options.Width, options.Height, options.Fullscreen, limitFrameRate: true);
+            window = new DesktopWindow(options.Width, options.Height, options.Fullscreen, limitFrameRate: !options.Stats);
             renderer = new FrameRenderer(fonts);
         }
         finally
@@ -89,12 +98,12 @@ public static class GameHost
             if (start.Error is { } error)
             {
                 renderer.Dispose();
-                window!.Dispose();
+                window.Dispose();
                 Console.Error.WriteLine("Ridgeport: " + error);
                 return CommandLineOptions.UsageExitCode;
             }
 
-            using var session = new DesktopSession(start.World, window!, renderer, start.TakeAudio());
+            using var session = new DesktopSession(start.World, window, renderer, start.TakeAudio());
             var player = script is null ? null : Scripting.ScriptRun.Attach(session, script);
             if (options.Bot)
             {
@@ -110,6 +119,7 @@ public static class GameHost
     {
         var frames = 0;
         var exit = 0;
+        var stats = options.Stats ? new Diagnostics.FrameStatistics() : null;
         while (!session.World.QuitRequested)
         {
             if (session.Window.CloseRequested)
@@ -120,7 +130,9 @@ public static class GameHost
 
             // raylib measures the last frame; the very first has nothing to measure yet.
             var dt = frames == 0 ? 1.0 / 60.0 : Math.Clamp(Raylib_cs.Raylib.GetFrameTime(), 1e-4, MaxFrameTime);
+            stats?.BeginFrame();
             session.RunFrame(dt);
+            stats?.EndFrame();
             if (frames == 0)
             {
                 var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
@@ -137,6 +149,11 @@ public static class GameHost
 
                 break;
             }
+        }
+
+        if (stats is not null)
+        {
+            Console.WriteLine(stats.Summary());
         }
 
         return exit;

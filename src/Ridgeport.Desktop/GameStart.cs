@@ -28,15 +28,20 @@ internal sealed class GameStart : IDisposable
 
     public RaylibAudioDevice? Audio { get; private set; }
 
-    /// <summary>Set when the asked-for scene does not exist; the host then stops with the usage exit code.</summary>
+    /// <summary>Set when the asked-for scene, level or vehicle does not exist; the host then stops with the usage exit code.</summary>
     public string? Error { get; }
 
-    public static GameStart Run(string? sceneName)
+    /// <param name="quality">A quality level for this run only (from the command line), or null for the kept one.</param>
+    public static GameStart Run(string? sceneName, int? level = null, int? vehicle = null, int? quality = null)
     {
         var store = new SqliteKeyValueStore(DataPaths.StoreFilePath);
         PlayerPrefs.Use(store);
         Debug.Log("Ridgeport Rides data folder: " + DataPaths.PersistentDataPath);
         ApplyKeptQuality();
+        if (quality is { } asked)
+        {
+            QualitySettings.SetQualityLevel(asked);
+        }
 
         // Sound first: sources that play as the scene wakes need the device already.
         var audio = RaylibAudioDevice.TryOpen();
@@ -47,7 +52,13 @@ internal sealed class GameStart : IDisposable
         }
 
         GameScenes.RegisterAll(world.Scenes);
-        var start = sceneName ?? GameScenes.DefaultStartScene(world.Scenes);
+        var direct = DirectStart.Select(level, vehicle, out var badChoice);
+        if (badChoice is not null)
+        {
+            return new GameStart(store, world, audio, badChoice);
+        }
+
+        var start = sceneName ?? direct ?? GameScenes.DefaultStartScene(world.Scenes);
         if (!world.Scenes.IsRegistered(start))
         {
             var known = string.Join(", ", world.Scenes.RegisteredNames.OrderBy(n => n, StringComparer.Ordinal));

@@ -13,6 +13,7 @@ public sealed class FolderServer : IDisposable
     private const int MaxRequestHead = 16 * 1024;
 
     private readonly string root;
+    private readonly string realRoot;
     private readonly TimeSpan delay;
     private readonly TcpListener listener;
     private readonly CancellationTokenSource stopping = new();
@@ -22,6 +23,7 @@ public sealed class FolderServer : IDisposable
     public FolderServer(string root, int port, TimeSpan delay, Action<string>? log = null)
     {
         this.root = Path.GetFullPath(root).TrimEnd(Path.DirectorySeparatorChar) + Path.DirectorySeparatorChar;
+        realRoot = (RealPath(this.root) ?? this.root).TrimEnd(Path.DirectorySeparatorChar) + Path.DirectorySeparatorChar;
         this.delay = delay;
         this.log = log ?? (_ => { });
         listener = new TcpListener(IPAddress.Loopback, port);
@@ -68,7 +70,55 @@ public sealed class FolderServer : IDisposable
         }
 
         var full = Path.GetFullPath(Path.Combine(root, path.TrimStart('/')));
-        return full.StartsWith(root, StringComparison.Ordinal) && File.Exists(full) ? full : null;
+        if (!full.StartsWith(root, StringComparison.Ordinal))
+        {
+            return null;
+        }
+
+        // A link inside the folder may point anywhere; what counts is where the file really is.
+        var real = RealPath(full);
+        return real is not null && real.StartsWith(realRoot, StringComparison.Ordinal) && File.Exists(real) ? real : null;
+    }
+
+    /// <summary>
+    /// <paramref name="path"/> with every link along it followed, as opening the file would; null when
+    /// a link cannot be read or the links go round in circles.
+    /// </summary>
+    internal static string? RealPath(string path, int depth = 0)
+    {
+        if (depth > 40)
+        {
+            return null;
+        }
+
+        var start = Path.GetPathRoot(path) ?? string.Empty;
+        var current = start;
+        foreach (var part in path[start.Length..].Split(Path.DirectorySeparatorChar, StringSplitOptions.RemoveEmptyEntries))
+        {
+            var next = Path.Combine(current, part);
+            try
+            {
+                if (new FileInfo(next).LinkTarget is { } target)
+                {
+                    // A relative target is relative to the folder that holds the link.
+                    var resolved = RealPath(Path.GetFullPath(target, current), depth + 1);
+                    if (resolved is null)
+                    {
+                        return null;
+                    }
+
+                    next = resolved;
+                }
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                return null;
+            }
+
+            current = next;
+        }
+
+        return current;
     }
 
     private static string ContentType(string file) => Path.GetExtension(file).ToLowerInvariant() switch

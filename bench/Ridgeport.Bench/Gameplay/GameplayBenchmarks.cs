@@ -1,61 +1,84 @@
 using BenchmarkDotNet.Attributes;
 using Ridgeport.Game.App.Scenes;
-using Ridgeport.Game.App.Settings;
 using Ridgeport.Game.Content;
 using Ridgeport.Game.Content.Bot;
 using Ridgeport.Game.Content.Gameplay;
 using Ridgeport.Game.Gameplay;
 using Ridgeport.Platform.Logging;
 using Ridgeport.Platform.Scenes;
-using Ridgeport.Platform.Storage;
 
 namespace Ridgeport.Bench.Gameplay;
 
 /// <summary>
-/// One headless gameplay frame (logic and physics at 60 frames a second) of the busiest level: the last
-/// passenger level, with its waiting people, the pedestrians and the bot driving the taxi; and the
-/// time to build the whole gameplay scene.
+/// One headless gameplay frame (logic and physics at 60 frames a second) of the busiest level in play,
+/// the bot driving the taxi; and building the whole gameplay scene, each load followed by its first
+/// frame so the previous scene is gone before the next load. Each iteration starts the level afresh
+/// and ends by checking it was still in play with the taxi moving (a finished level would time an end screen).
 /// </summary>
 [MemoryDiagnoser]
-[SimpleJob(launchCount: 1, warmupCount: 3, iterationCount: 10)]
+[SimpleJob(launchCount: 1, warmupCount: 2, iterationCount: 10)]
 public class GameplayBenchmarks
 {
+    private const int FramesPerIteration = 300;
+    private const int LoadsPerIteration = 3;
     private HeadlessHost host = null!;
+    private BusiestLevel.Watch watch = null!;
 
-    [GlobalSetup(Target = nameof(Frame))]
-    public void SetupFrame()
+    [GlobalSetup]
+    public void Setup()
     {
-        host = Start();
-        var controller = EngineObject.FindObjectOfType<GameplayController>()!;
-        controller.Ok_Objective();
-
-        // Drive for a while so the steady state has the car moving and people walking.
-        host.Step(600);
+        Debug.WriteToConsole = false;
+        host = new HeadlessHost();
+        BusiestLevel.Choose();
+        host.World.Scenes.Register(SceneNames.Gameplay, GameplayScene.Build);
+        BotMode.Attach(host.World);
     }
 
-    [GlobalSetup(Target = nameof(BuildScene))]
-    public void SetupBuild() => host = Start();
+    [IterationSetup(Target = nameof(Frame))]
+    public void StartLevel()
+    {
+        SceneManager.LoadScene(SceneNames.Gameplay);
+
+        // The bot presses GO; a few seconds in, the taxi is moving and people are walking.
+        host.Step(300);
+        watch = new BusiestLevel.Watch();
+    }
+
+    [IterationCleanup(Target = nameof(Frame))]
+    public void CheckInPlay()
+    {
+        if (watch.Problem() is { } problem)
+        {
+            throw new InvalidOperationException("Frame did not measure the level in play: " + problem);
+        }
+    }
+
+    [IterationCleanup(Target = nameof(BuildScene))]
+    public void CheckOneScene()
+    {
+        var controllers = EngineObject.FindObjectsOfType<GameplayController>().Count;
+        if (controllers != 1)
+        {
+            throw new InvalidOperationException($"{controllers} gameplay scenes are alive after the loads; old ones were not let go");
+        }
+    }
 
     [GlobalCleanup]
     public void Cleanup() => host.Dispose();
 
     [Benchmark]
-    public void Frame() => host.Step();
+    [InvocationCount(FramesPerIteration)]
+    public void Frame()
+    {
+        host.Step();
+        watch.Sample(host.FrameTime);
+    }
 
     [Benchmark]
-    public void BuildScene() => SceneManager.LoadScene(SceneNames.Gameplay);
-
-    private static HeadlessHost Start()
+    [InvocationCount(LoadsPerIteration)]
+    public void BuildScene()
     {
-        Debug.WriteToConsole = false;
-        var h = new HeadlessHost();
-        var busiest = ContentLibrary.Levels[^1].Index;
-        PlayerPrefs.SetInt(PersistedKeys.SelectedLevel, busiest);
-        PlayerPrefs.SetInt(PersistedKeys.SelectedVehicleNum, 3);
-        h.World.Scenes.Register(SceneNames.Gameplay, GameplayScene.Build);
-        BotMode.Attach(h.World);
         SceneManager.LoadScene(SceneNames.Gameplay);
-        h.Step();
-        return h;
+        host.Step();
     }
 }

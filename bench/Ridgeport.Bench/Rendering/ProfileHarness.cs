@@ -16,7 +16,7 @@ public sealed class ProfileHarness : IHarness
 {
     public string Name => "render-phases";
 
-    public string Description => "median time of each phase of a frame of the 2,000-box scene [width height [scene]] (needs a display)";
+    public string Description => "median time of each phase of a frame of the 2,000-box scene [width height [scene [quality]]] (needs a display)";
 
     public int Run(string[] args)
     {
@@ -28,8 +28,19 @@ public sealed class ProfileHarness : IHarness
         using var session = DesktopSession.Open(w, h, fullscreen: false, limitFrameRate: false);
         session.World.Scenes.Register("Boxes", CityFrameHarness.BuildScene);
         Ridgeport.Game.Content.GameScenes.RegisterAll(session.World.Scenes);
+        if (args.Length > 3)
+        {
+            Ridgeport.Platform.Rendering.QualitySettings.SetQualityLevel(Array.FindIndex(Ridgeport.Platform.Rendering.QualitySettings.Names, q => string.Equals(q, args[3], StringComparison.OrdinalIgnoreCase)));
+        }
+
+        if (args.Length > 2 && args[2] == Ridgeport.Game.App.Scenes.SceneNames.Gameplay)
+        {
+            Ridgeport.Bench.Gameplay.BusiestLevel.Choose();
+            Ridgeport.Game.Content.Bot.BotMode.Attach(session.World);
+        }
+
         session.World.Scenes.LoadScene(args.Length > 2 ? args[2] : "Boxes");
-        var names = new[] { "update", "layout", "3d submitted", "3d finished", "ui finished", "swap", "frame" };
+        var names = new[] { "update", "layout", "shadows", "3d submitted", "3d finished", "ui finished", "swap", "frame" };
         var phases = names.Select(_ => new List<double>()).ToArray();
         for (var i = 0; i < 400; i++)
         {
@@ -40,6 +51,9 @@ public sealed class ProfileHarness : IHarness
             session.Ui.RunImmediateGui();
             session.Ui.Layout(w, h);
             var laidOut = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            session.Renderer.Scene.PrepareShadows(session.World, w, h);
+            Gl.Finish();
+            var shadowed = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             Raylib.BeginDrawing();
             session.Renderer.Scene.DrawWorld(session.World, w, h);
             Rlgl.DrawRenderBatchActive();
@@ -53,7 +67,7 @@ public sealed class ProfileHarness : IHarness
             var done = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             if (i >= 100)
             {
-                var marks = new[] { updated, laidOut - updated, submitted - laidOut, drawn - laidOut, ui - drawn, done - ui, done };
+                var marks = new[] { updated, laidOut - updated, shadowed - laidOut, submitted - shadowed, drawn - shadowed, ui - drawn, done - ui, done };
                 for (var k = 0; k < marks.Length; k++)
                 {
                     phases[k].Add(marks[k]);

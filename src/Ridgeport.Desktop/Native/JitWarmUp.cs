@@ -1,47 +1,79 @@
 using System.Reflection;
+using System.Reflection.PortableExecutable;
 using System.Runtime.CompilerServices;
 
 namespace Ridgeport.Desktop.Native;
 
 /// <summary>
-/// Compiles the methods the first frame runs (renderer, UI, engine core) on worker threads while the
-/// window opens, so the first frame does not wait for the JIT.
+/// Compiles the first frame's hot paths (drawing the scene and the UI, laying the UI out) on one
+/// worker thread while the window opens, so the first frame does not wait for the JIT. A published
+/// build is compiled ahead of time (ReadyToRun) and needs none of it; the scene build runs on its own
+/// worker and compiles what it uses there.
 /// </summary>
 internal static class JitWarmUp
 {
+    /// <summary>Namespaces whose methods the first frame runs, from the renderer down to the UI layout.</summary>
+    private static readonly string[] HotNamespaces =
+    {
+        "Ridgeport.Desktop.Rendering",
+        "Ridgeport.Platform.UI",
+        "Ridgeport.Platform.Rendering",
+    };
+
     public static Task Start(params Assembly[] assemblies) => Task.Run(() =>
     {
-        var methods = new List<RuntimeMethodHandle>();
         foreach (var assembly in assemblies)
         {
+            if (IsPrecompiled(assembly))
+            {
+                continue;
+            }
+
             foreach (var type in assembly.GetTypes())
             {
-                if (type.ContainsGenericParameters)
+                if (!type.ContainsGenericParameters && IsHot(type.Namespace))
                 {
-                    continue;
-                }
-
-                foreach (var method in type.GetMethods(BindingFlags.DeclaredOnly | BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic))
-                {
-                    if (!method.IsAbstract && !method.ContainsGenericParameters && (method.MethodImplementationFlags & MethodImplAttributes.InternalCall) == 0
-                        && (method.Attributes & MethodAttributes.PinvokeImpl) == 0)
-                    {
-                        methods.Add(method.MethodHandle);
-                    }
+                    Prepare(type);
                 }
             }
         }
+    });
 
-        Parallel.ForEach(methods, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2) }, static handle =>
+    private static bool IsHot(string? ns) => ns is not null && Array.IndexOf(HotNamespaces, ns) >= 0;
+
+    private static void Prepare(Type type)
+    {
+        foreach (var method in type.GetMethods(BindingFlags.DeclaredOnly | BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic))
         {
+            if (method.IsAbstract || method.ContainsGenericParameters || (method.MethodImplementationFlags & MethodImplAttributes.InternalCall) != 0
+                || (method.Attributes & MethodAttributes.PinvokeImpl) != 0)
+            {
+                continue;
+            }
+
             try
             {
-                RuntimeHelpers.PrepareMethod(handle);
+                RuntimeHelpers.PrepareMethod(method.MethodHandle);
             }
             catch (Exception)
             {
                 // A method that cannot be prepared ahead is simply compiled when first called.
             }
-        });
-    });
+        }
+    }
+
+    /// <summary>True for an assembly compiled ahead of time (ReadyToRun carries a native code header).</summary>
+    private static bool IsPrecompiled(Assembly assembly)
+    {
+        try
+        {
+            using var stream = File.OpenRead(assembly.Location);
+            using var pe = new PEReader(stream);
+            return pe.PEHeaders.CorHeader is { ManagedNativeHeaderDirectory.Size: > 0 };
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or BadImageFormatException or ArgumentException)
+        {
+            return false;
+        }
+    }
 }

@@ -19,7 +19,7 @@ internal sealed unsafe partial class SceneRenderer
     private int pickedLights;
 
     /// <summary>The sun's direction (where its light travels) in the game's world; straight down and off without a sun.</summary>
-    private static Vector3 SunDirection(Light? sun) => sun != null ? Vector3.Normalize(sun!.Transform.Forward) : -Vector3.UnitY;
+    private static Vector3 SunDirection(Light? sun) => sun != null ? Vector3.Normalize(sun.Transform.Forward) : -Vector3.UnitY;
 
     private Vector3 frameSunDir;
     private Vector3 frameSunColor;
@@ -35,7 +35,7 @@ internal sealed unsafe partial class SceneRenderer
         lightingFrame++;
         var sun = registry.Sun;
         frameSunDir = RaylibSpace.Direction(SunDirection(sun));
-        frameSunColor = sun != null ? Scaled(sun!.Color, sun.Intensity) : Vector3.Zero;
+        frameSunColor = sun != null ? Scaled(sun.Color, sun.Intensity) : Vector3.Zero;
         frameAmbient = Scaled(RenderSettings.AmbientLight, 1f);
         frameEye = RaylibSpace.Point(view.Position);
         frameFog = RenderSettings.Fog ? new Vector3(Math.Min(RenderSettings.FogStartDistance, view.Far * 0.5f), view.Far, 1f) : new Vector3(0f, 1f, 0f);
@@ -169,7 +169,7 @@ internal sealed unsafe partial class SceneRenderer
         Raylib.SetShaderValue(sky, skyLoc.Horizon, Scaled(horizon, 1f), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(sky, skyLoc.Ground, Scaled(Color.Lerp(horizon, Color.Black, 0.55f), 1f), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(sky, skyLoc.SunDir, RaylibSpace.Direction(SunDirection(sun)), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(sky, skyLoc.SunColor, sun != null ? Scaled(sun!.Color, 1f) : Vector3.Zero, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(sky, skyLoc.SunColor, sun != null ? Scaled(sun.Color, 1f) : Vector3.Zero, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(sky, skyLoc.Rotation, skybox.GetFloat("_Rotation") * MathF.PI / 180f, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(sky, skyLoc.Exposure, skybox.GetFloat("_Exposure", 1f), ShaderUniformDataType.Float);
 

@@ -12,17 +12,37 @@ internal sealed unsafe partial class SceneRenderer
     /// <summary>Half the side of the square around the camera that the sun's shadows cover, in metres.</summary>
     private const float ShadowExtent = 70f;
 
+    /// <summary>
+    /// The square's centre moves in steps of about this many metres (its far edge shifts by half a
+    /// step at most), so the static casters' depth can be kept for a while.
+    /// </summary>
+    private const float ShadowStep = 6f;
+
+    private const int GlReadFramebuffer = 0x8CA8;
+    private const int GlDrawFramebuffer = 0x8CA9;
+    private const int GlDepthBufferBit = 0x100;
+
     private Matrix4x4 shadowViewProj;
     private uint shadowFramebuffer;
     private uint shadowTexture;
+
+    // The depth of the static batches alone, copied into the shadow map each frame before the moving casters are drawn.
+    private uint staticShadowFramebuffer;
+    private uint staticShadowTexture;
+    private StaticShadowKey staticShadowKey;
 
     /// <summary>Side of the shadow map in use, in texels (the quality level chooses it).</summary>
     private int shadowMapSize;
     private bool shadowsFailed;
 
+    /// <summary>Times the static casters were drawn into their depth map (benchmarks and tests).</summary>
+    public int StaticShadowDraws { get; private set; }
+
     /// <summary>
     /// Renders the depth of everything that casts shadows as the sun sees it, over a square around the
-    /// camera, and hands the lit shader the matrix to look it up. Call before the frame's target is begun.
+    /// camera, and hands the lit shader the matrix to look it up. The static batches' depth is drawn
+    /// once for a square and kept until the square moves on, the sun turns or the batches change; each
+    /// frame starts from a copy of it and adds the moving casters. Call before the frame's target is begun.
     /// </summary>
     public void PrepareShadows(World world, int targetWidth, int targetHeight)
     {
@@ -30,7 +50,7 @@ internal sealed unsafe partial class SceneRenderer
         var sun = registry.Sun;
         var camera = Ridgeport.Platform.Rendering.Camera.ActiveView;
         shadowsReady = false;
-        if (!QualitySettings.Current.Shadows || sun == null || !sun!.Shadows || camera == null
+        if (!QualitySettings.Current.Shadows || sun == null || !sun.Shadows || camera == null
             || !EnsureShadowMap(Math.Max(SmallestShadowMap, QualitySettings.Current.ShadowMapSize)))
         {
             return;
@@ -38,33 +58,42 @@ internal sealed unsafe partial class SceneRenderer
 
         RefreshBatches(world, registry);
         var dir = RaylibSpace.Direction(SunDirection(sun));
-        var eyeAt = camera!.Transform.Position + (Flat(camera.Transform.Forward) * ShadowExtent * 0.5f);
+        var eyeAt = camera.Transform.Position + (Flat(camera.Transform.Forward) * ShadowExtent * 0.5f);
 
-        // Snap the centre to whole shadow-map texels so edges do not shimmer as the camera moves.
+        // Snap the centre to whole steps of whole shadow-map texels, so edges do not shimmer as the
+        // camera moves and the static depth stays valid between steps.
         var texel = 2f * ShadowExtent / shadowMapSize;
-        var centre = RaylibSpace.Point(new Vector3(MathF.Round(eyeAt.X / texel) * texel, 0f, MathF.Round(eyeAt.Z / texel) * texel));
+        var step = texel * MathF.Max(1f, MathF.Round(ShadowStep / texel));
+        var centre = RaylibSpace.Point(new Vector3(MathF.Round(eyeAt.X / step) * step, 0f, MathF.Round(eyeAt.Z / step) * step));
         var up = MathF.Abs(dir.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY;
         var lightView = Raymath.MatrixLookAt(centre - (dir * 200f), centre, up);
         var lightProjection = Raymath.MatrixOrtho(-ShadowExtent, ShadowExtent, -ShadowExtent, ShadowExtent, 1.0, 400.0);
+        var worldCentre = new Vector3(-centre.X, 0f, centre.Z);
 
         Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableFramebuffer(shadowFramebuffer);
-        Rlgl.Viewport(0, 0, shadowMapSize, shadowMapSize);
-        Rlgl.ClearScreenBuffers();
-        Rlgl.SetMatrixProjection(lightProjection);
-        Rlgl.SetMatrixModelView(lightView);
-        Rlgl.EnableDepthTest();
-
-        var worldCentre = new Vector3(-centre.X, 0f, centre.Z);
-        foreach (var b in gpuBatches)
+        var key = new StaticShadowKey(centre, dir, batcher.BuildCount, shadowMapSize);
+        if (key != staticShadowKey)
         {
-            if (b.CastsShadows && Vector3.Distance(Flat(b.Centre), worldCentre) < (ShadowExtent * 1.5f) + b.Radius)
+            staticShadowKey = key;
+            StaticShadowDraws++;
+            BeginShadowPass(staticShadowFramebuffer, lightProjection, lightView);
+            foreach (var b in gpuBatches)
             {
-                Raylib.DrawMesh(b.Mesh, depthMaterial, Matrix4x4.Identity);
+                if (b.CastsShadows && Vector3.Distance(Flat(b.Centre), worldCentre) < (ShadowExtent * 1.5f) + b.Radius)
+                {
+                    Raylib.DrawMesh(b.Mesh, depthMaterial, Matrix4x4.Identity);
+                }
             }
+
+            Rlgl.DrawRenderBatchActive();
         }
 
+        Rlgl.BindFramebuffer(GlReadFramebuffer, staticShadowFramebuffer);
+        Rlgl.BindFramebuffer(GlDrawFramebuffer, shadowFramebuffer);
+        RlglBlit.Copy(0, 0, shadowMapSize, shadowMapSize, 0, 0, shadowMapSize, shadowMapSize, GlDepthBufferBit);
+        BeginShadowPass(shadowFramebuffer, lightProjection, lightView, clear: false);
         var renderers = registry.Renderers;
+        shadowBatch.Clear();
         for (var i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
@@ -75,10 +104,16 @@ internal sealed unsafe partial class SceneRenderer
 
             var world2 = r.Transform.LocalToWorldMatrix;
             Bounds(mesh, world2, out var c, out var radius);
-            if (Vector3.Distance(Flat(c), worldCentre) < (ShadowExtent * 1.5f) + radius)
+            if (Vector3.Distance(Flat(c), worldCentre) < (ShadowExtent * 1.5f) + radius
+                && (!DynamicBatch.Takes(mesh, r.Material) || !shadowBatch.TryAdd(mesh, world2, r.Material)))
             {
                 DrawMeshWith(Meshes.Get(mesh), world2, depthMaterial);
             }
+        }
+
+        if (!shadowBatch.IsEmpty)
+        {
+            Raylib.DrawMesh(shadowBatch.Upload(), depthMaterial, Matrix4x4.Identity);
         }
 
         Rlgl.DrawRenderBatchActive();
@@ -88,6 +123,20 @@ internal sealed unsafe partial class SceneRenderer
         // The lit programs pick these up when first used this frame.
         shadowViewProj = Raymath.MatrixMultiply(lightView, lightProjection);
         shadowsReady = true;
+    }
+
+    private void BeginShadowPass(uint framebuffer, Matrix4x4 projection, Matrix4x4 view, bool clear = true)
+    {
+        Rlgl.EnableFramebuffer(framebuffer);
+        Rlgl.Viewport(0, 0, shadowMapSize, shadowMapSize);
+        if (clear)
+        {
+            Rlgl.ClearScreenBuffers();
+        }
+
+        Rlgl.SetMatrixProjection(projection);
+        Rlgl.SetMatrixModelView(view);
+        Rlgl.EnableDepthTest();
     }
 
     private Texture2D ShadowTexture => new() { Id = shadowTexture, Width = shadowMapSize, Height = shadowMapSize, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
@@ -108,13 +157,7 @@ internal sealed unsafe partial class SceneRenderer
             return false;
         }
 
-        shadowFramebuffer = Rlgl.LoadFramebuffer();
-        shadowTexture = Rlgl.LoadTextureDepth(shadowMapSize, shadowMapSize, false);
-        Rlgl.EnableFramebuffer(shadowFramebuffer);
-        Rlgl.FramebufferAttach(shadowFramebuffer, shadowTexture, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
-        var complete = Rlgl.FramebufferComplete(shadowFramebuffer);
-        Rlgl.DisableFramebuffer();
-        if (!complete)
+        if (!MakeDepthTarget(out shadowFramebuffer, out shadowTexture) || !MakeDepthTarget(out staticShadowFramebuffer, out staticShadowTexture))
         {
             Ridgeport.Platform.Logging.Debug.LogWarning("Shadows are not available on this graphics driver; drawing without them.");
             DisposeShadows();
@@ -125,18 +168,39 @@ internal sealed unsafe partial class SceneRenderer
         return true;
     }
 
+    private bool MakeDepthTarget(out uint framebuffer, out uint texture)
+    {
+        framebuffer = Rlgl.LoadFramebuffer();
+        texture = Rlgl.LoadTextureDepth(shadowMapSize, shadowMapSize, false);
+        Rlgl.EnableFramebuffer(framebuffer);
+        Rlgl.FramebufferAttach(framebuffer, texture, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
+        var complete = Rlgl.FramebufferComplete(framebuffer);
+        Rlgl.DisableFramebuffer();
+        return complete;
+    }
+
     private void DisposeShadows()
     {
-        if (shadowFramebuffer != 0)
+        staticShadowKey = default;
+        Unload(ref shadowFramebuffer, ref shadowTexture);
+        Unload(ref staticShadowFramebuffer, ref staticShadowTexture);
+    }
+
+    private static void Unload(ref uint framebuffer, ref uint texture)
+    {
+        if (framebuffer != 0)
         {
-            Rlgl.UnloadFramebuffer(shadowFramebuffer);
-            shadowFramebuffer = 0;
+            Rlgl.UnloadFramebuffer(framebuffer);
+            framebuffer = 0;
         }
 
-        if (shadowTexture != 0)
+        if (texture != 0)
         {
-            Rlgl.UnloadTexture(shadowTexture);
-            shadowTexture = 0;
+            Rlgl.UnloadTexture(texture);
+            texture = 0;
         }
     }
+
+    /// <summary>What the kept static depth was drawn for; a zero size means nothing is kept.</summary>
+    private readonly record struct StaticShadowKey(Vector3 Centre, Vector3 SunDirection, int Build, int Size);
 }

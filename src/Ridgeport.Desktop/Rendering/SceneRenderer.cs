@@ -23,8 +23,12 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     private readonly Shader sky;
     private readonly StaticBatcher batcher = new(cellSize: 48f);
     private readonly List<GpuBatch> gpuBatches = new();
+    private readonly HashSet<StaticBatch> uploaded = new();
+    private readonly HashSet<StaticBatch> current = new();
     private readonly List<GpuBatch> visibleBatches = new();
     private readonly List<MeshRenderer> seeThrough = new();
+    private readonly DynamicBatch viewBatch = new();
+    private readonly DynamicBatch shadowBatch = new();
     private readonly DistanceComparer byDistance = new();
     private readonly BatchComparer nearestFirst = new();
 
@@ -78,7 +82,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
             return;
         }
 
-        var view = new ViewInfo(camera!, width, height);
+        var view = new ViewInfo(camera, width, height);
         Raylib.ClearBackground(ToRaylib(camera!.ClearFlags == CameraClearFlags.SolidColor ? camera.BackgroundColor : RenderSettings.FogColor));
         BeginLighting(registry, view);
         Rlgl.SetClipPlanes(view.Near, view.Far);
@@ -111,21 +115,40 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
             return;
         }
 
-        foreach (var b in gpuBatches)
-        {
-            Raylib.UnloadMesh(b.Mesh);
-        }
-
-        gpuBatches.Clear();
-        StaticTriangleCount = 0;
+        // Upload only the batches that are new; the ones the rebuild kept stay on the GPU as they are.
+        current.Clear();
         foreach (var batch in batcher.Batches)
         {
-            StaticTriangleCount += batch.Triangles.Length / 3;
-            var mesh = GpuMesh.Upload(batch.Positions, batch.Normals, batch.Colors, batch.Triangles);
-            var centre = (batch.BoundsMin + batch.BoundsMax) * 0.5f;
-            gpuBatches.Add(new GpuBatch(mesh, centre, Vector3.Distance(batch.BoundsMin, batch.BoundsMax) * 0.5f, batch.CastsShadows, batch.Flat, batch.FaceGroups.ToArray()));
+            current.Add(batch);
         }
 
+        for (var i = gpuBatches.Count - 1; i >= 0; i--)
+        {
+            if (!current.Contains(gpuBatches[i].Source))
+            {
+                Raylib.UnloadMesh(gpuBatches[i].Mesh);
+                uploaded.Remove(gpuBatches[i].Source);
+                gpuBatches.RemoveAt(i);
+            }
+        }
+
+        foreach (var batch in batcher.Batches)
+        {
+            if (uploaded.Add(batch))
+            {
+                var mesh = GpuMesh.Upload(batch.Positions, batch.Normals, batch.Colors, batch.Triangles);
+                var centre = (batch.BoundsMin + batch.BoundsMax) * 0.5f;
+                gpuBatches.Add(new GpuBatch(batch, mesh, centre, Vector3.Distance(batch.BoundsMin, batch.BoundsMax) * 0.5f, batch.CastsShadows, batch.Flat, batch.FaceGroups.ToArray()));
+            }
+        }
+
+        StaticTriangleCount = 0;
+        foreach (var b in gpuBatches)
+        {
+            StaticTriangleCount += b.Source.Triangles.Length / 3;
+        }
+
+        current.Clear();
         uploadedBuild = batcher.BuildCount;
     }
 
@@ -159,6 +182,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         }
 
         seeThrough.Clear();
+        viewBatch.Clear();
         byDistance.Eye = view.Position;
         var renderers = registry.Renderers;
         for (var i = 0; i < renderers.Count; i++)
@@ -182,7 +206,18 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
                 continue;
             }
 
-            DrawOne(r, mesh, world);
+            if (!DynamicBatch.Takes(mesh, r.Material) || !viewBatch.TryAdd(mesh, world, r.Material))
+            {
+                DrawOne(r, mesh, world);
+            }
+        }
+
+        if (!viewBatch.IsEmpty)
+        {
+            var program = Use(isStatic: true, flat: false, viewBatch.Centre, viewBatch.Radius);
+            program.SetSurface(RlColor.White, 0f, 0f);
+            Raylib.DrawMesh(viewBatch.Upload(), program.Material, Matrix4x4.Identity);
+            DrawCalls++;
         }
     }
 
@@ -250,6 +285,9 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         }
 
         gpuBatches.Clear();
+        uploaded.Clear();
+        viewBatch.Dispose();
+        shadowBatch.Dispose();
         Meshes.Dispose();
         DisposeShadows();
         foreach (var p in programs)
@@ -261,7 +299,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         Raylib.UnloadShader(sky);
     }
 
-    private readonly record struct GpuBatch(RlMesh Mesh, Vector3 Centre, float Radius, bool CastsShadows, bool Flat, FaceGroup[] Groups);
+    private readonly record struct GpuBatch(StaticBatch Source, RlMesh Mesh, Vector3 Centre, float Radius, bool CastsShadows, bool Flat, FaceGroup[] Groups);
 
     private sealed class DistanceComparer : IComparer<MeshRenderer>
     {

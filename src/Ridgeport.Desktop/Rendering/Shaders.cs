@@ -124,11 +124,15 @@ internal static class Shaders
             if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
             // Coarser maps cover more depth per texel, so the bias grows with the texel (tuned at 2048).
             float bias = max(0.0025 * (1.0 - dot(n, -sunDir)), 0.0008) * shadowTexel * 2048.0;
-            float lit = 0.0;
-            for (int x = -1; x <= 1; x++)
-                for (int y = -1; y <= 1; y++)
-                    lit += (p.z - bias) > texture(texture1, p.xy + vec2(x, y) * shadowTexel).r ? 0.0 : 1.0;
-            return lit / 9.0;
+            // Four taps on the 2 x 2 texels around the point: soft enough edges for a quarter of the
+            // lookups of a 3 x 3 filter, which a software rasteriser pays for on every sunlit pixel.
+            float z = p.z - bias;
+            float h = 0.5 * shadowTexel;
+            float lit = (z > texture(texture1, p.xy + vec2(-h, -h)).r ? 0.0 : 1.0)
+                + (z > texture(texture1, p.xy + vec2(h, -h)).r ? 0.0 : 1.0)
+                + (z > texture(texture1, p.xy + vec2(-h, h)).r ? 0.0 : 1.0)
+                + (z > texture(texture1, p.xy + vec2(h, h)).r ? 0.0 : 1.0);
+            return lit * 0.25;
         #else
             return 1.0;
         #endif

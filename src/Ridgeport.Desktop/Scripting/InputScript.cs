@@ -8,12 +8,15 @@ namespace Ridgeport.Desktop.Scripting;
 /// comment, arguments with spaces go in double quotes. Times are seconds of real time.
 /// <code>
 /// wait 1.5                     wait-scene MainMenu [TIMEOUT]   wait-object PATH [TIMEOUT]
-/// wait-gone PATH [TIMEOUT]     key NAME                         hold NAME SECONDS
-/// click PATH                   click-at X Y                     screenshot FILE
-/// dismiss-ads [TIMEOUT]        log TEXT                         quit
+/// wait-gone PATH [TIMEOUT]     key KEYS                         hold KEYS SECONDS
+/// press KEYS                   release [KEYS]                   click PATH
+/// click-at X Y                 screenshot FILE                  dismiss-ads [TIMEOUT]
+/// log TEXT                     quit
 /// </code>
 /// PATH is an object name or a path of names from a root object ("MenuCanvas/MainPanel/Play"); key
-/// names are the game's ("return", "escape", "up", "space", "gamepad a").
+/// names are the game's ("return", "escape", "up", "space", "gamepad a"), and KEYS is one name or
+/// several joined by + ("up+left"), held together. press keeps keys down through the steps after it
+/// until release lets them go (release without keys lets all go).
 /// </summary>
 public sealed class InputScript
 {
@@ -27,6 +30,8 @@ public sealed class InputScript
         ["wait-gone"] = (1, 2),
         ["key"] = (1, 1),
         ["hold"] = (2, 2),
+        ["press"] = (1, 1),
+        ["release"] = (0, 1),
         ["click"] = (1, 1),
         ["click-at"] = (2, 2),
         ["screenshot"] = (1, 1),
@@ -87,6 +92,7 @@ public sealed class InputScript
 
             var step = new ScriptStep(i + 1, command, args);
             CheckNumbers(step, source);
+            CheckKeys(step, source);
             steps.Add(step);
         }
 
@@ -96,6 +102,22 @@ public sealed class InputScript
     /// <summary>A number argument of a step (seconds, pixels), already checked by the parser.</summary>
     public static float Number(ScriptStep step, int index, float fallback) =>
         index < step.Args.Count ? float.Parse(step.Args[index], NumberStyles.Float, CultureInfo.InvariantCulture) : fallback;
+
+    /// <summary>The key names of a KEYS argument ("up+left").</summary>
+    public static string[] Keys(string chord) => chord.Split('+');
+
+    private static void CheckKeys(ScriptStep step, string source)
+    {
+        if (step.Command is not ("key" or "hold" or "press" or "release") || step.Args.Count == 0)
+        {
+            return;
+        }
+
+        if (Array.Exists(Keys(step.Args[0]), k => k.Trim().Length == 0))
+        {
+            throw new FormatException($"{source}:{step.Line}: '{step.Args[0]}' is not a key or keys joined by +");
+        }
+    }
 
     private static void CheckNumbers(ScriptStep step, string source)
     {

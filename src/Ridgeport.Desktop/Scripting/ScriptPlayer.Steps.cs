@@ -27,6 +27,22 @@ public sealed partial class ScriptPlayer
                 return Hold(args[0], 0f);
             case "hold":
                 return Hold(args[0], InputScript.Number(step, 1, 0f));
+            case "press":
+                pressed.UnionWith(InputScript.Keys(args[0]));
+                RefreshDown();
+                return true;
+            case "release":
+                if (args.Count == 0)
+                {
+                    pressed.Clear();
+                }
+                else
+                {
+                    pressed.ExceptWith(InputScript.Keys(args[0]));
+                }
+
+                RefreshDown();
+                return true;
             case "click":
                 return ClickObject(step, args[0]);
             case "click-at":
@@ -77,13 +93,14 @@ public sealed partial class ScriptPlayer
         return false;
     }
 
-    /// <summary>Holds the key for <paramref name="seconds"/> (at least one frame), then one frame released.</summary>
-    private bool Hold(string key, float seconds)
+    /// <summary>Holds the keys for <paramref name="seconds"/> (at least one frame), then one frame released.</summary>
+    private bool Hold(string keys, float seconds)
     {
         switch (phase)
         {
             case 0:
-                held.Add(key);
+                held.UnionWith(InputScript.Keys(keys));
+                RefreshDown();
                 phase = 1;
                 return false;
             case 1:
@@ -92,12 +109,20 @@ public sealed partial class ScriptPlayer
                     return false;
                 }
 
-                held.Remove(key);
+                held.Clear();
+                RefreshDown();
                 phase = 2;
                 return false;
             default:
                 return true;
         }
+    }
+
+    private void RefreshDown()
+    {
+        down.Clear();
+        down.UnionWith(held);
+        down.UnionWith(pressed);
     }
 
     private bool ClickObject(ScriptStep step, string path)
@@ -161,7 +186,7 @@ public sealed partial class ScriptPlayer
             return true;
         }
 
-        var close = panel!.CloseButton.GetComponent<RectTransform>();
+        var close = panel.CloseButton.GetComponent<RectTransform>();
         if (!panel.IsFinished || close == null || close.LaidOutFrame == 0 || !panel.CloseButton.Interactable)
         {
             return WaitFor(step, false, "the " + panel.Network + " ad to end");

@@ -16,14 +16,17 @@ public sealed partial class ScriptPlayer(InputScript script)
     public const int FailureExitCode = 3;
     public const float ClickTimeout = 10f;
 
+    // Keys of the running key or hold step, keys latched by press, and both together for the input.
     private readonly HashSet<string> held = new(StringComparer.Ordinal);
+    private readonly HashSet<string> pressed = new(StringComparer.Ordinal);
+    private readonly HashSet<string> down = new(StringComparer.Ordinal);
     private int index;
     private int phase;
     private float elapsed;
 
     public InputScript Script { get; } = script;
 
-    public IReadOnlyCollection<string> HeldKeys => held;
+    public IReadOnlyCollection<string> HeldKeys => down;
 
     /// <summary>The script's pointer in window pixels, once it has clicked.</summary>
     public Vector2? Pointer { get; private set; }
@@ -67,6 +70,8 @@ public sealed partial class ScriptPlayer(InputScript script)
         Failure = Script.Source + ":" + step.Line.ToString(CultureInfo.InvariantCulture) + ": " + message;
         Debug.LogError("Input script failed: " + Failure);
         held.Clear();
+        pressed.Clear();
+        down.Clear();
         PointerDown = false;
         Application.Quit();
     }

@@ -124,7 +124,7 @@ public sealed partial class AdInitializer
 
     public static void ShowIconAd()
     {
-        if (intance == null || intance!.IconAdGO is null)
+        if (intance == null || intance.IconAdGO is null)
         {
             Debug.LogWarning("No icon ad template to show.");
             return;
@@ -144,7 +144,7 @@ public sealed partial class AdInitializer
     {
         if (RatingSystem.Instance != null)
         {
-            RatingSystem.Instance!.EventDidOccur(eventName);
+            RatingSystem.Instance.EventDidOccur(eventName);
         }
     }
 }

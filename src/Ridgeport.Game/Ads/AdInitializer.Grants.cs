@@ -54,9 +54,7 @@ public sealed partial class AdInitializer
         interstitial = null;
     }
 
-    private static void AddCoins(int amount) =>
-        PlayerPrefs.SetInt(PersistedKeys.TotalCoins, PlayerPrefs.GetInt(PersistedKeys.TotalCoins) + amount);
+    private static void AddCoins(int amount) => Currency.AddCoins(amount);
 
-    private static void AddDiamonds(int amount) =>
-        PlayerPrefs.SetInt(PersistedKeys.TotalDiamonds, PlayerPrefs.GetInt(PersistedKeys.TotalDiamonds) + amount);
+    private static void AddDiamonds(int amount) => Currency.AddDiamonds(amount);
 }

@@ -22,7 +22,7 @@ public sealed partial class AdInitializer
         AppLovin.InitializeSdk();
         AppLovin.PreloadInterstitial();
         AppLovin.SetAdPosition(AppLovin.AD_POSITION_LEFT, AppLovin.AD_POSITION_TOP);
-        AppLovin.SetUnityAdListener(GameObject.Name);
+        AppLovin.SetEventReceiver(GameObject.Name);
 
         AdColonyAdHandler.Initialize();
         AdColonyAdHandler.Configure();

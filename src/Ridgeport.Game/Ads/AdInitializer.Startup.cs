@@ -13,7 +13,7 @@ public sealed partial class AdInitializer
         }
 
         var handler = AdvertisementHandler.GetInstance();
-        intance!.StartCoroutine(handler.GetBrandDetailOnline(handler.ApplicationBrandNameSTR));
+        intance.StartCoroutine(handler.GetBrandDetailOnline(handler.ApplicationBrandNameSTR));
     }
 
     /// <summary>Called when the brand routine ends: take the ids and start the networks.</summary>
@@ -30,7 +30,7 @@ public sealed partial class AdInitializer
     {
         if (intance != null)
         {
-            intance!.InitializeIds();
+            intance.InitializeIds();
         }
     }
 
@@ -38,7 +38,7 @@ public sealed partial class AdInitializer
     {
         if (intance != null)
         {
-            intance!.LoadAds();
+            intance.LoadAds();
         }
     }
 

@@ -8,35 +8,35 @@ namespace Ridgeport.Game.Ads;
 /// </summary>
 public sealed partial class AdInitializer : Component
 {
-    public static AdInitializer? intance;
-    public static bool initialized;
-    public static bool DailyRewardCheck;
-    public static float AD_SHOW_DELAY;
-    public static float LastTime = -1f;
-    public static int TotalFailuresToTest = 10;
-    public static int CurrentFailureIndex;
-    public static AdmobInterstitial? interstitial;
-    public static AdmobBanner? bannerView;
-    public static IconAd[] Icons = Array.Empty<IconAd>();
-    public static float DelayPerIconAd = 5f;
-    public static ApplicationBrand SelectedBrand = new();
+    public static AdInitializer? intance { get => state.Instance; set => state.Instance = value; }
+    public static bool initialized { get => state.Initialized; set => state.Initialized = value; }
+    public static bool DailyRewardCheck { get => state.DailyRewardCheck; set => state.DailyRewardCheck = value; }
+    public static float AD_SHOW_DELAY { get => state.AdShowDelay; set => state.AdShowDelay = value; }
+    public static float LastTime { get => state.LastTime; set => state.LastTime = value; }
+    public static int TotalFailuresToTest { get => state.TotalFailuresToTest; set => state.TotalFailuresToTest = value; }
+    public static int CurrentFailureIndex { get => state.CurrentFailureIndex; set => state.CurrentFailureIndex = value; }
+    public static AdmobInterstitial? interstitial { get => state.Interstitial; set => state.Interstitial = value; }
+    public static AdmobBanner? bannerView { get => state.BannerView; set => state.BannerView = value; }
+    public static IconAd[] Icons { get => state.Icons; set => state.Icons = value; }
+    public static float DelayPerIconAd { get => state.DelayPerIconAd; set => state.DelayPerIconAd = value; }
+    public static ApplicationBrand SelectedBrand { get => state.SelectedBrand; set => state.SelectedBrand = value; }
 
-    public static bool ShouldShowUpdateDialogue;
-    public static float UpdateDialogueVersion;
-    public static string UpdateDialogueText = string.Empty;
-    public static int UpdateDialogueSkipCount;
-    public static bool WillShowUpdateDialogueOnMainMenu;
+    public static bool ShouldShowUpdateDialogue { get => state.ShouldShowUpdateDialogue; set => state.ShouldShowUpdateDialogue = value; }
+    public static float UpdateDialogueVersion { get => state.UpdateDialogueVersion; set => state.UpdateDialogueVersion = value; }
+    public static string UpdateDialogueText { get => state.UpdateDialogueText; set => state.UpdateDialogueText = value; }
+    public static int UpdateDialogueSkipCount { get => state.UpdateDialogueSkipCount; set => state.UpdateDialogueSkipCount = value; }
+    public static bool WillShowUpdateDialogueOnMainMenu { get => state.WillShowUpdateDialogueOnMainMenu; set => state.WillShowUpdateDialogueOnMainMenu = value; }
 
-    public static bool ShouldShowPrivacyDialogue;
-    public static string PrivacyDialogueText = string.Empty;
-    public static string PrivacyDialogueURL = string.Empty;
-    public static bool WillShowPrivacyDialogue;
+    public static bool ShouldShowPrivacyDialogue { get => state.ShouldShowPrivacyDialogue; set => state.ShouldShowPrivacyDialogue = value; }
+    public static string PrivacyDialogueText { get => state.PrivacyDialogueText; set => state.PrivacyDialogueText = value; }
+    public static string PrivacyDialogueURL { get => state.PrivacyDialogueURL; set => state.PrivacyDialogueURL = value; }
+    public static bool WillShowPrivacyDialogue { get => state.WillShowPrivacyDialogue; set => state.WillShowPrivacyDialogue = value; }
 
-    public static bool ShouldShowInformationDialogue;
-    public static string InformationDialogueText = string.Empty;
-    public static string InformationDialogueHeading = string.Empty;
-    public static float InformationDialogueVersion;
-    public static bool WillShowInformationDialogue;
+    public static bool ShouldShowInformationDialogue { get => state.ShouldShowInformationDialogue; set => state.ShouldShowInformationDialogue = value; }
+    public static string InformationDialogueText { get => state.InformationDialogueText; set => state.InformationDialogueText = value; }
+    public static string InformationDialogueHeading { get => state.InformationDialogueHeading; set => state.InformationDialogueHeading = value; }
+    public static float InformationDialogueVersion { get => state.InformationDialogueVersion; set => state.InformationDialogueVersion = value; }
+    public static bool WillShowInformationDialogue { get => state.WillShowInformationDialogue; set => state.WillShowInformationDialogue = value; }
 
     /// <summary>The icon ad shown at events whose document entry has an icon; set in the scene.</summary>
     public GameObjectTemplate? IconAdGO;
@@ -47,10 +47,12 @@ public sealed partial class AdInitializer : Component
     public string adUnitId = string.Empty;
     public string adUnitIdIntestetial = string.Empty;
 
-    // Passes through Chartboost in a row: a stack where Chartboost only leads to Chartboost must end.
-    private static int chartboostPasses;
+    // The static members above read and write this one object, so a new run (or test) starts from a fresh one.
+    private static AdRunState state = new();
 
-    static AdInitializer() => ProcessState.Register(ResetProcessState);
+    static AdInitializer() => ProcessState.Register(() => state = new AdRunState());
+
+    private static int chartboostPasses { get => state.ChartboostPasses; set => state.ChartboostPasses = value; }
 
     private static bool AdsRemoved => PlayerPrefs.GetInt(PersistedKeys.RemoveAds) == 1;
 
@@ -71,36 +73,5 @@ public sealed partial class AdInitializer : Component
         {
             Debug.Log("Loging Flurry");
         }
-    }
-
-    private static void ResetProcessState()
-    {
-        intance = null;
-        initialized = false;
-        DailyRewardCheck = false;
-        AD_SHOW_DELAY = 0f;
-        LastTime = -1f;
-        TotalFailuresToTest = 10;
-        CurrentFailureIndex = 0;
-        interstitial = null;
-        bannerView = null;
-        Icons = Array.Empty<IconAd>();
-        DelayPerIconAd = 5f;
-        SelectedBrand = new ApplicationBrand();
-        ShouldShowUpdateDialogue = false;
-        UpdateDialogueVersion = 0f;
-        UpdateDialogueText = string.Empty;
-        UpdateDialogueSkipCount = 0;
-        WillShowUpdateDialogueOnMainMenu = false;
-        ShouldShowPrivacyDialogue = false;
-        PrivacyDialogueText = string.Empty;
-        PrivacyDialogueURL = string.Empty;
-        WillShowPrivacyDialogue = false;
-        ShouldShowInformationDialogue = false;
-        InformationDialogueText = string.Empty;
-        InformationDialogueHeading = string.Empty;
-        InformationDialogueVersion = 0f;
-        WillShowInformationDialogue = false;
-        chartboostPasses = 0;
     }
 }

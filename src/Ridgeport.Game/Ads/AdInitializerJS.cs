@@ -37,6 +37,6 @@ public sealed class AdInitializerJS : Component
             return;
         }
 
-        CurrentAdObject!.SendMessage(message);
+        CurrentAdObject.SendMessage(message);
     }
 }

@@ -8,6 +8,12 @@ namespace Ridgeport.Game.Ads;
 /// </summary>
 internal static class AdSettingsValidator
 {
+    /// <summary>
+    /// Largest weight of one entry. Weights are shares, not amounts: a larger one only makes the other
+    /// entries vanish, and an icon weight that dwarfs the networks makes every draw land on the icon.
+    /// </summary>
+    public const int MaxWeight = 1_000_000;
+
     /// <summary>The first problem of an ad settings document, or null when it can be applied.</summary>
     public static string? FindProblem(XmlDocument document)
     {
@@ -75,6 +81,7 @@ internal static class AdSettingsValidator
                 return "SkipCount is not a whole number";
             }
 
+            long sum = 0;
             foreach (var entry in AdSettingsXml.Children(ad, "AdvertisementType"))
             {
                 if (AdSettingsXml.Attribute(entry, "Name") is null)
@@ -86,6 +93,18 @@ internal static class AdSettingsValidator
                 {
                     return "AdvertisementType needs a Percentage of 0 or more";
                 }
+
+                if (w > MaxWeight)
+                {
+                    return "AdvertisementType weight " + w + " is above " + MaxWeight;
+                }
+
+                sum += w;
+            }
+
+            if (sum > int.MaxValue)
+            {
+                return "the weights of " + AdSettingsXml.Attribute(ad, "Name") + " add up to more than " + int.MaxValue;
             }
         }
 

@@ -18,8 +18,9 @@ internal static class AdSettingsXml
         XmlResolver = null,
         MaxCharactersInDocument = MaxCharacters,
         MaxCharactersFromEntities = 0,
-        IgnoreComments = true,
-        IgnoreProcessingInstructions = true,
+        // Comments and processing instructions stay: they count as slots of a FailureStack.
+        IgnoreComments = false,
+        IgnoreProcessingInstructions = false,
         IgnoreWhitespace = true,
         CloseInput = true,
     };

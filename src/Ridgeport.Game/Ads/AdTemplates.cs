@@ -7,6 +7,7 @@ namespace Ridgeport.Game.Ads;
 public static class AdTemplates
 {
     private static readonly Color Backdrop = new(0f, 0f, 0f, 0.6f);
+    private static readonly Color Heading = Color.FromBytes(255, 200, 60);
 
     /// <summary>The rotating icon, bottom left unless the scene has an "IconAdPosition" marker.</summary>
     public static GameObjectTemplate IconAd() => new("IconAd", () =>
@@ -24,9 +25,9 @@ public static class AdTemplates
     {
         var box = Dialogue("RatingDialogue", "Enjoying Ridgeport Rides?", "If you like the game, a rating helps us a lot. It only takes a moment.", out var root);
         var handler = root.AddComponent<RatingDialogueHandler>();
-        Bind(box, "Rate", "Rate Now", new Vector2(-200f, -110f), handler.RateButtonPressed);
-        Bind(box, "NotNow", "Not Now", new Vector2(0f, -110f), handler.NotNowButtonPressed);
-        Bind(box, "RemindMeLater", "Later", new Vector2(200f, -110f), handler.RemindMeLatterButtonPressed);
+        Bind(box, "Rate", "RATE NOW", new Vector2(-200f, -110f), handler.RateButtonPressed);
+        Bind(box, "NotNow", "NOT NOW", new Vector2(0f, -110f), handler.NotNowButtonPressed);
+        Bind(box, "RemindMeLater", "LATER", new Vector2(200f, -110f), handler.RemindMeLatterButtonPressed);
         return root;
     });
 
@@ -34,8 +35,8 @@ public static class AdTemplates
     {
         var box = Dialogue("UpdateDialogue", "Update available", string.Empty, out var root);
         var handler = root.AddComponent<UpdateDialogueHandler>(h => h.UpdateText = box.Find("Body")!.GetComponent<Text>()!);
-        Bind(box, "Update", "Update", new Vector2(-110f, -110f), handler.UpdateButtonPress);
-        Bind(box, "NotNow", "Not Now", new Vector2(110f, -110f), handler.NotNowButtonPressed);
+        Bind(box, "Update", "UPDATE", new Vector2(-110f, -110f), handler.UpdateButtonPress);
+        Bind(box, "NotNow", "NOT NOW", new Vector2(110f, -110f), handler.NotNowButtonPressed);
         return root;
     });
 
@@ -43,7 +44,7 @@ public static class AdTemplates
     {
         var box = Dialogue("PrivacyDialogue", "Privacy", string.Empty, out var root);
         var handler = root.AddComponent<PrivacyPolicyHandler>(h => h.Text = box.Find("Body")!.GetComponent<Text>()!);
-        Bind(box, "Privacy", "Read Policy", new Vector2(-110f, -110f), handler.PrivacyButtonPress);
+        Bind(box, "Privacy", "READ POLICY", new Vector2(-110f, -110f), handler.PrivacyButtonPress);
         Bind(box, "Done", "OK", new Vector2(110f, -110f), handler.Done);
         return root;
     });
@@ -67,11 +68,21 @@ public static class AdTemplates
         UIFactory.Panel("Backdrop", root.Transform, Backdrop);
         var box = UIFactory.Rect("Box", root.Transform, Vector2.Zero, new Vector2(680f, 360f));
         box.GameObject.AddComponent<Image>(i => i.Color = UIFactory.Surface);
-        UIFactory.Text("Heading", box.Transform, heading, 36, Color.White, new Vector2(0f, 120f), new Vector2(620f, 56f));
+        // Gold bold headings and bold capitals on the buttons, as on the game's own dialogues.
+        UIFactory.Text("Heading", box.Transform, heading, 36, Heading, new Vector2(0f, 120f), new Vector2(620f, 56f)).Bold = true;
         UIFactory.Text("Body", box.Transform, body, 24, Color.White, new Vector2(0f, 20f), new Vector2(620f, 130f));
         return box.Transform;
     }
 
-    private static void Bind(Transform box, string name, string caption, Vector2 position, Action pressed) =>
-        UIFactory.Button(name, box, caption, position, new Vector2(180f, 60f)).OnClick.AddListener(pressed);
+    private static void Bind(Transform box, string name, string caption, Vector2 position, Action pressed)
+    {
+        var button = UIFactory.Button(name, box, caption, position, new Vector2(180f, 60f));
+        button.OnClick.AddListener(pressed);
+        var captionObject = button.Transform.Find("Text");
+        var label = captionObject != null ? captionObject.GetComponent<Text>() : null;
+        if (label != null)
+        {
+            label.Bold = true;
+        }
+    }
 }

@@ -6,16 +6,21 @@ namespace Ridgeport.Game.Ads;
 /// </summary>
 public sealed class AdvertisementEvent
 {
+    /// <summary>Draws that may land on an icon entry before the first weighted network is taken instead.</summary>
+    public const int MaxIconRedraws = 64;
+
     public string RawName = string.Empty;
     public AdvertisementEventType DefinedName;
     public AdvertisementInfo[] Advertisements = Array.Empty<AdvertisementInfo>();
-    public int MaximumPercentage;
+
+    // 64-bit: the sum of int weights can pass the int range.
+    public long MaximumPercentage;
     public int SkipCount;
 
     /// <summary>Lays the entries' weights end to end; the total is the draw's upper bound.</summary>
     public void RefreshAdvertisementRandomRangeLimits()
     {
-        var running = 0;
+        long running = 0;
         foreach (var info in Advertisements)
         {
             info.RandomRangeStart = running;
@@ -42,14 +47,14 @@ public sealed class AdvertisementEvent
     /// <summary>The network to show at this occurrence, or <see cref="AdvertisementType.NONE"/> when it is skipped.</summary>
     public AdvertisementType GetRandomAdTypeShownThisTime()
     {
-        while (true)
+        for (var draws = 1; ; draws++)
         {
             if (SkipCount != 0 && !SkipCountAllowsDraw())
             {
                 return AdvertisementType.NONE;
             }
 
-            var roll = MaximumPercentage > 0 ? Random.Range(0, MaximumPercentage) : 0;
+            var roll = MaximumPercentage > 0 ? Random.Range(0L, MaximumPercentage) : 0L;
             if (Advertisements.Length == 1 && Advertisements[0].Type == AdvertisementType.IconAd)
             {
                 Debug.Log("Selection Screen None");
@@ -79,6 +84,14 @@ public sealed class AdvertisementEvent
             {
                 return AdvertisementType.NONE;
             }
+
+            // An icon weight that dwarfs the rest would keep the frame drawing for ever.
+            if (draws >= MaxIconRedraws)
+            {
+                var fallback = FirstWeightedNetwork();
+                Debug.LogWarning("Ad draw kept landing on the icon " + draws + " times at " + RawName + "; showing " + fallback + " instead.");
+                return fallback;
+            }
         }
     }
 
@@ -97,16 +110,21 @@ public sealed class AdvertisementEvent
         return false;
     }
 
-    private bool HasWeightedNetwork()
+    private bool HasWeightedNetwork() => FirstWeightedEntry() is not null;
+
+    /// <summary>The first entry other than an icon that can be drawn; its type, or NONE when there is none.</summary>
+    private AdvertisementType FirstWeightedNetwork() => FirstWeightedEntry()?.Type ?? AdvertisementType.NONE;
+
+    private AdvertisementInfo? FirstWeightedEntry()
     {
         foreach (var info in Advertisements)
         {
             if (info.Type != AdvertisementType.IconAd && info.Percentage > 0)
             {
-                return true;
+                return info;
             }
         }
 
-        return false;
+        return null;
     }
 }

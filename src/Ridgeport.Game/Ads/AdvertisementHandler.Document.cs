@@ -112,7 +112,8 @@ public sealed partial class AdvertisementHandler
         var count = 0;
         foreach (var stack in stacks)
         {
-            count += AdSettingsXml.Children(stack).Count;
+            // Every child node takes a slot, comments and text included; only elements fill one.
+            count += stack.ChildNodes.Count;
         }
 
         if (count == 0)

@@ -6,6 +6,7 @@ public sealed class AdvertisementInfo
     public AdvertisementType Type;
     public string RawType = string.Empty;
     public int Percentage;
-    public int RandomRangeStart;
-    public int RandomRangeEnd;
+    // 64-bit, so weights near the int limit cannot wrap the ranges.
+    public long RandomRangeStart;
+    public long RandomRangeEnd;
 }

@@ -11,7 +11,7 @@ public sealed class IconAdHandler : Component
     // A document may set no delay or a negative one; rotating faster than this would only hammer the server.
     public const float MinimumDelay = 1f;
 
-    public Image icon;
+    public Image? icon;
     public int currentindex;
     public float DelayPerAd = 5f;
     public int currentshowingiconindex = -1;

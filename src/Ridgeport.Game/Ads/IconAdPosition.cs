@@ -13,7 +13,7 @@ public sealed class IconAdPosition : Component
             return;
         }
 
-        Transform.LocalPosition = marker!.Transform.LocalPosition;
+        Transform.LocalPosition = marker.Transform.LocalPosition;
 
         // UI objects are placed by their rectangles, so a UI marker moves a UI icon by its anchored position.
         if (GetComponent<RectTransform>() is { } own && marker.GetComponent<RectTransform>() is { } target)

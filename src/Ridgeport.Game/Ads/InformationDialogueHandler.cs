@@ -3,8 +3,8 @@ namespace Ridgeport.Game.Ads;
 /// <summary>The information dialogue: the document's heading and text.</summary>
 public sealed class InformationDialogueHandler : Component
 {
-    public Text Text;
-    public Text Heading;
+    public Text? Text;
+    public Text? Heading;
 
     public void DoneInformation() => AdDialogue.Close(this);
 

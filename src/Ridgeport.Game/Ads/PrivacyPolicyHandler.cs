@@ -3,7 +3,7 @@ namespace Ridgeport.Game.Ads;
 /// <summary>The privacy dialogue: the document's text and a button to the privacy page.</summary>
 public sealed class PrivacyPolicyHandler : Component
 {
-    public Text Text;
+    public Text? Text;
 
     public void PrivacyButtonPress()
     {

@@ -28,12 +28,12 @@ public sealed class RatingDialogueHandler : Component
         {
             if (Type is RatingDialogueType.LaunchCountBased or RatingDialogueType.EventBaseds)
             {
-                system!.StartLaunchCountRemindMeLatter();
+                system.StartLaunchCountRemindMeLatter();
             }
 
             if (Type is RatingDialogueType.DayBased or RatingDialogueType.EventBaseds)
             {
-                system!.StartDayBasedRatingRemindMeLatter();
+                system.StartDayBasedRatingRemindMeLatter();
             }
         }
 
@@ -75,11 +75,11 @@ public sealed class RatingDialogueHandler : Component
 
         if (Type == RatingDialogueType.DayBased)
         {
-            system!.StopDayBasedRatingRemindMeLatter();
+            system.StopDayBasedRatingRemindMeLatter();
         }
         else if (Type == RatingDialogueType.LaunchCountBased)
         {
-            system!.StopLaunchCountRemindMeLatter();
+            system.StopLaunchCountRemindMeLatter();
         }
     }
 }

@@ -109,7 +109,7 @@ public sealed partial class RatingSystem : Component
         if (Instance != null && Instance != this)
         {
             Debug.Log("Destroying" + GameObject.Name);
-            Debug.Log("Awake" + Instance!.GameObject.Name);
+            Debug.Log("Awake" + Instance.GameObject.Name);
             DestroyImmediate(GameObject);
             return;
         }
@@ -125,7 +125,7 @@ public sealed partial class RatingSystem : Component
     {
         var now = DeviceDateTime.Now;
         var lastLaunch = PlayerPrefs.GetString(PersistedKeys.LastLaunchTime);
-        Debug.Log("Last Saved Time" + lastLaunch);
+        Debug.Log("Last Saved Time" + LogText.Inline(lastLaunch));
         if (lastLaunch.Length == 0)
         {
             Debug.Log("Game Is Launching For The First Time");
@@ -162,14 +162,14 @@ public sealed partial class RatingSystem : Component
             return (float)(now - then).TotalHours;
         }
 
-        Debug.LogWarning("Stored date under " + key + " is not readable (\"" + stored + "\"); counting from now.");
+        Debug.LogWarning("Stored date under " + key + " is not readable (" + LogText.Quote(stored) + "); counting from now.");
         return 0f;
     }
 
     private void SetDialogueType(RatingDialogueType type)
     {
         typeOnOpen = type;
-        if (RatingDialogueInstance != null && RatingDialogueInstance!.GetComponentInChildren<RatingDialogueHandler>() is { } handler)
+        if (RatingDialogueInstance != null && RatingDialogueInstance.GetComponentInChildren<RatingDialogueHandler>() is { } handler)
         {
             handler.Type = type;
         }

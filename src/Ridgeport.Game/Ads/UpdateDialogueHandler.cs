@@ -3,7 +3,7 @@ namespace Ridgeport.Game.Ads;
 /// <summary>The update dialogue: the document's text and a button to the store page.</summary>
 public sealed class UpdateDialogueHandler : Component
 {
-    public Text UpdateText;
+    public Text? UpdateText;
 
     public void UpdateButtonPress()
     {

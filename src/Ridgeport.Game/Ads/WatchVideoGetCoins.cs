@@ -17,7 +17,7 @@ public sealed class WatchVideoGetCoins : Component
         }
 
         CanShow = AdInitializer.CanShowOrvoAdIncentivized();
-        if (UI!.ActiveSelf != CanShow)
+        if (UI.ActiveSelf != CanShow)
         {
             UI.SetActive(CanShow);
         }

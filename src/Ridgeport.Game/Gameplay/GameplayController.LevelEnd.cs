@@ -59,7 +59,7 @@ public sealed partial class GameplayController
             CoinsWinText.Value = coins.ToString(CultureInfo.InvariantCulture);
         }
 
-        PlayerPrefs.SetInt(PersistedKeys.TotalCoins, PlayerPrefs.GetInt(PersistedKeys.TotalCoins) + coins);
+        Currency.AddCoins(coins);
         GameplayScreensHandler.LevelDidCompleted();
     }
 
@@ -178,7 +178,7 @@ public sealed partial class GameplayController
     {
         if (SelectedVehicle != null)
         {
-            SelectedVehicle!.SendMessage(message, SendMessageOptions.DontRequireReceiver);
+            SelectedVehicle.SendMessage(message, SendMessageOptions.DontRequireReceiver);
         }
     }
 
@@ -186,7 +186,7 @@ public sealed partial class GameplayController
     {
         if (sound != null && sound.ButtonAudioSource != null)
         {
-            sound.ButtonAudioSource!.Play();
+            sound.ButtonAudioSource.Play();
         }
     }
 }

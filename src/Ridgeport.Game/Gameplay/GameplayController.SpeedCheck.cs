@@ -32,7 +32,7 @@ public sealed partial class GameplayController
     {
         SetShown(SpeedReward, false);
         Time.TimeScale = 1f;
-        var photo = SelectedVehicle != null ? SelectedVehicle!.GetComponent<photoCamera>() : null;
+        var photo = SelectedVehicle != null ? SelectedVehicle.GetComponent<photoCamera>() : null;
         if (photo != null)
         {
             SetShown(photo.cam, false);
@@ -76,7 +76,7 @@ public sealed partial class GameplayController
             return 0f;
         }
 
-        var car = SelectedVehicle!.GetComponent<CarController>();
+        var car = SelectedVehicle.GetComponent<CarController>();
         if (car != null)
         {
             return car.Speed;

@@ -96,7 +96,7 @@ public sealed partial class GameplayController : Component
         var follow = MainCamera != null ? MainCamera.GetComponent<CarFollowCamera>() : null;
         if (follow != null)
         {
-            follow.Target = SelectedVehicle!.Transform;
+            follow.Target = SelectedVehicle.Transform;
         }
     }
 
@@ -112,7 +112,7 @@ public sealed partial class GameplayController : Component
         {
             if (level?.LevelObject != null)
             {
-                level.LevelObject!.SetActive(false);
+                level.LevelObject.SetActive(false);
             }
         }
 
@@ -124,13 +124,13 @@ public sealed partial class GameplayController : Component
 
         if (SelectedVehicle != null && chosen.playerPosition != null)
         {
-            SelectedVehicle!.Transform.Position = chosen.playerPosition!.Position;
+            SelectedVehicle.Transform.Position = chosen.playerPosition.Position;
             SelectedVehicle.Transform.Rotation = chosen.playerPosition.Rotation;
         }
 
         if (chosen.LevelObject != null)
         {
-            chosen.LevelObject!.SetActive(true);
+            chosen.LevelObject.SetActive(true);
         }
 
         if (checkpointIcon != null)

@@ -25,7 +25,7 @@ public sealed partial class GameplayScreensHandler : Component
             return;
         }
 
-        if (Instance!.GiveCardOnLevelComplete)
+        if (Instance.GiveCardOnLevelComplete)
         {
             Show(Instance.RandomCardScreen, true);
             return;
@@ -37,7 +37,7 @@ public sealed partial class GameplayScreensHandler : Component
     /// <summary>Unlocks the next level when due, shows the complete screen and tells the ads; once per level.</summary>
     public static void ShowLevelCompleteScreen()
     {
-        if (Instance == null || IsShown(Instance!.GCScreen))
+        if (Instance == null || IsShown(Instance.GCScreen))
         {
             return;
         }
@@ -50,14 +50,14 @@ public sealed partial class GameplayScreensHandler : Component
     /// <summary>The level-failed screen; a second failure while it is up changes nothing.</summary>
     public static void LevelDidFailed()
     {
-        if (Instance != null && IsShown(Instance!.GFScreen))
+        if (Instance != null && IsShown(Instance.GFScreen))
         {
             return;
         }
 
         if (Instance != null)
         {
-            Show(Instance!.GFScreen, true);
+            Show(Instance.GFScreen, true);
         }
 
         Time.TimeScale = ScreenTimeScale;

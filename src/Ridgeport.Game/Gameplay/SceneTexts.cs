@@ -11,7 +11,7 @@ public static class SceneTexts
             return null;
         }
 
-        var current = panel!.Transform;
+        var current = panel.Transform;
         foreach (var index in childPath)
         {
             if (index < 0 || index >= current.ChildCount)

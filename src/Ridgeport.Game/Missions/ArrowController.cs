@@ -14,7 +14,7 @@ public sealed partial class ArrowController : Component
             return null;
         }
 
-        var own = vehicle!.GetComponent<ArrowController>();
+        var own = vehicle.GetComponent<ArrowController>();
         return own != null ? own : vehicle.GetComponentInChildren<ArrowController>(includeInactive: true);
     }
 
@@ -22,7 +22,7 @@ public sealed partial class ArrowController : Component
     {
         if (Target != null && Arrow != null)
         {
-            Arrow!.Transform.LookAt(Target!.Transform.Position, Vector3.UnitY);
+            Arrow.Transform.LookAt(Target.Transform.Position, Vector3.UnitY);
         }
     }
 }

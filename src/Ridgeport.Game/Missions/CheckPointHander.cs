@@ -20,22 +20,6 @@ public sealed class CheckPointHander : Component
 
     protected override void Awake() => gpController = FindObjectOfType<GameplayController>();
 
-    protected override void Start()
-    {
-        ObjectiveSteps.PointArrow(gpController, ObjectiveSteps.First(CheckPoints));
-        ObjectiveSteps.Show(checkPointObj, true);
-        InitTargets();
-        InitPhotos();
-    }
-
-    private void InitTargets()
-    {
-        ObjectiveSteps.Show(CheckPointTarget, true);
-
-        // The counter's total is what the level holds, whatever the list says.
-        maxTargetCount = Transform.ChildCount;
-        ObjectiveSteps.SetCounter(TargetText, currentTargetCount, maxTargetCount);
-    }
-
-    private void InitPhotos() => ObjectiveSteps.ActivateFirstOnly(CheckPoints);
+    protected override void Start() =>
+        maxTargetCount = ObjectiveSteps.StartChain(gpController, CheckPoints, checkPointObj, CheckPointTarget, TargetText, currentTargetCount, Transform);
 }

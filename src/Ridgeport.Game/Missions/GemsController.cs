@@ -10,7 +10,7 @@ public sealed class GemsController : Component
     public Timer? ChTimer;
     public GameplayController? gpController;
 
-    // A vehicle made of several colliders enters once per collider; the gem counts once.
+    // Taken already: the reset is on its way.
     private bool taken;
 
     public void LevelComplete()
@@ -23,17 +23,8 @@ public sealed class GemsController : Component
 
     protected override void Awake() => gpController = FindObjectOfType<GameplayController>();
 
-    protected override void OnTriggerEnter(Collider other)
-    {
-        if (taken || !other.CompareTag(ObjectiveSteps.PlayerTag))
-        {
-            return;
-        }
-
-        taken = true;
-        ObjectiveSteps.TakePickup(this, isFinal, gpController, gpController != null ? gpController.GemsReward : null);
-        Invoke(nameof(Reset), ObjectiveSteps.ResetDelay);
-    }
+    protected override void OnTriggerEnter(Collider other) =>
+        ObjectiveSteps.Enter(this, other, ref taken, isFinal, gpController, gpController != null ? gpController.GemsReward : null, nameof(Reset));
 
     private void Reset() =>
         ObjectiveSteps.ResetPickup(this, NextGem, isFinal, ChTimer, NextGemCollectedTime, gpController, CPH != null ? CPH.UpdateTargetCount : null);

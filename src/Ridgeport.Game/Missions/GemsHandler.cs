@@ -21,22 +21,6 @@ public sealed class GemsHandler : Component
 
     protected override void Awake() => gpController = FindObjectOfType<GameplayController>();
 
-    protected override void Start()
-    {
-        ObjectiveSteps.PointArrow(gpController, ObjectiveSteps.First(Gems));
-        ObjectiveSteps.Show(GemsControllerObj, true);
-        InitTargets();
-        InitPhotos();
-    }
-
-    private void InitTargets()
-    {
-        ObjectiveSteps.Show(GemsTarget, true);
-
-        // The counter's total is what the level holds, whatever the list says.
-        maxTargetCount = Transform.ChildCount;
-        ObjectiveSteps.SetCounter(TargetText, currentTargetCount, maxTargetCount);
-    }
-
-    private void InitPhotos() => ObjectiveSteps.ActivateFirstOnly(Gems);
+    protected override void Start() =>
+        maxTargetCount = ObjectiveSteps.StartChain(gpController, Gems, GemsControllerObj, GemsTarget, TargetText, currentTargetCount, Transform);
 }

@@ -40,7 +40,7 @@ internal static class ObjectiveSteps
         var arrow = Arrow(gp);
         if (arrow != null && arrow.Arrow != null)
         {
-            arrow.Arrow!.SetActive(false);
+            arrow.Arrow.SetActive(false);
         }
     }
 
@@ -53,6 +53,38 @@ internal static class ObjectiveSteps
         {
             Show(targets[i], i == 0);
         }
+    }
+
+    /// <summary>
+    /// The start of a checkpoint, gem or star chain: the arrow points at the first target, the chain and its
+    /// target marker show, the counter's total is what the level holds (the holder's children, whatever the
+    /// list says) and only the first target is active. Returns the total.
+    /// </summary>
+    public static int StartChain(GameplayController? gp, GameObject[] targets, GameObject? chain, GameObject? marker, Text? counter, int current, Transform holder)
+    {
+        PointArrow(gp, First(targets));
+        Show(chain, true);
+        Show(marker, true);
+        var total = holder.ChildCount;
+        SetCounter(counter, current, total);
+        ActivateFirstOnly(targets);
+        return total;
+    }
+
+    /// <summary>
+    /// A checkpoint, gem or star entered. A vehicle made of several colliders enters once per collider, so
+    /// only the player's first entry takes the target and schedules its reset method.
+    /// </summary>
+    public static void Enter(Component target, Collider other, ref bool taken, bool isFinal, GameplayController? gp, GameObject? rewardNotice, string resetMethod)
+    {
+        if (taken || !other.CompareTag(PlayerTag))
+        {
+            return;
+        }
+
+        taken = true;
+        TakePickup(target, isFinal, gp, rewardNotice);
+        target.Invoke(resetMethod, ResetDelay);
     }
 
     /// <summary>A checkpoint, gem or star taken: hidden, pickup sound, reward notice; the final one wins the level at once.</summary>

@@ -125,11 +125,11 @@ public sealed class ParkingController : Component
         else
         {
             var pose = VehicleStopPosition[number];
-            vehicle!.Transform.Position = pose.Position;
+            vehicle.Transform.Position = pose.Position;
             vehicle.Transform.Rotation = pose.Rotation;
         }
 
-        var body = vehicle!.GetComponent<Rigidbody>();
+        var body = vehicle.GetComponent<Rigidbody>();
         if (body != null)
         {
             body.Velocity = Vector3.Zero;

@@ -41,7 +41,7 @@ public sealed class PassengersDropHandler : Component
             var walker = passenger.GetComponent<MoveCharacter>();
             if (walker != null)
             {
-                walker.DestinationPosition = drop!.Transform;
+                walker.DestinationPosition = drop.Transform;
                 walker.AgentSpeed = walker.speed;
             }
 

@@ -20,7 +20,7 @@ public sealed class PassengersSitPositions : Component
                 continue;
             }
 
-            animator!.SetBool(PassengerSteps.DoorOpenParameter, open);
+            animator.SetBool(PassengerSteps.DoorOpenParameter, open);
             animator.SetBool(PassengerSteps.DoorCloseParameter, !open);
         }
     }

@@ -73,7 +73,7 @@ public sealed class RandomCharactersController : Component
             }
             else if (walker != null)
             {
-                walker.DestinationPosition = seat!.Transform;
+                walker.DestinationPosition = seat.Transform;
             }
         }
     }

@@ -24,7 +24,7 @@ public sealed class photoCameraHandle : Component
     {
         if (playertrans != null)
         {
-            Transform.LookAt(playertrans!);
+            Transform.LookAt(playertrans);
         }
     }
 }

@@ -5,8 +5,8 @@ public sealed class BackgroundMusicVolume : Component
 {
     public const string MixerParameter = "MusicVolume";
 
-    public Slider Slide;
-    public AudioMixer Mixer;
+    public Slider? Slide;
+    public AudioMixer? Mixer;
 
     /// <summary>Keeps the slider's value and applies the kept value to the mixer (wired to the slider).</summary>
     public void SetValue() => VolumeSetting.Apply(Slide, Mixer, PersistedKeys.BackgroundMusicVolume, MixerParameter);

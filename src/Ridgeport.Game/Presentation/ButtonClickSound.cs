@@ -3,10 +3,12 @@ namespace Ridgeport.Game.Presentation;
 /// <summary>Gives the button, drop-down, slider or toggle on its object a click sound.</summary>
 public sealed class ButtonClickSound : Component
 {
-    public AudioClip Clip;
-    public System.Action Action;
-    public AudioMixerGroup Mixer;
-    public AudioSource Audio;
+    public AudioClip? Clip;
+    public System.Action? Action;
+    public AudioMixerGroup? Mixer;
+
+    /// <summary>The source the click plays on, added at start.</summary>
+    public AudioSource? Audio;
 
     public void ProduceSound()
     {

@@ -5,7 +5,12 @@ public sealed class DeactivateByTime : Component
 {
     public float time;
 
-    protected override void OnEnable() => Invoke(nameof(Deactivate), time);
+    protected override void OnEnable()
+    {
+        // A hide still pending from an earlier showing (the object was hidden early) would cut this one short.
+        CancelInvoke(nameof(Deactivate));
+        Invoke(nameof(Deactivate), time);
+    }
 
     public void Deactivate() => GameObject.SetActive(false);
 }

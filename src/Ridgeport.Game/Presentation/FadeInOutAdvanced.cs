@@ -19,7 +19,7 @@ public sealed class FadeInOutAdvanced : Component
     {
         if (Fade != null)
         {
-            Fade!.TextIn = true;
+            Fade.TextIn = true;
             Fade.TextOut = false;
         }
 
@@ -30,7 +30,7 @@ public sealed class FadeInOutAdvanced : Component
     {
         if (Fade != null)
         {
-            Fade!.TextIn = false;
+            Fade.TextIn = false;
             Fade.TextOut = true;
         }
 

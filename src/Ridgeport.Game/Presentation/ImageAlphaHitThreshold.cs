@@ -13,7 +13,7 @@ public sealed class ImageAlphaHitThreshold : Component
         theButton = GetComponent<Image>();
         if (theButton != null)
         {
-            theButton!.AlphaHitTestMinimumThreshold = 0.5f;
+            theButton.AlphaHitTestMinimumThreshold = 0.5f;
         }
     }
 }

@@ -3,9 +3,9 @@ namespace Ridgeport.Game.Presentation;
 /// <summary>An object that exists once and survives scene changes.</summary>
 public sealed class OrvoSingleton : Component
 {
-    public static OrvoSingleton instance;
+    public static OrvoSingleton? instance;
 
-    static OrvoSingleton() => ProcessState.Register(() => instance = null!);
+    static OrvoSingleton() => ProcessState.Register(() => instance = null);
 
     /// <summary>The one instance: the known one, else one found in the scene, else a new object "OrvoSingleton".</summary>
     public static OrvoSingleton Instance
@@ -14,7 +14,7 @@ public sealed class OrvoSingleton : Component
         {
             if (instance == null)
             {
-                instance = FindObjectOfType<OrvoSingleton>()!;
+                instance = FindObjectOfType<OrvoSingleton>();
                 if (instance == null)
                 {
                     var go = new GameObject("OrvoSingleton");

@@ -13,7 +13,7 @@ public sealed class QualitySettingsDropDown : Component
             return;
         }
 
-        PlayerPrefs.SetInt(PersistedKeys.QualityLevel, Quality!.Value);
+        PlayerPrefs.SetInt(PersistedKeys.QualityLevel, Quality.Value);
         QualitySettings.SetQualityLevel(Quality.Value, applyExpensiveChanges: true);
     }
 
@@ -24,7 +24,7 @@ public sealed class QualitySettingsDropDown : Component
             return;
         }
 
-        Quality!.Value = 1;
+        Quality.Value = 1;
         SetValue();
     }
 
@@ -37,7 +37,7 @@ public sealed class QualitySettingsDropDown : Component
             return;
         }
 
-        if (Quality!.Options.Count == 0)
+        if (Quality.Options.Count == 0)
         {
             // A drop-down left empty in the scene lists the quality levels themselves.
             Quality.Options.AddRange(QualitySettings.Names);

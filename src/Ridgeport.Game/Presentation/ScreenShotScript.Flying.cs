@@ -2,6 +2,8 @@ namespace Ridgeport.Game.Presentation;
 
 public sealed partial class ScreenShotScript
 {
+    private int settleFrames = 3;
+
     private void Fly()
     {
         var step = MoveSpeed * Time.DeltaTime;
@@ -23,6 +25,13 @@ public sealed partial class ScreenShotScript
         if (Input.GetKey("d"))
         {
             Transform.Position += Transform.Right * step;
+        }
+
+        // The pointer's first reading jumps from wherever the window opened under it; turning waits for it to settle.
+        if (settleFrames > 0)
+        {
+            settleFrames--;
+            return;
         }
 
         if (axes == RotationAxes.MouseX)

@@ -45,7 +45,14 @@ public sealed partial class ScreenShotScript : Component
         Debug.Log("Done Screen Shot Capture");
     }
 
-    protected override void Start() => imageName = PlayerPrefs.GetInt(PersistedKeys.ImageName);
+    protected override void Start()
+    {
+        imageName = PlayerPrefs.GetInt(PersistedKeys.ImageName);
+
+        // Flying sets the pitch from the accumulated turn: start from the pitch the scene framed, not level.
+        var pitch = Transform.LocalEulerAngles.X;
+        rotationY = Mathf.Clamp(-(pitch > 180f ? pitch - 360f : pitch), minimumY, maximumY);
+    }
 
     protected override void FixedUpdate()
     {

@@ -20,7 +20,7 @@ public sealed class SliderValueText : Component
 
         if (T != null && SliderValue != null)
         {
-            T!.Value = Prefix + SliderValue!.Value + Postfix;
+            T.Value = Prefix + SliderValue.Value + Postfix;
         }
     }
 }

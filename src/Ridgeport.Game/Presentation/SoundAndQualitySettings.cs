@@ -3,7 +3,7 @@ namespace Ridgeport.Game.Presentation;
 /// <summary>The settings panel: a master volume slider (full at every start, not kept) and quality buttons.</summary>
 public sealed class SoundAndQualitySettings : Component
 {
-    public Slider soundSlider;
+    public Slider? soundSlider;
 
     /// <summary>Sets the global listener volume to the slider's value (wired to the slider).</summary>
     public void SoundVolume()

@@ -3,7 +3,7 @@ namespace Ridgeport.Game.Presentation;
 /// <summary>What the music and effects volume sliders share: the kept value passes unchanged between slider, store and mixer.</summary>
 internal static class VolumeSetting
 {
-    public static void Load(Slider slide, string key)
+    public static void Load(Slider? slide, string key)
     {
         var kept = PlayerPrefs.GetFloat(key);
         if (slide != null)
@@ -12,7 +12,7 @@ internal static class VolumeSetting
         }
     }
 
-    public static void Apply(Slider slide, AudioMixer mixer, string key, string parameter)
+    public static void Apply(Slider? slide, AudioMixer? mixer, string key, string parameter)
     {
         if (slide != null)
         {

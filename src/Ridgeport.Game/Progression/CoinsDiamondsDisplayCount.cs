@@ -8,8 +8,9 @@ public sealed class CoinsDiamondsDisplayCount : Component
     public Text? CoinsCountDisplay;
     public Text? DiamondsCountDisplay;
 
-    private int shownCoins = int.MinValue;
-    private int shownDiamonds = int.MinValue;
+    // Outside the int range, so that every balance (int.MinValue too) is shown on the first frame.
+    private long shownCoins = long.MinValue;
+    private long shownDiamonds = long.MinValue;
 
     protected override void Update()
     {
@@ -20,7 +21,7 @@ public sealed class CoinsDiamondsDisplayCount : Component
             if (coins != shownCoins)
             {
                 shownCoins = coins;
-                CoinsCountDisplay!.Value = coins.ToString(CultureInfo.InvariantCulture);
+                CoinsCountDisplay.Value = coins.ToString(CultureInfo.InvariantCulture);
             }
         }
 
@@ -30,7 +31,7 @@ public sealed class CoinsDiamondsDisplayCount : Component
             if (diamonds != shownDiamonds)
             {
                 shownDiamonds = diamonds;
-                DiamondsCountDisplay!.Value = diamonds.ToString(CultureInfo.InvariantCulture);
+                DiamondsCountDisplay.Value = diamonds.ToString(CultureInfo.InvariantCulture);
             }
         }
     }

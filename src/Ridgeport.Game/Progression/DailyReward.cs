@@ -29,7 +29,7 @@ public sealed class DailyReward
             return;
         }
 
-        var cell = cellTemplate.Instantiate(parent != null ? parent!.Transform : null);
+        var cell = cellTemplate.Instantiate(parent != null ? parent.Transform : null);
         UI = cell.GetComponent<DailyRewardUI>();
         if (UI == null)
         {
@@ -56,7 +56,7 @@ public sealed class DailyReward
         SetText(UI.Heading, "Day " + (index + 1).ToString(CultureInfo.InvariantCulture));
         if (UI.Icon != null)
         {
-            UI.Icon!.Sprite = Icon;
+            UI.Icon.Sprite = Icon;
         }
     }
 
@@ -80,13 +80,12 @@ public sealed class DailyReward
                 text = CongratulationText + product.ProductName;
                 break;
             case RewardType.Diamonds:
-                var diamonds = PlayerPrefs.GetInt(PersistedKeys.TotalDiamonds) + DiamondsToGive;
-                PlayerPrefs.SetInt(PersistedKeys.TotalDiamonds, diamonds);
+                var diamonds = Currency.AddDiamonds(DiamondsToGive);
                 Debug.Log("Giving Reward 3 " + diamonds.ToString(CultureInfo.InvariantCulture));
                 text = CongratulationText + DiamondsToGive.ToString(CultureInfo.InvariantCulture) + " Diamonds";
                 break;
             default:
-                PlayerPrefs.SetInt(PersistedKeys.TotalCoins, PlayerPrefs.GetInt(PersistedKeys.TotalCoins) + CoinsToGive);
+                Currency.AddCoins(CoinsToGive);
                 text = CongratulationText + CoinsToGive.ToString(CultureInfo.InvariantCulture) + " Coins";
                 break;
         }
@@ -99,7 +98,7 @@ public sealed class DailyReward
     {
         if (target != null)
         {
-            target!.Value = value;
+            target.Value = value;
         }
     }
 }

@@ -9,7 +9,7 @@ public sealed partial class DailyRewardDialogueHandler
     {
         if (target != null)
         {
-            target!.SetActive(value);
+            target.SetActive(value);
         }
     }
 
@@ -39,7 +39,7 @@ public sealed partial class DailyRewardDialogueHandler
         }
 
         shownSeconds = wholeSeconds;
-        TimeDisplay!.Value = string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}:{2:D2}", remaining.Hours, remaining.Minutes, remaining.Seconds);
+        TimeDisplay.Value = string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}:{2:D2}", remaining.Hours, remaining.Minutes, remaining.Seconds);
     }
 
     /// <summary>
@@ -54,7 +54,7 @@ public sealed partial class DailyRewardDialogueHandler
             return;
         }
 
-        var strip = RewardCellsParent!;
+        var strip = RewardCellsParent;
         var cellRect = Rewards[0].UI!.GetComponent<RectTransform>();
         var layout = strip.GetComponent<HorizontalLayoutGroup>();
         var cell = cellRect != null ? cellRect.SizeDelta.X : 0f;

@@ -90,7 +90,7 @@ public sealed partial class DailyRewardDialogueHandler : Component
 
         if (ClaimObjectGlow != null)
         {
-            ClaimObjectGlow!.SetActive(false);
+            ClaimObjectGlow.SetActive(false);
         }
 
         var lastClaimed = -1;
@@ -99,9 +99,9 @@ public sealed partial class DailyRewardDialogueHandler : Component
             var cell = Rewards[i].UI;
             if (i < next)
             {
-                if (cell != null && cell!.Claimed != null)
+                if (cell != null && cell.Claimed != null)
                 {
-                    cell.Claimed!.SetActive(true);
+                    cell.Claimed.SetActive(true);
                 }
 
                 lastClaimed = i;
@@ -109,7 +109,7 @@ public sealed partial class DailyRewardDialogueHandler : Component
 
             if (i == CurrentDailyRewardToShowIndex && cell != null)
             {
-                cell!.MarkAsClaim(ClaimObjectGlow);
+                cell.MarkAsClaim(ClaimObjectGlow);
             }
         }
 

@@ -14,13 +14,13 @@ public sealed class DailyRewardUI : Component
     {
         if (Heading != null)
         {
-            Heading!.Color = Color.Yellow;
+            Heading.Color = Color.Yellow;
             Heading.Value = "Today";
         }
 
         if (glow != null)
         {
-            glow!.SetActive(true);
+            glow.SetActive(true);
             glow.Transform.SetParent(Transform, worldPositionStays: false);
             glow.Transform.LocalPosition = Vector3.Zero;
         }
@@ -34,7 +34,7 @@ public sealed class DailyRewardUI : Component
     {
         if (part != null)
         {
-            part!.GameObject.AddComponent<ScaleUpDown>();
+            part.GameObject.AddComponent<ScaleUpDown>();
         }
     }
 }

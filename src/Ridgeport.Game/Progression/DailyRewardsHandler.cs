@@ -91,7 +91,7 @@ public sealed class DailyRewardsHandler : Component
             return value;
         }
 
-        Debug.LogWarning("Cannot read the last daily-reward time \"" + text + "\" in " + DeviceDateTime.Culture.Name + "; a reward is due.");
+        Debug.LogWarning("Cannot read the last daily-reward time " + LogText.Quote(text) + " in " + DeviceDateTime.Culture.Name + "; a reward is due.");
         return DateTime.MinValue;
     }
 }

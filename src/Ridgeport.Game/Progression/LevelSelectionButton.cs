@@ -25,7 +25,7 @@ public sealed class LevelSelectionButton : Component
 
         if (Lock != null)
         {
-            Lock!.SetActive(!open);
+            Lock.SetActive(!open);
         }
     }
 }

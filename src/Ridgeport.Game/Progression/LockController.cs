@@ -28,7 +28,7 @@ public sealed class LockController : Component
 
         if (priceText != null)
         {
-            priceText!.Value = price.ToString(CultureInfo.InvariantCulture);
+            priceText.Value = price.ToString(CultureInfo.InvariantCulture);
         }
 
         Unlock(PlayerPrefs.GetInt(UnlockKey) == 0);
@@ -37,14 +37,7 @@ public sealed class LockController : Component
     /// <summary>Takes the price (never below 0 coins left) and owns the vehicle.</summary>
     public void Purchase()
     {
-        var balance = PlayerPrefs.GetInt(PersistedKeys.TotalCoins) - price;
-        if (balance <= 0)
-        {
-            balance = 0;
-        }
-
-        totalCoins = balance;
-        PlayerPrefs.SetInt(PersistedKeys.TotalCoins, balance);
+        totalCoins = Currency.AddCoins(-(long)price);
         Debug.Log("prefix " + prefix + " id " + id.ToString(CultureInfo.InvariantCulture));
         PlayerPrefs.SetInt(UnlockKey, 1);
         Unlock(false);
@@ -56,7 +49,7 @@ public sealed class LockController : Component
         islocked = u;
         if (lockImage != null)
         {
-            lockImage!.SetActive(u);
+            lockImage.SetActive(u);
         }
     }
 }

@@ -13,7 +13,7 @@ public sealed partial class ProductInfo
             return;
         }
 
-        var cell = Product!;
+        var cell = Product;
         SetText(cell.Name, ProductName);
         SetText(cell.Ammount, AmmountToAddWhenPurchased.ToString(CultureInfo.InvariantCulture));
 
@@ -61,7 +61,7 @@ public sealed partial class ProductInfo
     {
         if (target != null)
         {
-            target!.Value = value;
+            target.Value = value;
         }
     }
 
@@ -69,7 +69,7 @@ public sealed partial class ProductInfo
     {
         if (part != null)
         {
-            part!.GameObject.SetActive(value);
+            part.GameObject.SetActive(value);
         }
     }
 
@@ -77,7 +77,7 @@ public sealed partial class ProductInfo
     {
         if (target != null)
         {
-            target!.SetActive(value);
+            target.SetActive(value);
         }
     }
 

@@ -54,10 +54,10 @@ public sealed partial class ProductInfo
         }
 
         UpdatePurchase();
-        PlayerPrefs.SetInt(PersistedKeys.TotalCoins, total - PriceInCoins);
+        Currency.AddCoins(-(long)PriceInCoins);
         if (RatingSystem.Instance != null)
         {
-            RatingSystem.Instance!.EventDidOccur("AnyCoinPurchase");
+            RatingSystem.Instance.EventDidOccur("AnyCoinPurchase");
         }
 
         return true;
@@ -72,7 +72,7 @@ public sealed partial class ProductInfo
             return false;
         }
 
-        PlayerPrefs.SetInt(PersistedKeys.TotalDiamonds, total - PriceInDiamonds);
+        Currency.AddDiamonds(-(long)PriceInDiamonds);
         UpdatePurchase();
         return true;
     }

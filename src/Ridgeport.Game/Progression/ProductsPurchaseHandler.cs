@@ -27,7 +27,7 @@ public sealed class ProductsPurchaseHandler : Component
                 continue;
             }
 
-            var cell = ProductUICell.Instantiate(ProducUIParent != null ? ProducUIParent!.Transform : null);
+            var cell = ProductUICell.Instantiate(ProducUIParent != null ? ProducUIParent.Transform : null);
             var ui = cell.GetComponent<ProductUI>();
             if (ui == null)
             {
@@ -41,17 +41,17 @@ public sealed class ProductsPurchaseHandler : Component
             var id = product.ProductId;
             if (ui.CoinPurchaseButton != null)
             {
-                ui.CoinPurchaseButton!.OnClick.AddListener(() => PurchaseProductWithCoinsWithProductId(id));
+                ui.CoinPurchaseButton.OnClick.AddListener(() => PurchaseProductWithCoinsWithProductId(id));
             }
 
             if (ui.DiamondPurchaseButton != null)
             {
-                ui.DiamondPurchaseButton!.OnClick.AddListener(() => PurchaseProductWithDiamondsWithProductId(id));
+                ui.DiamondPurchaseButton.OnClick.AddListener(() => PurchaseProductWithDiamondsWithProductId(id));
             }
 
             if (ui.Icon != null)
             {
-                ui.Icon!.Sprite = display.Icon;
+                ui.Icon.Sprite = display.Icon;
             }
         }
     }

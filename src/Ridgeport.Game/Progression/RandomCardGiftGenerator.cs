@@ -22,11 +22,11 @@ public sealed class RandomCardGiftGenerator : Component
     {
         if (DoneButton != null)
         {
-            DoneButton!.SetActive(false);
+            DoneButton.SetActive(false);
         }
 
         var result = GameObject.Find(ResultObjectName);
-        var text = result != null ? result!.GetComponent<Text>() : null;
+        var text = result != null ? result.GetComponent<Text>() : null;
         if (text != null)
         {
             CardResultShowText = text;
@@ -65,7 +65,7 @@ public sealed class RandomCardGiftGenerator : Component
         var text = Tiers[tier].GiveRandomGift();
         if (CardResultShowText != null)
         {
-            CardResultShowText!.Value = text;
+            CardResultShowText.Value = text;
         }
 
         if (HideButtonsOnGiftGive)
@@ -74,7 +74,7 @@ public sealed class RandomCardGiftGenerator : Component
             {
                 if (button != null)
                 {
-                    button!.SetActive(false);
+                    button.SetActive(false);
                 }
             }
         }
@@ -82,7 +82,7 @@ public sealed class RandomCardGiftGenerator : Component
         Debug.Log("Gift Message 1");
         if (DoneButton != null)
         {
-            DoneButton!.SetActive(true);
+            DoneButton.SetActive(true);
         }
     }
 
@@ -92,7 +92,7 @@ public sealed class RandomCardGiftGenerator : Component
         Debug.Log("Gift Message 2");
         if (ReceiverAfterGift != null)
         {
-            ReceiverAfterGift!.SendMessage(Message, SendMessageOptions.DontRequireReceiver);
+            ReceiverAfterGift.SendMessage(Message, SendMessageOptions.DontRequireReceiver);
         }
     }
 }

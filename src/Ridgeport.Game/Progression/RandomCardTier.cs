@@ -69,7 +69,7 @@ public sealed class RandomCardTier
                 }
 
                 var coinGift = Coins[Random.Range(0, Coins.Length)];
-                PlayerPrefs.SetInt(PersistedKeys.TotalCoins, PlayerPrefs.GetInt(PersistedKeys.TotalCoins) + coinGift);
+                Currency.AddCoins(coinGift);
                 text = DailyReward.CongratulationText + coinGift.ToString(CultureInfo.InvariantCulture) + " Coins";
                 break;
             }
@@ -80,7 +80,7 @@ public sealed class RandomCardTier
             }
 
             var diamondGift = Diamonds[Random.Range(0, Diamonds.Length)];
-            PlayerPrefs.SetInt(PersistedKeys.TotalDiamonds, PlayerPrefs.GetInt(PersistedKeys.TotalDiamonds) + diamondGift);
+            Currency.AddDiamonds(diamondGift);
             text = DailyReward.CongratulationText + diamondGift.ToString(CultureInfo.InvariantCulture) + " Diamonds";
             break;
         }

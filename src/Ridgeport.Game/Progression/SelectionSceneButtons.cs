@@ -38,7 +38,7 @@ public sealed class SelectionSceneButtons : Component
         {
             if (group != null)
             {
-                group!.SetActive(false);
+                group.SetActive(false);
             }
         }
 

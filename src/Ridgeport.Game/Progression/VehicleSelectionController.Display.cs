@@ -17,15 +17,15 @@ public sealed partial class VehicleSelectionController
 
             if (i != VehicleIndex)
             {
-                vehicle!.SetActive(false);
+                vehicle.SetActive(false);
                 continue;
             }
 
             // Activating runs the lock's enable step, so its state is fresh below.
-            vehicle!.SetActive(true);
+            vehicle.SetActive(true);
             if (VehicleTransform != null)
             {
-                vehicle.Transform.Position = VehicleTransform!.Position;
+                vehicle.Transform.Position = VehicleTransform.Position;
             }
 
             VehicleLockController(i);
@@ -45,7 +45,7 @@ public sealed partial class VehicleSelectionController
         {
             if (vehiclePriceText != null)
             {
-                vehiclePriceText!.Value = "BUY " + vehicleLock.price.ToString(CultureInfo.InvariantCulture);
+                vehiclePriceText.Value = "BUY " + vehicleLock.price.ToString(CultureInfo.InvariantCulture);
             }
 
             SetActive(SelectBtn, true);
@@ -62,7 +62,7 @@ public sealed partial class VehicleSelectionController
     {
         if (target != null)
         {
-            target!.SetActive(value);
+            target.SetActive(value);
         }
     }
 
@@ -84,7 +84,7 @@ public sealed partial class VehicleSelectionController
             return null;
         }
 
-        var dialog = PurchaseDialog!.Transform;
+        var dialog = PurchaseDialog.Transform;
         if (dialog.ChildCount < 1 || dialog.GetChild(0).ChildCount < 2)
         {
             Debug.LogWarning("The purchase dialog has no question text at child 0 / child 1.");
@@ -103,14 +103,14 @@ public sealed partial class VehicleSelectionController
         }
 
         shownCoins = totalCoinsCount;
-        TotalCoins!.Value = totalCoinsCount.ToString(CultureInfo.InvariantCulture);
+        TotalCoins.Value = totalCoinsCount.ToString(CultureInfo.InvariantCulture);
     }
 
     private void PlayClickSound()
     {
-        if (sound != null && sound!.ButtonAudioSource != null)
+        if (sound != null && sound.ButtonAudioSource != null)
         {
-            sound.ButtonAudioSource!.Play();
+            sound.ButtonAudioSource.Play();
         }
     }
 }

@@ -92,7 +92,7 @@ public sealed class _GameSaveLoad : Component, IImmediateGui
 
         if (_Player != null)
         {
-            _Player!.Transform.Position = new Vector3(Data._iUser.x, Data._iUser.y, Data._iUser.z);
+            _Player.Transform.Position = new Vector3(Data._iUser.x, Data._iUser.y, Data._iUser.z);
         }
 
         Debug.Log(Data._iUser.name);
@@ -102,7 +102,7 @@ public sealed class _GameSaveLoad : Component, IImmediateGui
     public void SavePressed()
     {
         SaveMessage = "Saving to: " + FileLocation;
-        var position = _Player != null ? _Player!.Transform.Position : Vector3.Zero;
+        var position = _Player != null ? _Player.Transform.Position : Vector3.Zero;
         Data._iUser.x = position.X;
         Data._iUser.y = position.Y;
         Data._iUser.z = position.Z;

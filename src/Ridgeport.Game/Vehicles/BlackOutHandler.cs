@@ -25,7 +25,7 @@ public sealed class BlackOutHandler : Component
         Time.TimeScale = 1f;
         if (PlayerPrefs.GetInt(PersistedKeys.FreeMode) == 0 && Objective != null)
         {
-            Objective!.SetActive(false);
+            Objective.SetActive(false);
         }
     }
 

@@ -14,7 +14,7 @@ public sealed class CamMovement : Component
         }
 
         var step = Mathf.Clamp01(speed * Time.DeltaTime);
-        Transform.Position = Vector3.Lerp(Transform.Position, newTransform!.Position, step);
+        Transform.Position = Vector3.Lerp(Transform.Position, newTransform.Position, step);
         Transform.Rotation = Quaternion.Slerp(Transform.Rotation, newTransform.Rotation, step);
     }
 }

@@ -70,7 +70,7 @@ public sealed class CameraOrbit : Component
         }
         else if (Input.GetAxis("Vertical") != 0f || Input.GetAxis("Horizontal") != 0f)
         {
-            xDeg = Mathf.LerpAngle(Transform.EulerAngles.Y, target!.EulerAngles.Y, rotationDampening * dt);
+            xDeg = Mathf.LerpAngle(Transform.EulerAngles.Y, target.EulerAngles.Y, rotationDampening * dt);
         }
 
         yDeg = ClampAngle(yDeg, yMinLimit, yMaxLimit);
@@ -83,7 +83,7 @@ public sealed class CameraOrbit : Component
         currentDistance = Mathf.Lerp(currentDistance, correctedDistance, dt * zoomDampening);
         currentDistance = Mathf.Clamp(currentDistance, minDistance, maxDistance);
 
-        var position = target!.Position - (Vector3.Transform(Vector3.UnitZ, rotation) * currentDistance) + new Vector3(0f, targetHeight, 0f);
+        var position = target.Position - (Vector3.Transform(Vector3.UnitZ, rotation) * currentDistance) + new Vector3(0f, targetHeight, 0f);
         Transform.Rotation = rotation;
         Transform.Position = position;
     }

@@ -49,7 +49,7 @@ public sealed class GPVehiclesWheelSelection : Component
 
     protected override void Start() => DisplayWheels();
 
-    private GameObject? Place(int tyre, GameObject? wheel) => wheel != null ? AddTyre(tyre, wheel!) : null;
+    private GameObject? Place(int tyre, GameObject? wheel) => wheel != null ? AddTyre(tyre, wheel) : null;
 
     private static void HideOwnMeshes(GameObject? wheel)
     {
@@ -59,7 +59,7 @@ public sealed class GPVehiclesWheelSelection : Component
             return;
         }
 
-        foreach (var renderer in wheel!.GetComponentsInChildren<Renderer>(includeInactive: true))
+        foreach (var renderer in wheel.GetComponentsInChildren<Renderer>(includeInactive: true))
         {
             renderer.Enabled = false;
         }

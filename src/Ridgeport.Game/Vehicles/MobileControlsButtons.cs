@@ -30,7 +30,7 @@ public sealed class MobileControlsButtons : Component
     {
         if (outsideControls != null)
         {
-            outsideControls!.Horizontal = value;
+            outsideControls.Horizontal = value;
         }
     }
 
@@ -38,7 +38,7 @@ public sealed class MobileControlsButtons : Component
     {
         if (outsideControls != null)
         {
-            outsideControls!.Horizontal = 0f;
+            outsideControls.Horizontal = 0f;
         }
     }
 
@@ -90,7 +90,7 @@ public sealed class MobileControlsButtons : Component
 
         if (outsideControls != null)
         {
-            outsideControls!.rearBrakeOn = BrakePressed;
+            outsideControls.rearBrakeOn = BrakePressed;
         }
 
         if (RaceValue > MaxRaceValue)
@@ -100,7 +100,7 @@ public sealed class MobileControlsButtons : Component
 
         if (outsideControls != null)
         {
-            outsideControls!.Vertical = RaceValue;
+            outsideControls.Vertical = RaceValue;
         }
 
         if (Wheeling)
@@ -115,7 +115,7 @@ public sealed class MobileControlsButtons : Component
         // Without a crank of the expected tag the stunt buttons have no receiver.
         if (BicyclePedal != null)
         {
-            BicyclePedal!.SendMessage(message, SendMessageOptions.DontRequireReceiver);
+            BicyclePedal.SendMessage(message, SendMessageOptions.DontRequireReceiver);
         }
     }
 }

@@ -16,15 +16,15 @@ public sealed class TogleHandler : Component
             return;
         }
 
-        var on = Tog!.IsOn;
+        var on = Tog.IsOn;
         if (OnOn != null)
         {
-            OnOn!.SetActive(on);
+            OnOn.SetActive(on);
         }
 
         if (OnOff != null)
         {
-            OnOff!.SetActive(!on);
+            OnOff.SetActive(!on);
         }
     }
 }

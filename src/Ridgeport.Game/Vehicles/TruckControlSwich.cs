@@ -17,7 +17,7 @@ public sealed class TruckControlSwich : Component
         {
             if (mTruckController != null)
             {
-                mTruckController!.UseSteeringWheel = false;
+                mTruckController.UseSteeringWheel = false;
             }
 
             SetIcon(steeringWheel);
@@ -27,7 +27,7 @@ public sealed class TruckControlSwich : Component
         {
             if (mTruckController != null)
             {
-                mTruckController!.UseSteeringWheel = true;
+                mTruckController.UseSteeringWheel = true;
             }
 
             SetIcon(arrowBTN);
@@ -41,7 +41,7 @@ public sealed class TruckControlSwich : Component
     {
         if (switchBTN != null)
         {
-            switchBTN!.Sprite = icon;
+            switchBTN.Sprite = icon;
         }
     }
 }

@@ -150,7 +150,7 @@ public sealed partial class pedalControls
     {
         if (CoM != null)
         {
-            var centre = CoM!.LocalPosition;
+            var centre = CoM.LocalPosition;
             CoM.LocalPosition = new Vector3(centre.X, 0f, centre.Z);
         }
     }

@@ -26,7 +26,7 @@ public sealed partial class pedalControls : Component, IBikeStuntState
     bool IBikeStuntState.StuntIsOn => stuntIsOn;
 
     /// <summary>The bicycle's speed in km/h, as the bike physics publishes it.</summary>
-    private float BikeSpeed => bikePhysics != null ? bikePhysics!.Speed : 0f;
+    private float BikeSpeed => bikePhysics != null ? bikePhysics.Speed : 0f;
 
     protected override void Start()
     {
@@ -57,7 +57,7 @@ public sealed partial class pedalControls : Component, IBikeStuntState
         }
 
         var speed = BikeSpeed;
-        if (outsideControls!.Vertical > 0f)
+        if (outsideControls.Vertical > 0f)
         {
             TurnCrank(speed * 0.25f);
             if (energy < 10f)
@@ -67,10 +67,10 @@ public sealed partial class pedalControls : Component, IBikeStuntState
 
             if (CoM != null && veloMan != null)
             {
-                var comX = CoM!.LocalPosition.X;
+                var comX = CoM.LocalPosition.X;
                 if (MathF.Abs(comX) < 0.1f)
                 {
-                    var riderAngles = veloMan!.LocalEulerAngles;
+                    var riderAngles = veloMan.LocalEulerAngles;
                     veloMan.LocalEulerAngles = new Vector3(riderAngles.X, riderAngles.Y, comX * 200f);
                 }
 
@@ -86,7 +86,7 @@ public sealed partial class pedalControls : Component, IBikeStuntState
 
         if (veloMan != null)
         {
-            var riderPosition = veloMan!.LocalPosition;
+            var riderPosition = veloMan.LocalPosition;
             veloMan.LocalPosition = new Vector3(outsideControls.Horizontal / 10f, riderPosition.Y, riderPosition.Z);
         }
     }

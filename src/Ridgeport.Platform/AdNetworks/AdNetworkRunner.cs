@@ -31,7 +31,7 @@ internal sealed class AdNetworkRunner : Component
             instance = go.AddComponent<AdNetworkRunner>();
         }
 
-        return instance!;
+        return instance;
     }
 
     protected override void Update()

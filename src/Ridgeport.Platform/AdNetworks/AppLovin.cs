@@ -49,8 +49,8 @@ public static class AppLovin
         Logging.Debug.Log("[AppLovin] initialised");
     }
 
-    /// <summary>Object whose components receive the SDK's events by message.</summary>
-    public static void SetUnityAdListener(string gameObjectName) => listener = gameObjectName;
+    /// <summary>Names the scene object whose components receive the SDK's events as the message "onAppLovinEventReceived".</summary>
+    public static void SetEventReceiver(string gameObjectName) => listener = gameObjectName;
 
     public static void PreloadInterstitial()
     {
@@ -112,7 +112,7 @@ public static class AppLovin
         var target = GameObject.Find(listener);
         if (target != null)
         {
-            target!.SendMessage(EventMessage, text, SendMessageOptions.DontRequireReceiver);
+            target.SendMessage(EventMessage, text, SendMessageOptions.DontRequireReceiver);
         }
     }
 }

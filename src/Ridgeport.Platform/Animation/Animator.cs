@@ -160,7 +160,7 @@ public partial class Animator : Component
                 }
             }
 
-            if (controller!.GetState(t.To) is { } next)
+            if (controller.GetState(t.To) is { } next)
             {
                 current = next;
                 stateTime = 0f;

@@ -31,7 +31,7 @@ public sealed class BikeCamera : Component
             return;
         }
 
-        var target = Target!;
+        var target = Target;
         var dt = Timing.Time.DeltaTime;
         var heading = target.Forward;
         heading.Y = 0f;

@@ -112,8 +112,8 @@ public sealed class CarCameraManager : Component
 
         return mode switch
         {
-            CarCameraMode.Cockpit => car!.GameObject.GetComponentInChildren<ICockpitViewMarker>(includeInactive: true)?.Transform,
-            CarCameraMode.Wheel => car!.GameObject.GetComponentInChildren<IWheelViewMarker>(includeInactive: true)?.Transform,
+            CarCameraMode.Cockpit => car.GameObject.GetComponentInChildren<ICockpitViewMarker>(includeInactive: true)?.Transform,
+            CarCameraMode.Wheel => car.GameObject.GetComponentInChildren<IWheelViewMarker>(includeInactive: true)?.Transform,
             _ => null,
         };
     }

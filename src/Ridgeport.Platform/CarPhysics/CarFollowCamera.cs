@@ -46,7 +46,7 @@ public partial class CarFollowCamera : Component
             return;
         }
 
-        var target = Target!;
+        var target = Target;
         var heading = target.Forward;
         heading.Y = 0f;
         var targetYaw = heading.LengthSquared() > 1e-6f ? MathF.Atan2(heading.X, heading.Z) * Mathf.Rad2Deg : yaw;

@@ -120,9 +120,9 @@ internal static class WebFetcher
             {
                 encoding = Encoding.GetEncoding(charset);
             }
-            catch (ArgumentException)
+            catch (Exception e) when (e is ArgumentException or NotSupportedException)
             {
-                // An unknown charset name: read it as UTF-8, as most servers mean.
+                // An unknown charset name, or one the runtime refuses (utf-7): read it as UTF-8, as most servers mean.
             }
         }
 

@@ -13,6 +13,10 @@ public static class Random
     public static int Range(int minInclusive, int maxExclusive) =>
         maxExclusive <= minInclusive ? minInclusive : generator.Next(minInclusive, maxExclusive);
 
+    /// <summary>A long in [minInclusive, maxExclusive); minInclusive when the range is empty.</summary>
+    public static long Range(long minInclusive, long maxExclusive) =>
+        maxExclusive <= minInclusive ? minInclusive : generator.NextInt64(minInclusive, maxExclusive);
+
     /// <summary>A float in [min, max], both ends included.</summary>
     public static float Range(float min, float max)
     {

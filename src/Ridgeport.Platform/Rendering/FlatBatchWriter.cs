@@ -31,6 +31,22 @@ internal sealed class FlatBatchWriter
 
     public int VertexCount => positions.Count;
 
+    /// <summary>Empties the writer for the next batch, keeping its lists' room.</summary>
+    public void Reset()
+    {
+        positions.Clear();
+        normals.Clear();
+        colors.Clear();
+        foreach (var g in groups)
+        {
+            g.Clear();
+        }
+
+        Array.Fill(nearestPlane, float.MaxValue);
+        min = new Vector3(float.MaxValue);
+        max = new Vector3(float.MinValue);
+    }
+
     public Vector3 Position(int corner) => positions[corner];
 
     /// <summary>Starts a renderer's corners (already in world space) with their RGBA colours; returns the index of its first corner.</summary>

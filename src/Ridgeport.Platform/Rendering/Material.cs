@@ -25,6 +25,7 @@ public sealed class Material
             {
                 color = value;
                 Version++;
+                Changed?.Invoke();
             }
         }
     }
@@ -32,12 +33,16 @@ public sealed class Material
     /// <summary>Raised by every change, so batched geometry notices a recoloured material.</summary>
     public int Version { get; private set; }
 
+    /// <summary>Raised after every change, so merged static geometry notices without checking each frame.</summary>
+    internal event Action? Changed;
+
     public void SetFloat(string name, float value)
     {
         if (!floats.TryGetValue(name, out var old) || old != value)
         {
             floats[name] = value;
             Version++;
+            Changed?.Invoke();
         }
     }
 

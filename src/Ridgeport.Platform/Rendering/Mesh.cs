@@ -64,6 +64,9 @@ public sealed class Mesh
 
     public int Version { get; private set; }
 
+    /// <summary>Raised after every change, so merged static geometry notices without checking each frame.</summary>
+    internal event Action? Changed;
+
     /// <summary>
     /// Flat faces only (boxes, planes): the renderer may drop the normals and share corners between
     /// faces, taking each face's normal from its slope instead, which makes merged geometry much lighter.
@@ -113,6 +116,7 @@ public sealed class Mesh
     {
         RecalculateBounds();
         Version++;
+        Changed?.Invoke();
     }
 
     /// <summary>Smooth normals from the triangles (faces sharing a vertex are averaged).</summary>
@@ -138,6 +142,7 @@ public sealed class Mesh
         }
 
         Version++;
+        Changed?.Invoke();
     }
 
     private void RecalculateBounds()

@@ -4,8 +4,22 @@ namespace Ridgeport.Platform.Rendering;
 public class MeshRenderer : Renderer
 {
     private Mesh? mesh;
+    private PrimitiveShape shape = PrimitiveShape.Box;
+    private bool isStatic;
+    private bool castShadows = true;
 
-    public PrimitiveShape Shape { get; set; } = PrimitiveShape.Box;
+    public PrimitiveShape Shape
+    {
+        get => shape;
+        set
+        {
+            if (shape != value)
+            {
+                shape = value;
+                OnDrawingChanged();
+            }
+        }
+    }
 
     /// <summary>A mesh of the object's own; setting one makes the shape <see cref="PrimitiveShape.Custom"/>.</summary>
     public Mesh? Mesh
@@ -13,7 +27,12 @@ public class MeshRenderer : Renderer
         get => mesh;
         set
         {
-            mesh = value;
+            if (!ReferenceEquals(mesh, value))
+            {
+                mesh = value;
+                OnDrawingChanged();
+            }
+
             if (value is not null)
             {
                 Shape = PrimitiveShape.Custom;
@@ -22,9 +41,31 @@ public class MeshRenderer : Renderer
     }
 
     /// <summary>True for geometry that never moves; the renderer may merge it with other static geometry.</summary>
-    public bool IsStatic { get; set; }
+    public bool IsStatic
+    {
+        get => isStatic;
+        set
+        {
+            if (isStatic != value)
+            {
+                isStatic = value;
+                OnDrawingChanged();
+            }
+        }
+    }
 
-    public bool CastShadows { get; set; } = true;
+    public bool CastShadows
+    {
+        get => castShadows;
+        set
+        {
+            if (castShadows != value)
+            {
+                castShadows = value;
+                OnDrawingChanged();
+            }
+        }
+    }
 
     /// <summary>True while the renderer's geometry is drawn as part of a merged static batch.</summary>
     public bool IsBatched { get; internal set; }
@@ -41,5 +82,13 @@ public class MeshRenderer : Renderer
     {
         IsBatched = false;
         RenderRegistry.Of(GameObject.World).Remove(this);
+    }
+
+    private protected override void OnDrawingChanged()
+    {
+        if (RegistrySlot >= 0)
+        {
+            RenderRegistry.Of(GameObject.World).NoteChanged(this);
+        }
     }
 }

@@ -19,8 +19,17 @@ public sealed class RenderRegistry
     /// <summary>Enabled cameras on active objects, in the order they were enabled.</summary>
     public IReadOnlyList<Camera> Cameras => cameras;
 
-    /// <summary>Raised when the set of renderers changes (static batches are rebuilt when it does).</summary>
+    /// <summary>Raised when the set of renderers changes.</summary>
     public int Version { get; private set; }
+
+    /// <summary>
+    /// Raised for a renderer that may have joined or left the merged static geometry: a static one
+    /// enabled or disabled, or any registered one whose material, mesh, shape, shadows or static flag
+    /// was swapped. Renderers that are not static come and go without it.
+    /// </summary>
+    internal event Action<MeshRenderer>? StaticChanged;
+
+    internal void NoteChanged(MeshRenderer renderer) => StaticChanged?.Invoke(renderer);
 
     public static RenderRegistry Of(World world)
     {
@@ -44,6 +53,10 @@ public sealed class RenderRegistry
         renderer.RegistrySlot = renderers.Count;
         renderers.Add(renderer);
         Version++;
+        if (renderer.IsStatic)
+        {
+            StaticChanged?.Invoke(renderer);
+        }
     }
 
     internal void Remove(MeshRenderer renderer)
@@ -61,6 +74,10 @@ public sealed class RenderRegistry
         renderers.RemoveAt(renderers.Count - 1);
         renderer.RegistrySlot = -1;
         Version++;
+        if (renderer.IsStatic)
+        {
+            StaticChanged?.Invoke(renderer);
+        }
     }
 
     internal void Add(Light light)

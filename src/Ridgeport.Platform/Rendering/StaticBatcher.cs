@@ -4,8 +4,10 @@ namespace Ridgeport.Platform.Rendering;
 
 /// <summary>
 /// Merges the enabled, opaque static renderers into a few large meshes, one group per square cell of
-/// the ground so distant cells can be skipped. Rebuilds only when a static renderer appears,
-/// disappears, moves or changes material.
+/// the ground so distant cells can be skipped. It listens for changes instead of checking each frame:
+/// a static renderer enabled or disabled, a swapped material, mesh or flag (from the registry), a
+/// move (the transform's pose event), a recoloured material or an edited mesh (their change events).
+/// Only the cells those renderers were in, or go to, are built again. One batcher per registry.
 /// </summary>
 public sealed class StaticBatcher
 {
@@ -14,108 +16,205 @@ public sealed class StaticBatcher
 
     private readonly float cellSize;
     private readonly int maxVertices;
-    private readonly List<Tracked> tracked = new();
+    private readonly Dictionary<MeshRenderer, Tracked> tracked = new();
+    private readonly Dictionary<CellKey, Cell> cells = new();
+    private readonly Dictionary<object, SourceWatch> sources = new();
+    private readonly HashSet<MeshRenderer> dirty = new();
+    private readonly List<MeshRenderer> dirtyBatch = new();
+    private readonly HashSet<Cell> dirtyCells = new();
     private readonly List<StaticBatch> batches = new();
-    private int registryVersion = -1;
+    private readonly FlatBatchWriter writer = new();
+    private readonly Action<MeshRenderer> onStaticChanged;
+    private RenderRegistry? registry;
 
     public StaticBatcher(float cellSize = 80f, int maxVertices = 65000)
     {
         this.cellSize = cellSize;
         this.maxVertices = maxVertices;
+        onStaticChanged = MarkDirty;
     }
 
     public IReadOnlyList<StaticBatch> Batches => batches;
 
-    /// <summary>Counts the rebuilds (the renderer re-uploads when it changes).</summary>
+    /// <summary>Counts the rebuilds (the renderer uploads the new batches when it changes).</summary>
     public int BuildCount { get; private set; }
 
-    /// <summary>Brings the batches up to date; true when they were rebuilt.</summary>
+    /// <summary>Cells built in the latest rebuild (all of them the first time).</summary>
+    public int CellsBuiltLastTime { get; private set; }
+
+    /// <summary>Brings the batches up to date; true when any were rebuilt.</summary>
     public bool Update(RenderRegistry registry)
     {
-        if (registry.Version == registryVersion && !AnyTrackedChanged(registry.Renderers))
+        if (!ReferenceEquals(registry, this.registry))
+        {
+            Bind(registry);
+        }
+
+        if (dirty.Count == 0)
         {
             return false;
         }
 
-        Rebuild(registry);
+        dirtyBatch.Clear();
+        dirtyBatch.AddRange(dirty);
+        dirty.Clear();
+        foreach (var r in dirtyBatch)
+        {
+            Retrack(r);
+        }
+
+        dirtyBatch.Clear();
+        if (dirtyCells.Count == 0)
+        {
+            return false;
+        }
+
+        foreach (var cell in dirtyCells)
+        {
+            BuildCell(cell);
+            if (cell.Members.Count == 0)
+            {
+                cells.Remove(cell.Key);
+            }
+        }
+
+        CellsBuiltLastTime = dirtyCells.Count;
+        dirtyCells.Clear();
+        batches.Clear();
+        foreach (var cell in cells.Values)
+        {
+            batches.AddRange(cell.Batches);
+        }
+
+        BuildCount++;
         return true;
     }
 
     private static bool Batchable(MeshRenderer r) =>
-        r.IsStatic && r.Material.Color.A >= 0.999f && r.DrawnMesh is { Triangles.Length: > 0 };
+        r.RegistrySlot >= 0 && r.IsStatic && r.Material.Color.A >= 0.999f && r.DrawnMesh is { Triangles.Length: > 0 };
 
-    private bool AnyTrackedChanged(IReadOnlyList<MeshRenderer> renderers)
+    /// <summary>Starts over on another registry: everything it holds is looked at once.</summary>
+    private void Bind(RenderRegistry next)
     {
-        foreach (var t in tracked)
+        if (registry is not null)
         {
-            var r = t.Renderer;
-            if (!Batchable(r) || r.Material != t.Material || r.Material.Version != t.MaterialVersion
-                || r.DrawnMesh != t.Mesh || t.Mesh.Version != t.MeshVersion || r.Transform.LocalToWorldMatrix != t.Matrix)
+            registry.StaticChanged -= onStaticChanged;
+            foreach (var r in tracked.Keys.ToList())
             {
-                return true;
+                Untrack(r);
             }
+
+            cells.Clear();
+            dirtyCells.Clear();
+            batches.Clear();
         }
 
-        // A renderer that became static (or opaque) since the last build.
-        var batchable = 0;
-        for (var i = 0; i < renderers.Count; i++)
+        registry = next;
+        next.StaticChanged += onStaticChanged;
+        foreach (var r in next.Renderers)
         {
-            if (Batchable(renderers[i]))
-            {
-                batchable++;
-            }
+            dirty.Add(r);
         }
-
-        return batchable != tracked.Count;
     }
 
-    private void Rebuild(RenderRegistry registry)
+    private void MarkDirty(MeshRenderer renderer) => dirty.Add(renderer);
+
+    /// <summary>Takes the renderer out of its cell and, when it is still batchable, puts it in the cell it now belongs to.</summary>
+    private void Retrack(MeshRenderer r)
     {
-        foreach (var t in tracked)
+        if (tracked.ContainsKey(r))
         {
-            t.Renderer.IsBatched = false;
+            Untrack(r);
         }
 
-        tracked.Clear();
-        batches.Clear();
-        registryVersion = registry.Version;
-        BuildCount++;
-
-        var cells = new Dictionary<(int, int, bool, bool), List<Tracked>>();
-        foreach (var r in registry.Renderers)
+        if (!Batchable(r))
         {
-            if (!Batchable(r))
-            {
-                continue;
-            }
-
-            var mesh = r.DrawnMesh!;
-            var matrix = r.Transform.LocalToWorldMatrix;
-            var t = new Tracked(r, r.Material, r.Material.Version, mesh, mesh.Version, matrix);
-            tracked.Add(t);
-            r.IsBatched = true;
-            var centre = Vector3.Transform((mesh.BoundsMin + mesh.BoundsMax) * 0.5f, matrix);
-            var key = ((int)MathF.Floor(centre.X / cellSize), (int)MathF.Floor(centre.Z / cellSize), r.CastShadows, mesh.FlatShaded);
-            if (!cells.TryGetValue(key, out var list))
-            {
-                cells[key] = list = new List<Tracked>();
-            }
-
-            list.Add(t);
+            return;
         }
 
-        foreach (var (key, list) in cells)
+        var mesh = r.DrawnMesh!;
+        var matrix = r.Transform.LocalToWorldMatrix;
+        var centre = Vector3.Transform((mesh.BoundsMin + mesh.BoundsMax) * 0.5f, matrix);
+        var key = new CellKey((int)MathF.Floor(centre.X / cellSize), (int)MathF.Floor(centre.Z / cellSize), r.CastShadows, mesh.FlatShaded);
+        if (!cells.TryGetValue(key, out var cell))
         {
-            var start = 0;
-            while (start < list.Count)
+            cells[key] = cell = new Cell(key);
+        }
+
+        var t = new Tracked(r, r.Material, mesh, matrix, cell, () => MarkDirty(r));
+        tracked.Add(r, t);
+        cell.Members.Add(t);
+        dirtyCells.Add(cell);
+        r.IsBatched = true;
+        r.Transform.WorldPoseChanged += t.Listener;
+        Watch(t.Material, t);
+        Watch(t.Mesh, t);
+    }
+
+    private void Untrack(MeshRenderer r)
+    {
+        var t = tracked[r];
+        tracked.Remove(r);
+        t.Cell.Members.Remove(t);
+        dirtyCells.Add(t.Cell);
+        r.IsBatched = false;
+        r.Transform.WorldPoseChanged -= t.Listener;
+        Unwatch(t.Material, t);
+        Unwatch(t.Mesh, t);
+    }
+
+    /// <summary>Listens to a material or mesh for as long as a tracked renderer uses it.</summary>
+    private void Watch(object source, Tracked t)
+    {
+        if (!sources.TryGetValue(source, out var watch))
+        {
+            watch = new SourceWatch(this);
+            sources.Add(source, watch);
+            if (source is Material m)
             {
-                start = key.Item4 ? BuildFlat(list, start, key.Item3) : BuildOne(list, start, key.Item3);
+                m.Changed += watch.Handler;
             }
+            else
+            {
+                ((Mesh)source).Changed += watch.Handler;
+            }
+        }
+
+        watch.Users.Add(t.Renderer);
+    }
+
+    private void Unwatch(object source, Tracked t)
+    {
+        var watch = sources[source];
+        watch.Users.Remove(t.Renderer);
+        if (watch.Users.Count > 0)
+        {
+            return;
+        }
+
+        sources.Remove(source);
+        if (source is Material m)
+        {
+            m.Changed -= watch.Handler;
+        }
+        else
+        {
+            ((Mesh)source).Changed -= watch.Handler;
+        }
+    }
+
+    private void BuildCell(Cell cell)
+    {
+        cell.Batches.Clear();
+        var start = 0;
+        while (start < cell.Members.Count)
+        {
+            start = cell.Key.Flat ? BuildFlat(cell.Members, start, cell.Key.Shadows, cell.Batches) : BuildOne(cell.Members, start, cell.Key.Shadows, cell.Batches);
         }
     }
 
     /// <summary>Merges renderers from <paramref name="start"/> until the vertex limit; returns the next index.</summary>
-    private int BuildOne(List<Tracked> list, int start, bool castsShadows)
+    private int BuildOne(List<Tracked> list, int start, bool castsShadows, List<StaticBatch> output)
     {
         var vertexCount = 0;
         var indexCount = 0;
@@ -177,7 +276,7 @@ public sealed class StaticBatcher
             }
         }
 
-        batches.Add(new StaticBatch(positions, normals, colors, triangles, min, max, end - start)
+        output.Add(new StaticBatch(positions, normals, colors, triangles, min, max, end - start)
         {
             CastsShadows = castsShadows,
             FaceGroups = new[] { new FaceGroup(0, triangles.Length, Vector3.Zero, 0f) },
@@ -186,9 +285,9 @@ public sealed class StaticBatcher
     }
 
     /// <summary>Like <see cref="BuildOne"/> for flat meshes: welded corners, each face's normal on its leading corner.</summary>
-    private int BuildFlat(List<Tracked> list, int start, bool castsShadows)
+    private int BuildFlat(List<Tracked> list, int start, bool castsShadows, List<StaticBatch> output)
     {
-        var writer = new FlatBatchWriter();
+        writer.Reset();
         var end = start;
         while (end < list.Count)
         {
@@ -224,7 +323,7 @@ public sealed class StaticBatcher
             end++;
         }
 
-        batches.Add(writer.Finish(end - start, castsShadows));
+        output.Add(writer.Finish(end - start, castsShadows));
         return end;
     }
 
@@ -248,5 +347,46 @@ public sealed class StaticBatcher
 
     private static byte ToByte(float f) => (byte)Math.Clamp((int)MathF.Round(f * 255f), 0, 255);
 
-    private sealed record Tracked(MeshRenderer Renderer, Material Material, int MaterialVersion, Mesh Mesh, int MeshVersion, Matrix4x4 Matrix);
+    private readonly record struct CellKey(int X, int Z, bool Shadows, bool Flat);
+
+    private sealed class Cell(CellKey key)
+    {
+        public CellKey Key { get; } = key;
+
+        public List<Tracked> Members { get; } = new();
+
+        public List<StaticBatch> Batches { get; } = new();
+    }
+
+    /// <summary>A renderer as it was merged: what it looked like then, the cell it went to, and its move listener.</summary>
+    private sealed class Tracked(MeshRenderer renderer, Material material, Mesh mesh, Matrix4x4 matrix, Cell cell, Action listener)
+    {
+        public MeshRenderer Renderer { get; } = renderer;
+
+        public Material Material { get; } = material;
+
+        public Mesh Mesh { get; } = mesh;
+
+        public Matrix4x4 Matrix { get; } = matrix;
+
+        public Cell Cell { get; } = cell;
+
+        public Action Listener { get; } = listener;
+    }
+
+    /// <summary>The renderers using one material or mesh; its change marks them all.</summary>
+    private sealed class SourceWatch
+    {
+        public SourceWatch(StaticBatcher owner) => Handler = () =>
+        {
+            foreach (var r in Users)
+            {
+                owner.MarkDirty(r);
+            }
+        };
+
+        public HashSet<MeshRenderer> Users { get; } = new();
+
+        public Action Handler { get; }
+    }
 }

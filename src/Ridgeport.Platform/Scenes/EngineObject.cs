@@ -68,7 +68,7 @@ public abstract class EngineObject
             return;
         }
 
-        World.Require().Scenes.MakePersistent(go!.Transform.Root.GameObject);
+        World.Require().Scenes.MakePersistent(go.Transform.Root.GameObject);
     }
 
     public static GameObject Instantiate(GameObjectTemplate template) => template.Instantiate(null);

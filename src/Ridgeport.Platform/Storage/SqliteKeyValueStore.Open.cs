@@ -19,6 +19,16 @@ public sealed partial class SqliteKeyValueStore
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+            if (!SetAsideForeignLog())
+            {
+                if (!TryOpenReadOnly("its log file does not belong to it", withoutLog: true))
+                {
+                    ReportMemoryOnly("its log file does not belong to it");
+                }
+
+                return;
+            }
+
             Open();
         }
         catch (UnreadableStoreException e)
@@ -28,7 +38,7 @@ public sealed partial class SqliteKeyValueStore
         catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
         {
             // Not damage we can recognise (no permission, locked...): leave the file alone, and show what it holds if it can be read.
-            if (!File.Exists(FilePath) || !TryOpenReadOnly(e.Message))
+            if (!File.Exists(FilePath) || !TryOpenReadOnly(e.Message, withoutLog: false))
             {
                 ReportMemoryOnly(e.Message);
             }
@@ -62,9 +72,9 @@ public sealed partial class SqliteKeyValueStore
             return;
         }
 
-        Debug.LogError(unreadable.Carried is { } kept
-            ? $"The saved data file {FilePath} is not laid out as this game keeps it ({unreadable.Message}). It was moved to {aside} and a fresh one was started with its {kept.Count} readable value(s)."
-            : $"The saved data file {FilePath} is damaged ({unreadable.Message}). It was moved to {aside} and a fresh one was started.");
+        var what = unreadable.OtherLayout ? "is not laid out as this game keeps it" : "is damaged";
+        var kept = unreadable.Carried is { Count: > 0 } carriedOver ? $" with its {carriedOver.Count} readable value(s)" : string.Empty;
+        Debug.LogError($"The saved data file {FilePath} {what} ({unreadable.Message}). It was moved to {aside} and a fresh one was started{kept}.");
     }
 
     // The values read from a file that was set aside, written to the fresh one in one transaction.
@@ -111,10 +121,17 @@ public sealed partial class SqliteKeyValueStore
             // process dies; only a power cut can drop the last commits, and never corrupts the file.
             Execute(opened, "PRAGMA journal_mode = WAL");
             Execute(opened, "PRAGMA synchronous = NORMAL");
-            CheckIntegrity(opened);
+
+            // The store checkpoints itself, so that every log it starts begins with its stamp.
+            Execute(opened, "PRAGMA wal_autocheckpoint = 0");
+            if (IntegrityProblem(opened) is { } damage)
+            {
+                throw new UnreadableStoreException(damage) { Carried = Salvage(opened) };
+            }
+
             if (StoreLayout.Problem(opened, out var rowsReadable) is { } problem)
             {
-                throw new UnreadableStoreException(problem) { Carried = rowsReadable ? ReadRows(opened, out _) : null };
+                throw new UnreadableStoreException(problem) { OtherLayout = true, Carried = rowsReadable ? ReadRows(opened, out _) : null };
             }
 
             Execute(opened, CreateTable);
@@ -131,11 +148,13 @@ public sealed partial class SqliteKeyValueStore
 
             upsert = PrepareUpsert(opened);
             connection = opened;
+            StartLog(opened);
         }
         catch (SqliteException e) when (e.SqliteErrorCode is SqliteCorrupt or SqliteNotADatabase)
         {
+            var salvaged = e.SqliteErrorCode == SqliteCorrupt ? Salvage(opened) : null;
             Abandon(opened);
-            throw new UnreadableStoreException(e.Message, e);
+            throw new UnreadableStoreException(e.Message, e) { Carried = salvaged };
         }
         catch
         {
@@ -153,15 +172,55 @@ public sealed partial class SqliteKeyValueStore
         table.Clear();
     }
 
-    private static void CheckIntegrity(SqliteConnection opened)
+    private static string? IntegrityProblem(SqliteConnection opened)
     {
         using var command = opened.CreateCommand();
         command.CommandText = "PRAGMA integrity_check";
         var result = command.ExecuteScalar() as string;
-        if (result != "ok")
+        if (result == "ok")
         {
-            throw new UnreadableStoreException("integrity check failed: " + result);
+            return null;
         }
+
+        // SQLite lists every problem on its own line; a log line stays one line, and short.
+        var problems = (result ?? "no answer").ReplaceLineEndings("; ");
+        return "integrity check failed: " + (problems.Length <= 300 ? problems : problems[..300] + "...");
+    }
+
+    // What can still be read from a damaged file: row by row in key order until the damage stops the reading,
+    // then the same from the other end, so one bad page costs only the keys it held.
+    private static ValueTable? Salvage(SqliteConnection opened)
+    {
+        var rows = new ValueTable();
+        try
+        {
+            // Lets SQLite read a file shorter than its header says (cut off at the end): the pages that are left.
+            // Nothing is written through this connection.
+            Execute(opened, "PRAGMA writable_schema = ON");
+            StoreLayout.Problem(opened, out var rowsReadable);
+            if (!rowsReadable)
+            {
+                return null;
+            }
+        }
+        catch (SqliteException)
+        {
+            return null;
+        }
+
+        foreach (var order in new[] { " ORDER BY key", " ORDER BY key DESC" })
+        {
+            try
+            {
+                ReadRows(opened, rows, new UnreadableRows(), order);
+            }
+            catch (SqliteException)
+            {
+                // Kept: the rows read before the damage.
+            }
+        }
+
+        return rows.Count > 0 ? rows : null;
     }
 
     // Row by row, so one value the game never wrote (out of range, another type, no key) costs only itself.
@@ -169,8 +228,14 @@ public sealed partial class SqliteKeyValueStore
     {
         var rows = new ValueTable();
         unreadable = new UnreadableRows();
+        ReadRows(opened, rows, unreadable, string.Empty);
+        return rows;
+    }
+
+    private static void ReadRows(SqliteConnection opened, ValueTable rows, UnreadableRows unreadable, string order)
+    {
         using var command = opened.CreateCommand();
-        command.CommandText = "SELECT key, kind, value FROM prefs";
+        command.CommandText = "SELECT key, kind, value FROM prefs" + order;
         using var reader = command.ExecuteReader();
         while (reader.Read())
         {
@@ -191,8 +256,6 @@ public sealed partial class SqliteKeyValueStore
                 rows.Put(key, readable);
             }
         }
-
-        return rows;
     }
 
     private static SqliteCommand PrepareUpsert(SqliteConnection opened)

@@ -6,17 +6,26 @@ namespace Ridgeport.Platform.Storage;
 public sealed partial class SqliteKeyValueStore
 {
     // A file that cannot be written (read-only file or folder) is read once and closed; changes then last for this run.
-    private bool TryOpenReadOnly(string reason)
+    private bool TryOpenReadOnly(string reason, bool withoutLog)
     {
         // In a folder that cannot be written SQLite may not be able to make the log's index; then the file is
         // read on its own, as it was at its last checkpoint.
         foreach (var immutable in new[] { false, true })
         {
+            if (withoutLog && !immutable)
+            {
+                continue;
+            }
+
             try
             {
                 using var opened = new SqliteConnection(ReadOnlyConnectionString(immutable));
                 opened.Open();
-                CheckIntegrity(opened);
+                if (IntegrityProblem(opened) is { } damage)
+                {
+                    throw new UnreadableStoreException(damage);
+                }
+
                 StoreLayout.Problem(opened, out var rowsReadable);
                 var rows = rowsReadable ? ReadRows(opened, out _) : new ValueTable();
                 foreach (var (key, value) in rows)

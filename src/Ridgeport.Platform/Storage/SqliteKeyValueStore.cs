@@ -5,13 +5,17 @@ namespace Ridgeport.Platform.Storage;
 
 /// <summary>
 /// The store kept in a SQLite file. Every value is loaded once when the file is opened, so reads cost a
-/// dictionary look-up; every set is committed before it returns, so a crash right after it loses nothing.
-/// A damaged file is moved aside and a fresh one started; if the file cannot be used at all, the store keeps
-/// working in memory for this run and says so in the log.
+/// dictionary look-up. A set is committed before it returns, so a crash right after it loses nothing, unless
+/// the file cannot be written within the busy timeout (another program holds its lock, the disk is full):
+/// then the change is kept, <see cref="PendingChanges"/> counts it, the log says so once, and it is written
+/// in the background as soon as the file can be written again, without waiting on the caller's thread.
+/// A damaged file is moved aside and a fresh one started; a file that can only be read is read; if the file
+/// cannot be used at all, the store keeps working in memory for this run and says so in the log.
 /// </summary>
 public sealed partial class SqliteKeyValueStore : IKeyValueStore
 {
     private static readonly TimeSpan DefaultBusyTimeout = TimeSpan.FromSeconds(5);
+    private static readonly TimeSpan RetryInterval = TimeSpan.FromMilliseconds(500);
 
     private readonly ValueTable table = new();
     private readonly Lock gate = new();
@@ -21,6 +25,7 @@ public sealed partial class SqliteKeyValueStore : IKeyValueStore
     private readonly TimeSpan busyTimeout;
     private SqliteConnection? connection;
     private SqliteCommand? upsert;
+    private Timer? retry;
     private bool disposed;
 
     public SqliteKeyValueStore(string filePath)
@@ -40,6 +45,18 @@ public sealed partial class SqliteKeyValueStore : IKeyValueStore
 
     /// <summary>False when the file could not be opened and changes only last for this run.</summary>
     public bool IsPersistent => connection is not null;
+
+    /// <summary>Changes that are set but not yet in the file, because it could not be written; 0 in the usual case.</summary>
+    public int PendingChanges
+    {
+        get
+        {
+            lock (gate)
+            {
+                return unsaved.Count;
+            }
+        }
+    }
 
     /// <summary>True when the file holds the player's data but cannot be written: it was read, and changes last only for this run.</summary>
     public bool ReadOnly { get; private set; }
@@ -100,6 +117,8 @@ public sealed partial class SqliteKeyValueStore : IKeyValueStore
             }
 
             disposed = true;
+            retry?.Dispose();
+            retry = null;
             if (unsaved.Count > 0 && !TrySaveUnsaved())
             {
                 Debug.LogError($"{unsaved.Count} saved-data change(s) could not be written to {FilePath} and are lost.");
@@ -121,15 +140,87 @@ public sealed partial class SqliteKeyValueStore : IKeyValueStore
             }
 
             unsaved.Add(key);
+            if (retry is not null)
+            {
+                // Already waiting for the file: one try that does not wait, so a held lock never stalls the frame.
+                if (TrySaveWithoutWaiting(out var saved))
+                {
+                    ReportSavedAgain(saved);
+                }
+
+                return;
+            }
+
             try
             {
                 SaveUnsaved();
             }
             catch (SqliteException e)
             {
-                Debug.LogError($"Could not save \"{key}\" to {FilePath} ({e.Message}); it will be retried with the next change.");
+                Debug.LogError($"Could not save {LogText.Quote(key)} to {FilePath} ({e.Message}); it is kept and written as soon as the file can be written.");
+                retry = new Timer(_ => RetryPending(), null, RetryInterval, RetryInterval);
             }
         }
+    }
+
+    private void RetryPending()
+    {
+        lock (gate)
+        {
+            if (retry is not null && !disposed && TrySaveWithoutWaiting(out var saved))
+            {
+                ReportSavedAgain(saved);
+            }
+        }
+    }
+
+    private void ReportSavedAgain(int saved)
+    {
+        retry!.Dispose();
+        retry = null;
+        Debug.Log($"The saved data file {FilePath} can be written again; {saved} kept change(s) were saved.");
+    }
+
+    private bool TrySaveWithoutWaiting(out int saved)
+    {
+        saved = 0;
+        var handle = connection!.Handle!;
+        SQLitePCL.raw.sqlite3_busy_timeout(handle, 0);
+        try
+        {
+            if (SQLitePCL.raw.sqlite3_exec(handle, "BEGIN IMMEDIATE") != SQLitePCL.raw.SQLITE_OK)
+            {
+                return false;
+            }
+
+            try
+            {
+                foreach (var key in unsaved)
+                {
+                    Write(key);
+                }
+            }
+            catch (SqliteException)
+            {
+                SQLitePCL.raw.sqlite3_exec(handle, "ROLLBACK");
+                return false;
+            }
+
+            if (SQLitePCL.raw.sqlite3_exec(handle, "COMMIT") != SQLitePCL.raw.SQLITE_OK)
+            {
+                SQLitePCL.raw.sqlite3_exec(handle, "ROLLBACK");
+                return false;
+            }
+        }
+        finally
+        {
+            SQLitePCL.raw.sqlite3_busy_timeout(handle, (int)busyTimeout.TotalMilliseconds);
+        }
+
+        saved = unsaved.Count;
+        unsaved.Clear();
+        CountLogWrite();
+        return true;
     }
 
     private bool TrySaveUnsaved()
@@ -175,6 +266,7 @@ public sealed partial class SqliteKeyValueStore : IKeyValueStore
         }
 
         unsaved.Clear();
+        CountLogWrite();
     }
 
     private void Write(string key)

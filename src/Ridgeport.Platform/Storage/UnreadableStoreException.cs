@@ -8,8 +8,11 @@ internal sealed class UnreadableStoreException : Exception
     {
     }
 
-    /// <summary>The values that could still be read from a file laid out otherwise, to start the fresh one with.</summary>
+    /// <summary>The values that could still be read from the file, to start the fresh one with; null when none.</summary>
     public ValueTable? Carried { get; init; }
+
+    /// <summary>True when the file is sound but laid out otherwise than the store keeps it.</summary>
+    public bool OtherLayout { get; init; }
 
     public UnreadableStoreException(string message, Exception inner)
         : base(message, inner)

@@ -206,12 +206,12 @@ public sealed partial class UISystem
         var data = EventData(p, hit >= 0 ? hits[hit].Canvas : null);
         if (downReceiver != null)
         {
-            SendPointerUp(downReceiver!, data);
+            SendPointerUp(downReceiver, data);
         }
 
         if (eligibleForClick && pressTarget != null && hit >= 0 && hits[hit].Kind == HitKind.Graphic && ReferenceEquals(FindControl(hits[hit].Target), pressTarget))
         {
-            Click(pressTarget!, data);
+            Click(pressTarget, data);
         }
 
         ResetPress();

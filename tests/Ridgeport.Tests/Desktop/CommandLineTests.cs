@@ -11,6 +11,12 @@ public class CommandLineTests
     [InlineData("--frames", "-3")]
     [InlineData("--windowed", "big")]
     [InlineData("--data-dir", "--fullscreen")]
+    [InlineData("--level", "0")]
+    [InlineData("--level", "two")]
+    [InlineData("--level")]
+    [InlineData("--vehicle", "-1")]
+    [InlineData("--vehicle", "car")]
+    [InlineData("--scene", "Showcase", "--level", "1")]
     public void Bad_command_lines_are_refused_with_a_reason(params string[] args)
     {
         Assert.Null(CommandLineOptions.Parse(args, out var error));
@@ -25,6 +31,13 @@ public class CommandLineTests
         Assert.Equal((800, 600), (o.Width, o.Height));
         Assert.Equal("MainMenu", o.Scene);
         Assert.Equal("/tmp/x", o.DataDir);
+    }
+
+    [Fact]
+    public void Level_and_vehicle_are_read_as_the_menus_number_them()
+    {
+        var o = CommandLineOptions.Parse(new[] { "--level", "12", "--vehicle", "0", "--bot" }, out _)!;
+        Assert.Equal((12, 0, true), (o.Level, o.Vehicle, o.Bot));
     }
 
     [Fact]

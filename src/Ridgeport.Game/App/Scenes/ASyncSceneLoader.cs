@@ -25,14 +25,14 @@ public sealed class ASyncSceneLoader : Component
         SetPercentage(0);
         if (LoadingScreen != null)
         {
-            LoadingScreen!.GameObject.SetActive(true);
+            LoadingScreen.GameObject.SetActive(true);
         }
 
         // A pause or exit dialogue may have left the game slowed down.
         Time.TimeScale = 1f;
         if (BlackGui != null)
         {
-            BlackGui!.FadeOut();
+            BlackGui.FadeOut();
         }
 
         StartCoroutine(CompleteDemoLoading(scene));
@@ -53,7 +53,7 @@ public sealed class ASyncSceneLoader : Component
     {
         if (LoadingScreen != null)
         {
-            var group = LoadingScreen!.GetComponent<CanvasGroup>();
+            var group = LoadingScreen.GetComponent<CanvasGroup>();
             if (group != null)
             {
                 group.BlocksRaycasts = true;
@@ -72,7 +72,7 @@ public sealed class ASyncSceneLoader : Component
         }
 
         async.AllowSceneActivation = true;
-        var fill = LoadingScaleImage != null ? LoadingScaleImage!.GetComponent<Image>() : null;
+        var fill = LoadingScaleImage != null ? LoadingScaleImage.GetComponent<Image>() : null;
         while (!async.IsDone)
         {
             var shown = async.Progress + 0.1f;
@@ -83,7 +83,7 @@ public sealed class ASyncSceneLoader : Component
 
             if (LoadingTextMaskImage != null)
             {
-                var scale = LoadingTextMaskImage!.Transform.LocalScale;
+                var scale = LoadingTextMaskImage.Transform.LocalScale;
                 LoadingTextMaskImage.Transform.LocalScale = new Vector3(shown, scale.Y, scale.Z);
             }
 
@@ -105,6 +105,6 @@ public sealed class ASyncSceneLoader : Component
         }
 
         shownPercentage = value;
-        LoadingPercentage!.Value = value.ToString(CultureInfo.InvariantCulture);
+        LoadingPercentage.Value = value.ToString(CultureInfo.InvariantCulture);
     }
 }

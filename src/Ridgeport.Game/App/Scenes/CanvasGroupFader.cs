@@ -32,12 +32,12 @@ public sealed class CanvasGroupFader : Component
         // The flags stay set after a fade completes; the canvas group keeps alpha within 0..1.
         if (TextIn)
         {
-            Canvas_Group!.Alpha += Time.DeltaTime * FadeSpeed;
+            Canvas_Group.Alpha += Time.DeltaTime * FadeSpeed;
         }
 
         if (TextOut)
         {
-            Canvas_Group!.Alpha -= Time.DeltaTime * FadeSpeed;
+            Canvas_Group.Alpha -= Time.DeltaTime * FadeSpeed;
         }
     }
 }

@@ -11,7 +11,7 @@ public sealed class FirstTimeSceneLoad : Component
         var visited = PlayerPrefs.HasKey(key);
         if (OnLoad != null)
         {
-            OnLoad!.SetActive(!visited);
+            OnLoad.SetActive(!visited);
         }
 
         if (!visited)

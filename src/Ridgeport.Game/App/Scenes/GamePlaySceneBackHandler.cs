@@ -24,22 +24,9 @@ public sealed class GamePlaySceneBackHandler : Component
     public void BackKeyPressed()
     {
         Debug.Log("Escape Button Pressed");
-        if (ExitDialogueInstance != null)
+        if (!ExitDialogueToggle.Close(ref ExitDialogueInstance))
         {
-            Time.TimeScale = 1f;
-            Destroy(ExitDialogueInstance);
-            ExitDialogueInstance = null;
-            Debug.Log("Destroy Exit Dialogue");
-            return;
+            ExitDialogueInstance = ExitDialogueToggle.Open(ExitDialogue, nameof(GamePlaySceneBackHandler));
         }
-
-        Debug.Log("Instantiating Exit Dialogue");
-        if (ExitDialogue is null)
-        {
-            Debug.LogError("GamePlaySceneBackHandler has no exit dialogue template.");
-            return;
-        }
-
-        ExitDialogueInstance = Instantiate(ExitDialogue);
     }
 }

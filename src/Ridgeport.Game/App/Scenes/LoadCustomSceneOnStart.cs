@@ -13,6 +13,6 @@ public sealed class LoadCustomSceneOnStart : Component
             return;
         }
 
-        Loader!.DemoSceneLoadAsync(PlayerPrefs.GetString(PersistedKeys.ZOLTSceneToLoadName));
+        Loader.DemoSceneLoadAsync(PlayerPrefs.GetString(PersistedKeys.ZOLTSceneToLoadName));
     }
 }

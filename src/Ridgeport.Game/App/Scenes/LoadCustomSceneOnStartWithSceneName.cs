@@ -14,6 +14,6 @@ public sealed class LoadCustomSceneOnStartWithSceneName : Component
             return;
         }
 
-        Loader!.DemoSceneLoadAsync(SceneName);
+        Loader.DemoSceneLoadAsync(SceneName);
     }
 }

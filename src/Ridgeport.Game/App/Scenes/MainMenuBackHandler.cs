@@ -18,14 +18,7 @@ public sealed class MainMenuBackHandler : Component
     public void BackKeyPressed()
     {
         Debug.Log("Escape Button Pressed");
-        if (ExitDialogueInstance != null)
-        {
-            Time.TimeScale = 1f;
-            Destroy(ExitDialogueInstance);
-            ExitDialogueInstance = null;
-            Debug.Log("Destroy Exit Dialogue");
-        }
-        else
+        if (!ExitDialogueToggle.Close(ref ExitDialogueInstance))
         {
             GameExitButtonPressed();
         }
@@ -33,13 +26,10 @@ public sealed class MainMenuBackHandler : Component
 
     public void GameExitButtonPressed()
     {
-        Debug.Log("Instantiating Exit Dialogue");
-        if (ExitDialogue is null)
+        // Without a template the dialogue that may be open stays the one the back key closes.
+        if (ExitDialogueToggle.Open(ExitDialogue, nameof(MainMenuBackHandler)) is { } dialogue)
         {
-            Debug.LogError("MainMenuBackHandler has no exit dialogue template.");
-            return;
+            ExitDialogueInstance = dialogue;
         }
-
-        ExitDialogueInstance = Instantiate(ExitDialogue);
     }
 }

@@ -67,7 +67,7 @@ public sealed class MainMenuButtons : Component
     {
         if (RateusDialogue != null)
         {
-            RateusDialogue!.SetActive(false);
+            RateusDialogue.SetActive(false);
         }
     }
 }

@@ -42,15 +42,15 @@ public sealed class MainMenuController : Component
     {
         if (target != null)
         {
-            target!.SetActive(value);
+            target.SetActive(value);
         }
     }
 
     private void PlayClick()
     {
-        if (sound != null && sound!.ButtonAudioSource != null)
+        if (sound != null && sound.ButtonAudioSource != null)
         {
-            sound.ButtonAudioSource!.Play();
+            sound.ButtonAudioSource.Play();
         }
     }
 }

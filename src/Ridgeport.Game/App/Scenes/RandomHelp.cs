@@ -30,7 +30,7 @@ public sealed class RandomHelp : Component
     {
         if (Fade != null)
         {
-            Fade!.FadeOut();
+            Fade.FadeOut();
         }
 
         Invoke(nameof(FadeTextIn), 1f);
@@ -40,7 +40,7 @@ public sealed class RandomHelp : Component
     {
         if (Fade != null)
         {
-            Fade!.FadeIn();
+            Fade.FadeIn();
         }
 
         ShowNext();
@@ -56,7 +56,7 @@ public sealed class RandomHelp : Component
         HelpIndex = NoRepeatOrder.Next(Checked, ref FreeBit, HelpIndex);
         if (Display != null)
         {
-            Display!.Value = texts[HelpIndex];
+            Display.Value = texts[HelpIndex];
         }
     }
 }

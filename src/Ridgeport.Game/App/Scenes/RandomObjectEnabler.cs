@@ -18,7 +18,7 @@ public sealed class RandomObjectEnabler : Component
         {
             if (o != null)
             {
-                o!.SetActive(false);
+                o.SetActive(false);
             }
         }
 
@@ -36,7 +36,7 @@ public sealed class RandomObjectEnabler : Component
     {
         if (Fade != null)
         {
-            Fade!.FadeOut();
+            Fade.FadeOut();
         }
 
         Invoke(nameof(FadeObjectIn), 1.5f);
@@ -46,7 +46,7 @@ public sealed class RandomObjectEnabler : Component
     {
         if (Fade != null)
         {
-            Fade!.FadeIn();
+            Fade.FadeIn();
         }
 
         ShowNext();

@@ -45,10 +45,11 @@ public static class PersistedKeys
     public const string ImageName = "ImageName";
     public const string FreeMode = "FreeMode";
 
-    // Desktop options of the settings panel (absent = the default: pause on, windowed, no frame rate).
+    // Desktop options of the settings panel (absent = the default: pause on, windowed, no frame rate, touch controls Auto).
     public const string PauseOnFocusLoss = "PauseOnFocusLoss";
     public const string FullScreen = "FullScreen";
     public const string ShowFrameRate = "ShowFrameRate";
+    public const string TouchControls = "TouchControls";
 
     /// <summary>Purchased count of a store product: "Product" + id.</summary>
     public static string Product(int productId) => "Product" + productId.ToString(System.Globalization.CultureInfo.InvariantCulture);

@@ -40,7 +40,7 @@ public sealed class DrivingBot : Component
             routedTo = null;
         }
 
-        if (Input is null || router is null || gameplay == null || gameplay!.SelectedVehicle is not { } vehicle || vehicle == null)
+        if (Input is null || router is null || gameplay == null || gameplay.SelectedVehicle is not { } vehicle || vehicle == null)
         {
             return;
         }
@@ -60,7 +60,7 @@ public sealed class DrivingBot : Component
 
         var arrow = ArrowController.Of(vehicle);
         var target = arrow != null ? arrow.Target : null;
-        if (target == null || !target!.ActiveInHierarchy)
+        if (target == null || !target.ActiveInHierarchy)
         {
             Hold();
             return;
@@ -133,7 +133,7 @@ public sealed class DrivingBot : Component
     private bool ConfirmSpeedReward()
     {
         var panel = gameplay!.SpeedReward;
-        if (panel == null || !panel!.ActiveInHierarchy)
+        if (panel == null || !panel.ActiveInHierarchy)
         {
             rewardShownFor = 0f;
             return false;

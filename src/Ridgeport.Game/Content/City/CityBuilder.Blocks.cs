@@ -2,6 +2,10 @@ namespace Ridgeport.Game.Content.City;
 
 public sealed partial class CityBuilder
 {
+    /// <summary>Highest roof (over the street) in a block of buildings, and in a block of towers (the lots below draw up to 28 and 80 m).</summary>
+    public const float BuildingsMaxHeight = 28f + KerbHeight;
+    public const float TowersMaxHeight = 80f + KerbHeight;
+
     private void BuildBlock(int column, int row)
     {
         var kind = map[column, row];

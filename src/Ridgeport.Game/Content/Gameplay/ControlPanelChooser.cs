@@ -14,8 +14,8 @@ public sealed class ControlPanelChooser : Component
     {
         var gameplay = FindObjectOfType<GameplayController>();
         var vehicle = gameplay != null ? gameplay.SelectedVehicle : null;
-        var isCar = vehicle != null && vehicle!.GetComponent<CarController>() != null;
-        var canSwitch = vehicle != null && vehicle!.GetComponent<TruckControlSwich>() != null;
+        var isCar = vehicle != null && vehicle.GetComponent<CarController>() != null;
+        var canSwitch = vehicle != null && vehicle.GetComponent<TruckControlSwich>() != null;
         Show(BicycleControls, !isCar);
         Show(CarControls, isCar);
         Show(SteeringWheel, canSwitch && vehicle!.GetComponent<CarController>()!.UseSteeringWheel);

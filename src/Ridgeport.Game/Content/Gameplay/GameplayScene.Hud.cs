@@ -14,6 +14,9 @@ public static partial class GameplayScene
     /// <summary>Seconds of game time the required-speed reminder stays up after a gate was passed too slowly.</summary>
     public const float RequiredSpeedSeconds = 4f;
 
+    /// <summary>Centre of the slot under the timer (12 to 76 px) and "HURRY UP!" (84 to 140 px) for pickup notices and the required speed.</summary>
+    private const float NoticeSlotY = -178f;
+
     /// <summary>The in-level HUD: timer, target counter with the level's icon, speed, coins, pause, notices and speed panels.</summary>
     private static (LevelHud Hud, OnScreenControls Controls) BuildHud(GameplayController controller, GameplayScreensHandler screens, Ridgeport.Platform.BicycleKit.ControlHub hub)
     {
@@ -56,6 +59,7 @@ public static partial class GameplayScene
         BuildSpeedPanels(root, controller);
         controller.Parking = BuildParkingProgress(root);
         var controls = BuildControls(root, controller, hub);
+        canvas.GameObject.AddComponent<TouchControlsVisibility>(v => v.Panels = new GameObject?[] { controls.Bicycle, controls.Car });
         canvas.GameObject.AddComponent<ControlPanelChooser>(c =>
         {
             c.BicycleControls = controls.Bicycle;
@@ -67,9 +71,13 @@ public static partial class GameplayScene
         return (new LevelHud(timer, counter.GameObject, counterText, marker.GameObject), controls);
     }
 
+    /// <summary>
+    /// A pickup notice, in a slot of its own under the timer and the hurry notice: never over the guide arrow
+    /// above the vehicle nor on top of "HURRY UP!".
+    /// </summary>
     private static GameObject Notice(Transform root, string name, string text, Color colour)
     {
-        var notice = UIFactory.Text(name, root, text, 52, colour, new Vector2(0f, 120f), new Vector2(700f, 70f), TextAnchor.MiddleCenter, Centre);
+        var notice = UIFactory.Text(name, root, text, 46, colour, new Vector2(0f, NoticeSlotY), new Vector2(700f, 62f), TextAnchor.MiddleCenter, TopCentre);
         notice.Bold = true;
         notice.RaycastTarget = false;
         notice.GameObject.SetActive(false);
@@ -102,7 +110,7 @@ public static partial class GameplayScene
         captured.GameObject.SetActive(false);
         controller.CapturedSpeed = captured.GameObject;
 
-        var required = UIFactory.Image("Required Speed", root, PanelColour, new Vector2(0f, -140f), new Vector2(420f, 56f), TopCentre);
+        var required = UIFactory.Image("Required Speed", root, PanelColour, new Vector2(0f, NoticeSlotY), new Vector2(420f, 56f), TopCentre);
         UIFactory.Text("Required Value", required.Transform, string.Empty, 26, Gold, Vector2.Zero, new Vector2(400f, 50f), TextAnchor.MiddleCenter, Centre);
         // The reminder of the speed a gate wanted fades after a while; the next gate's own label then shows its number.
         required.GameObject.AddComponent<DeactivateByTime>(d => d.time = RequiredSpeedSeconds);

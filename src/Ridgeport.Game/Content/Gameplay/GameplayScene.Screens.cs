@@ -19,18 +19,18 @@ public static partial class GameplayScene
         controller.ObjectiveScreen = objective;
 
         var pause = Screen(root, "PauseScreen", "PAUSED", out card);
-        ScreenButton(card, "Resume", "Resume", -1, Green, controller.ResumeButtonPressed);
-        ScreenButton(card, "Restart", "Restart", 0, Grey, controller.RestartButtonPressed);
-        ScreenButton(card, "Home", "Home", 1, Grey, controller.HomeButtonPressed);
+        ScreenButton(card, "Resume", "RESUME", -1, Green, controller.ResumeButtonPressed);
+        ScreenButton(card, "Restart", "RESTART", 0, Grey, controller.RestartButtonPressed);
+        ScreenButton(card, "Home", "HOME", 1, Grey, controller.HomeButtonPressed);
         screens.PauseScreen = pause;
 
         var complete = Screen(root, "GameCompleteScreen", "LEVEL COMPLETE!", out card);
         UIFactory.Text("Coins Label", card, "Coins earned", 26, Color.White, new Vector2(0f, 50f), new Vector2(400f, 40f), TextAnchor.MiddleCenter, Centre);
         controller.CoinsWinText = UIFactory.Text("Coins Win", card, "0", 56, Gold, new Vector2(0f, 0f), new Vector2(400f, 70f), TextAnchor.MiddleCenter, Centre);
         controller.CoinsWinText.Bold = true;
-        ScreenButton(card, "Next Level", "Next", -1, Green, controller.NextLevelButtonPressed);
-        ScreenButton(card, "Restart", "Restart", 0, Grey, controller.RestartButtonPressed);
-        ScreenButton(card, "Home", "Home", 1, Grey, controller.HomeButtonPressed);
+        ScreenButton(card, "Next Level", "NEXT", -1, Green, controller.NextLevelButtonPressed);
+        ScreenButton(card, "Restart", "RESTART", 0, Grey, controller.RestartButtonPressed);
+        ScreenButton(card, "Home", "HOME", 1, Grey, controller.HomeButtonPressed);
         screens.GCScreen = complete;
 
         screens.GFScreen = FailScreen(root, "GameFailScreen", "LEVEL FAILED", "You left the road or fell off the stunt park.", controller);
@@ -45,8 +45,8 @@ public static partial class GameplayScene
     {
         var screen = Screen(root, name, title, out var card);
         UIFactory.Text("Reason", card, reason, 28, Color.White, new Vector2(0f, 20f), new Vector2(600f, 80f), TextAnchor.MiddleCenter, Centre);
-        ScreenButton(card, "Restart", "Retry", -1, Green, controller.RestartButtonPressed);
-        ScreenButton(card, "Home", "Home", 1, Grey, controller.HomeButtonPressed);
+        ScreenButton(card, "Restart", "RETRY", -0.5f, Green, controller.RestartButtonPressed);
+        ScreenButton(card, "Home", "HOME", 0.5f, Grey, controller.HomeButtonPressed);
         return screen;
     }
 
@@ -62,13 +62,9 @@ public static partial class GameplayScene
         return dim.GameObject;
     }
 
-    /// <summary>A button in the card's bottom row: slot -1, 0 or 1 from left to right.</summary>
-    private static Button ScreenButton(Transform card, string name, string label, int slot, Color colour, Action onClick)
-    {
-        var button = UIFactory.Button(name, card, label, new Vector2(slot * 210f, -130f), new Vector2(190f, 64f), Centre, colour, 28);
-        button.OnClick.AddListener(onClick);
-        return button;
-    }
+    /// <summary>A button in the card's bottom row, in the menus' bold capitals: slot -1, 0 or 1 from left to right (halves for two buttons).</summary>
+    private static Button ScreenButton(Transform card, string name, string label, float slot, Color colour, Action onClick) =>
+        Menus.MenuWidgets.Button(card, name, label, new Vector2(slot * 210f, -130f), new Vector2(190f, 64f), colour, onClick, Centre, 28);
 
     /// <summary>Three face-down cards; picking one gives a gift from the tier of the level, then Done goes on to the complete screen.</summary>
     private static GameObject BuildCardScreen(Transform root, GameObject receiver)
@@ -90,7 +86,7 @@ public static partial class GameplayScene
             buttons[i] = pick.GameObject;
         }
 
-        var done = ScreenButton(card, "Done", "Done", 0, Green, generator.GiftMessage);
+        var done = ScreenButton(card, "Done", "DONE", 0, Green, generator.GiftMessage);
         generator.Buttons = buttons;
         generator.DoneButton = done.GameObject;
         return screen;

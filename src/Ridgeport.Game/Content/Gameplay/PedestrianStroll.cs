@@ -28,10 +28,10 @@ public sealed class PedestrianStroll : Component
 
         if (animator != null)
         {
-            animator.SetFloat("Speed", agent!.Velocity.Length());
+            animator.SetFloat("Speed", agent.Velocity.Length());
         }
 
-        if (!agent!.HasPath || agent.RemainingDistance < 0.6f)
+        if (!agent.HasPath || agent.RemainingDistance < 0.6f)
         {
             Head();
         }
@@ -45,6 +45,6 @@ public sealed class PedestrianStroll : Component
         }
 
         next = (next + 1) % Corners.Length;
-        agent!.SetDestination(Corners[next]);
+        agent.SetDestination(Corners[next]);
     }
 }

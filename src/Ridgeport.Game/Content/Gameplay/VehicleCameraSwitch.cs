@@ -15,7 +15,7 @@ public sealed class VehicleCameraSwitch : Component
             return;
         }
 
-        var isCar = vehicle!.GetComponent<CarController>() != null;
+        var isCar = vehicle.GetComponent<CarController>() != null;
         if (GetComponent<CarFollowCamera>() is { } follow)
         {
             follow.Enabled = isCar;

@@ -25,7 +25,7 @@ public static partial class VehicleFleet
             var car = vehicle.GetComponent<CarController>();
             if (car != null)
             {
-                WireCar(vehicle, car!, controls);
+                WireCar(vehicle, car, controls);
             }
             else if (vehicle.GetComponent<BikePhysics>() != null)
             {

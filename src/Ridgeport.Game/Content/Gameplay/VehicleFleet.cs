@@ -109,9 +109,13 @@ public static partial class VehicleFleet
 
         var arrow = new GameObject("Arrow", vehicle.Transform);
         arrow.Transform.LocalPosition = new Vector3(0f, top + 1.3f, 0f);
-        Part(arrow.Transform, "Arrow shaft", PrimitiveShape.Box, new Vector3(0f, 0f, -0.45f), new Vector3(0.4f, 0.35f, 1.1f), Color.FromBytes(255, 220, 40));
-        var head = Part(arrow.Transform, "Arrow head", PrimitiveShape.Box, new Vector3(0f, 0f, 0.3f), new Vector3(0.85f, 0.35f, 0.85f), Color.FromBytes(255, 220, 40));
-        head.Transform.LocalRotation = Rotations.Euler(0f, 45f, 0f);
+        var shape = new GameObject("Arrow shape", arrow.Transform);
+        shape.AddComponent<MeshRenderer>(m =>
+        {
+            m.Shape = PrimitiveShape.Custom;
+            m.Mesh = GuideArrowMesh.Mesh;
+            m.Material = new Material(Color.FromBytes(255, 220, 40));
+        });
         vehicle.AddComponent<ArrowController>(a => a.Arrow = arrow);
 
         var cam = new GameObject("Photo camera view", vehicle.Transform);

@@ -11,10 +11,13 @@ public sealed class WorldLabel : Component
     public const string CanvasName = "World Labels";
 
     /// <summary>Reference pixels kept free at the top of the window for the HUD's timer and messages.</summary>
-    public const float HudTop = 190f;
+    public const float HudTop = 220f;
 
     private const float Margin = 8f;
     private static readonly Vector2 BoxSize = new(420f, 40f);
+
+    /// <summary>Half the height of a stack of labels round one point (two rows and their offsets).</summary>
+    private const float StackHalfHeight = 45f;
 
     public float MaxDistance = 150f;
 
@@ -34,7 +37,7 @@ public sealed class WorldLabel : Component
     {
         source = GetComponent<Text>();
         var holder = GameObject.Find(CanvasName);
-        canvas = holder != null ? holder!.GetComponent<Canvas>() : UIFactory.Canvas(CanvasName, sortingOrder: -5);
+        canvas = holder != null ? holder.GetComponent<Canvas>() : UIFactory.Canvas(CanvasName, sortingOrder: -5);
         mirror = UIFactory.Text(Name + " label", canvas!.Transform, string.Empty, source != null ? source.FontSize : 28, source != null ? source.Color : Color.White, Vector2.Zero, BoxSize, TextAnchor.MiddleCenter, Vector2.Zero);
         mirror.Bold = true;
         mirror.RaycastTarget = false;
@@ -45,7 +48,7 @@ public sealed class WorldLabel : Component
     {
         if (mirror != null)
         {
-            mirror!.GameObject.SetActive(true);
+            mirror.GameObject.SetActive(true);
         }
     }
 
@@ -53,7 +56,7 @@ public sealed class WorldLabel : Component
     {
         if (mirror != null)
         {
-            mirror!.GameObject.SetActive(false);
+            mirror.GameObject.SetActive(false);
         }
     }
 
@@ -61,7 +64,7 @@ public sealed class WorldLabel : Component
     {
         if (mirror != null)
         {
-            Destroy(mirror!.GameObject);
+            Destroy(mirror.GameObject);
         }
     }
 
@@ -72,17 +75,17 @@ public sealed class WorldLabel : Component
             return;
         }
 
-        if (!ReferenceEquals(shown, source!.Value))
+        if (!ReferenceEquals(shown, source.Value))
         {
             shown = source.Value;
-            mirror!.Value = shown;
+            mirror.Value = shown;
         }
 
         var local = Vector3.Transform(Transform.Position - camera.Transform.Position, Quaternion.Inverse(camera.Transform.Rotation));
         var visible = local.Z > 1f && local.Z < MaxDistance && !PanelShown();
         if (!visible)
         {
-            rect!.AnchoredPosition = new Vector2(-10000f, -10000f);
+            rect.AnchoredPosition = new Vector2(-10000f, -10000f);
             return;
         }
 
@@ -92,13 +95,14 @@ public sealed class WorldLabel : Component
         var ndcY = local.Y / (local.Z * tan);
         var scale = canvas!.ScaleFactor > 0f ? canvas.ScaleFactor : 1f;
         var size = new Vector2(Screen.Width / scale, Screen.Height / scale);
-        var at = new Vector2((ndcX + 1f) * 0.5f * size.X, (ndcY + 1f) * 0.5f * size.Y) + ScreenOffset;
+        var at = new Vector2((ndcX + 1f) * 0.5f * size.X, (ndcY + 1f) * 0.5f * size.Y);
 
-        // Whole on screen and clear of the HUD's top bar, however close the gate or near the edge.
+        // Whole on screen and clear of the HUD's top bar, however close the gate or near the edge. The point
+        // is held in before the label's own offset, so labels of one place keep their stack when held.
         var half = BoxSize * 0.5f;
         var x = Math.Clamp(at.X, half.X + Margin, Math.Max(half.X + Margin, size.X - half.X - Margin));
-        var y = Math.Clamp(at.Y, half.Y + Margin, Math.Max(half.Y + Margin, size.Y - HudTop - half.Y));
-        rect!.AnchoredPosition = new Vector2(x, y);
+        var y = Math.Clamp(at.Y, StackHalfHeight + Margin, Math.Max(StackHalfHeight + Margin, size.Y - HudTop - StackHalfHeight));
+        rect!.AnchoredPosition = new Vector2(x, y) + ScreenOffset;
     }
 
     private bool PanelShown()

@@ -34,13 +34,14 @@ public sealed class GameplayKeyboard : Component
             return;
         }
 
-        Focus(controller.ObjectiveScreen, null);
+        // The back key never meets a dead end: a screen that ends the level (or the briefing before it) goes home.
+        Focus(controller.ObjectiveScreen, controller.HomeButtonPressed);
         Focus(screens.PauseScreen, controller.ResumeButtonPressed);
-        Focus(screens.GCScreen, null);
-        Focus(screens.GFScreen, null);
-        Focus(controller.TimesUpScreen, null);
-        Focus(controller.PedistriansKilledGFScreen, null);
-        Focus(screens.RandomCardScreen, null);
+        Focus(screens.GCScreen, controller.HomeButtonPressed);
+        Focus(screens.GFScreen, controller.HomeButtonPressed);
+        Focus(controller.TimesUpScreen, controller.HomeButtonPressed);
+        Focus(controller.PedistriansKilledGFScreen, controller.HomeButtonPressed);
+        Focus(screens.RandomCardScreen, CardScreenBack);
         Focus(controller.SpeedReward, controller.Ok_SpeedReward);
 
         var backKey = new GameObject(BackKeyName);
@@ -58,7 +59,7 @@ public sealed class GameplayKeyboard : Component
             return;
         }
 
-        if (screens.PauseScreen != null && screens.PauseScreen!.ActiveSelf)
+        if (screens.PauseScreen != null && screens.PauseScreen.ActiveSelf)
         {
             controller.ResumeButtonPressed();
         }
@@ -68,9 +69,28 @@ public sealed class GameplayKeyboard : Component
         }
     }
 
+    /// <summary>The back key at the card gift: the gift is not given up, so it picks a card, then goes on as Done does.</summary>
+    private void CardScreenBack()
+    {
+        var generator = screens != null && screens.RandomCardScreen != null ? screens.RandomCardScreen.GetComponent<RandomCardGiftGenerator>() : null;
+        if (generator == null)
+        {
+            return;
+        }
+
+        if (generator.DoneButton != null && generator.DoneButton.ActiveSelf)
+        {
+            generator.GiftMessage();
+        }
+        else
+        {
+            generator.GiveRandomGiftWithSelectedLevel();
+        }
+    }
+
     private static void Focus(GameObject? screen, Action? back)
     {
-        if (screen == null || screen!.GetComponent<MenuFocusScope>() != null)
+        if (screen == null || screen.GetComponent<MenuFocusScope>() != null)
         {
             return;
         }

@@ -54,13 +54,17 @@ public static class LevelPanel
         // The newest unlocked level is chosen to begin with.
         var unlocked = Math.Max(PlayerPrefs.GetInt(PersistedKeys.UnlockedLevelsCount), 1);
         selection.sLevelNo = Math.Clamp(unlocked - 1, 0, Math.Max(total - 1, 0));
-        panel.AddComponent<SelectedLevelMarker>(m =>
+        var marker = panel.AddComponent<SelectedLevelMarker>(m =>
         {
             m.Selection = selection;
             m.LevelName = levelName;
             m.Objective = objective;
             m.Definitions = definitions;
         });
+        foreach (var notice in grid.GetComponentsInChildren<LockedLevelNotice>(includeInactive: true).Concat(list.GetComponentsInChildren<LockedLevelNotice>(includeInactive: true)))
+        {
+            notice.Marker = marker;
+        }
 
         panel.SetActive(startShown);
         return selection;
@@ -126,6 +130,7 @@ public static class LevelPanel
         var padlock = UIFactory.Image("Lock", button.Transform, Color.White, new Vector2(-22f, -22f), new Vector2(34f, 34f), new Vector2(1f, 1f), MenuIcons.Padlock);
         padlock.RaycastTarget = false;
         button.GameObject.AddComponent<LevelSelectionButton>(b => b.Lock = padlock.GameObject);
+        button.GameObject.AddComponent<LockedLevelNotice>(n => n.Level = level);
         return button;
     }
 }

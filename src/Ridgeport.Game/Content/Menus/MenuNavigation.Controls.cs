@@ -45,7 +45,7 @@ public sealed partial class MenuNavigation
         controls.Clear();
         if (scope != null)
         {
-            Collect(scope!.Transform, isRoot: true);
+            Collect(scope.Transform, isRoot: true);
         }
     }
 
@@ -119,11 +119,11 @@ public sealed partial class MenuNavigation
     /// <summary>Puts the frame round the focused control, or hides it.</summary>
     private void PlaceFrame()
     {
-        if (!showFrame || focused == null || !focused!.IsActiveAndEnabled)
+        if (!showFrame || focused == null || !focused.IsActiveAndEnabled)
         {
             if (frame != null)
             {
-                frame!.SetActive(false);
+                frame.SetActive(false);
             }
 
             return;
@@ -134,7 +134,7 @@ public sealed partial class MenuNavigation
             frame = BuildFrame();
         }
 
-        frame!.Transform.SetParent(focused.Transform, worldPositionStays: false);
+        frame.Transform.SetParent(focused.Transform, worldPositionStays: false);
         frame.SetActive(true);
     }
 

@@ -97,7 +97,7 @@ public sealed partial class MenuNavigation : Component
 
         // Switched after this frame's updates, so the key that closes a dialogue does not also reach the handler.
         var open = top == null || !top.BlocksSceneBackKey;
-        if (SceneBackKey!.ActiveSelf != open)
+        if (SceneBackKey.ActiveSelf != open)
         {
             SceneBackKey.SetActive(open);
         }
@@ -195,7 +195,7 @@ public sealed partial class MenuNavigation : Component
             return;
         }
 
-        var index = focused != null ? controls.IndexOf(focused!) : -1;
+        var index = focused != null ? controls.IndexOf(focused) : -1;
         index = index < 0 ? (direction > 0 ? 0 : controls.Count - 1) : (index + direction + controls.Count) % controls.Count;
         Focus(controls[index]);
     }
@@ -216,7 +216,7 @@ public sealed partial class MenuNavigation : Component
             return;
         }
 
-        var current = focused != null ? controls.IndexOf(focused!) : -1;
+        var current = focused != null ? controls.IndexOf(focused) : -1;
         if (current < 0)
         {
             Focus(controls[0]);
@@ -255,7 +255,7 @@ public sealed partial class MenuNavigation : Component
             return false;
         }
 
-        if (focused != null && IsUsable(focused!) && NearestScope(focused!) == scope)
+        if (focused != null && IsUsable(focused) && NearestScope(focused) == scope)
         {
             return true;
         }

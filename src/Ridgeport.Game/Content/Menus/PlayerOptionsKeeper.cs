@@ -30,11 +30,12 @@ public sealed class PlayerOptionsKeeper : Component
     {
         if (instance != null)
         {
-            return instance!;
+            return instance;
         }
 
         var canvas = UIFactory.Canvas(ObjectName, sortingOrder: 900);
-        var text = UIFactory.Text("FrameRate", canvas.Transform, string.Empty, 20, new Color(0.6f, 1f, 0.6f), new Vector2(-70f, -18f), new Vector2(130f, 30f), TextAnchor.MiddleRight, new Vector2(1f, 1f));
+        // The bottom left corner, under every screen's buttons: the top right holds the money, the coins and the pause button.
+        var text = UIFactory.Text("FrameRate", canvas.Transform, string.Empty, 15, new Color(0.6f, 1f, 0.6f), new Vector2(68f, 10f), new Vector2(120f, 18f), TextAnchor.LowerLeft, Vector2.Zero);
         text.RaycastTarget = false;
 
         // A player who chose fullscreen gets it at once; a windowed choice leaves a fullscreen start from the command line alone.
@@ -102,7 +103,7 @@ public sealed class PlayerOptionsKeeper : Component
             if (shownRate != -1)
             {
                 shownRate = -1;
-                FrameRateText!.Value = string.Empty;
+                FrameRateText.Value = string.Empty;
             }
 
             return;
@@ -121,7 +122,7 @@ public sealed class PlayerOptionsKeeper : Component
         if (rate != shownRate)
         {
             shownRate = rate;
-            FrameRateText!.Value = rate.ToString(CultureInfo.InvariantCulture) + " FPS";
+            FrameRateText.Value = rate.ToString(CultureInfo.InvariantCulture) + " FPS";
         }
     }
 }

@@ -13,7 +13,7 @@ public sealed class PrivacyLinkButton : Component
         }
 
         var known = AdInitializer.PrivacyDialogueURL.Length > 0;
-        if (Button!.ActiveSelf != known)
+        if (Button.ActiveSelf != known)
         {
             Button.SetActive(known);
         }

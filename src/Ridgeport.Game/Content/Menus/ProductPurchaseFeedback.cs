@@ -14,9 +14,9 @@ public sealed class ProductPurchaseFeedback : Component
     {
         // A thing bought once has no pack size to speak of.
         var product = Product();
-        if (product is not null && !product.Consumeable && Cell != null && Cell!.Ammount != null)
+        if (product is not null && !product.Consumeable && Cell != null && Cell.Ammount != null)
         {
-            Cell.Ammount!.GameObject.SetActive(false);
+            Cell.Ammount.GameObject.SetActive(false);
         }
     }
 
@@ -33,7 +33,7 @@ public sealed class ProductPurchaseFeedback : Component
         var balance = PlayerPrefs.GetInt(coins ? PersistedKeys.TotalCoins : PersistedKeys.TotalDiamonds);
         var price = coins ? product.PriceInCoins : product.PriceInDiamonds;
         var unit = coins ? " coins" : " diamonds";
-        Message!.Value = price > balance
+        Message.Value = price > balance
             ? "You need " + (price - balance).ToString(CultureInfo.InvariantCulture) + " more" + unit + " for " + product.ProductName + "."
             : product.CanPurchase() ? "You bought " + product.ProductName + "!" : product.ProductName + " is already yours.";
     }

@@ -33,6 +33,6 @@ public sealed class SavedDataNotice : Component
         }
 
         shown = true;
-        Strip!.SetActive(true);
+        Strip.SetActive(true);
     }
 }

@@ -1,20 +1,34 @@
 namespace Ridgeport.Game.Content.Menus;
 
-/// <summary>The capture scene's key help: H hides it (so it stays out of the pictures), the back key returns to the main menu.</summary>
+/// <summary>
+/// The capture scene's key help: H hides and shows it, the back key returns to the main menu. It is never
+/// in a picture: it steps aside in the frame a picture is taken and for as long as frames are recorded.
+/// </summary>
 public sealed class ScreenshotStudioHelp : Component
 {
     public GameObject? Help;
+    public ScreenShotScript? Shot;
+
+    private bool wanted = true;
 
     protected override void Update()
     {
-        if (Input.GetKeyDown("h") && Help != null)
+        if (Input.GetKeyDown("h"))
         {
-            Help!.SetActive(!Help.ActiveSelf);
+            wanted = !wanted;
         }
 
         if (Input.GetKeyDown(KeyCode.Escape))
         {
             SceneManager.LoadScene(SceneNames.MainMenu);
+        }
+
+        // F takes the picture on its release, in this frame's drawing.
+        var capturing = Input.GetKeyUp("f") || (Shot != null && Shot.StartRecording);
+        var show = wanted && !capturing;
+        if (Help != null && Help.ActiveSelf != show)
+        {
+            Help.SetActive(show);
         }
     }
 }

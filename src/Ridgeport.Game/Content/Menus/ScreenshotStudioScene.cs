@@ -42,14 +42,20 @@ public static class ScreenshotStudioScene
             c.FieldOfView = 55f;
             c.FarClipPlane = 900f;
         });
+        // Framed on the parked line-up, from the kerb a little above eye height.
         camera.Transform.Position = new Vector3(x + 9f, 4.5f, z);
         camera.Transform.LookAt(new Vector3(x, 1f, z + 26f));
-        camera.AddComponent<ScreenShotScript>(s => s.AllowMovement = true);
+        var shot = camera.AddComponent<ScreenShotScript>(s => s.AllowMovement = true);
+        camera.AddComponent<StudioCameraBounds>(b => b.Map = map);
 
         var canvas = UIFactory.Canvas("StudioCanvas", sortingOrder: 50);
         var help = MenuWidgets.Card(canvas.Transform, "Help", new Vector2(250f, 110f), new Vector2(460f, 180f), MenuWidgets.BottomLeft);
         MenuWidgets.Body(help, "Keys", "WASD fly, mouse turn, wheel zoom\nF save a picture, I / O record frames\nP pause, H hide this help, Esc main menu", Vector2.Zero, new Vector2(430f, 160f), 20, alignment: TextAnchor.MiddleLeft);
-        canvas.GameObject.AddComponent<ScreenshotStudioHelp>(h => h.Help = help.GameObject);
+        canvas.GameObject.AddComponent<ScreenshotStudioHelp>(h =>
+        {
+            h.Help = help.GameObject;
+            h.Shot = shot;
+        });
         yield return 1f;
     }
 }

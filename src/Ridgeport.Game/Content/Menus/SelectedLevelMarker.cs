@@ -3,9 +3,15 @@ using Ridgeport.Game.Content.Levels;
 
 namespace Ridgeport.Game.Content.Menus;
 
-/// <summary>Shows which level the level panel will play: a gold frame on its button, its name and its objective.</summary>
+/// <summary>
+/// Shows which level the level panel will play: a gold frame on its button, its name and its objective;
+/// for a few seconds after a locked level was clicked, why that one cannot be played yet.
+/// </summary>
 public sealed class SelectedLevelMarker : Component
 {
+    /// <summary>Seconds the locked-level notice stays before the chosen level shows again.</summary>
+    public const float LockedNoticeSeconds = 3f;
+
     public SelectionSceneButtons? Selection;
     public Text? LevelName;
     public Text? Objective;
@@ -14,16 +20,46 @@ public sealed class SelectedLevelMarker : Component
     private GameObject? frame;
     private int shownLevel = -1;
     private GameObject? shownParent;
+    private float noticeUntil = -1f;
+
+    /// <summary>Says that <paramref name="level"/> (0-based) is locked and which level opens it.</summary>
+    public void ShowLocked(int level)
+    {
+        var number = (level + 1).ToString(CultureInfo.InvariantCulture);
+        if (LevelName != null)
+        {
+            LevelName!.Value = "Level " + number + " is locked";
+        }
+
+        if (Objective != null)
+        {
+            Objective!.Value = level > 0 ? "Finish level " + level.ToString(CultureInfo.InvariantCulture) + " to unlock it." : "Finish the levels before it to unlock it.";
+        }
+
+        noticeUntil = Time.UnscaledTime + LockedNoticeSeconds;
+    }
 
     protected override void LateUpdate()
     {
-        if (Selection == null || Selection!.LevelButtonsParent == null)
+        if (Selection == null || Selection.LevelButtonsParent == null)
         {
             return;
         }
 
+        if (noticeUntil >= 0f)
+        {
+            if (Time.UnscaledTime < noticeUntil)
+            {
+                return;
+            }
+
+            // The notice is over: show the chosen level again.
+            noticeUntil = -1f;
+            shownLevel = -1;
+        }
+
         var level = Selection.sLevelNo;
-        var parent = Selection.LevelButtonsParent!;
+        var parent = Selection.LevelButtonsParent;
         if (level == shownLevel && parent == shownParent)
         {
             return;
@@ -35,12 +71,12 @@ public sealed class SelectedLevelMarker : Component
         var known = level >= 0 && level < Definitions.Count;
         if (LevelName != null)
         {
-            LevelName!.Value = "Level " + number + (known ? ": " + Definitions[level].Name : string.Empty);
+            LevelName.Value = "Level " + number + (known ? ": " + Definitions[level].Name : string.Empty);
         }
 
         if (Objective != null)
         {
-            Objective!.Value = known ? Definitions[level].Objective + "  Reward: " + Definitions[level].Coins.ToString(CultureInfo.InvariantCulture) + " coins" : string.Empty;
+            Objective.Value = known ? Definitions[level].Objective + "  Reward: " + Definitions[level].Coins.ToString(CultureInfo.InvariantCulture) + " coins" : string.Empty;
         }
 
         MarkButton(parent, level);
@@ -53,7 +89,7 @@ public sealed class SelectedLevelMarker : Component
         {
             if (frame != null)
             {
-                frame!.SetActive(false);
+                frame.SetActive(false);
             }
 
             return;
@@ -62,14 +98,14 @@ public sealed class SelectedLevelMarker : Component
         if (frame == null)
         {
             frame = UIFactory.Stretched("Selected", buttons[level].Transform).GameObject;
-            frame!.GetComponent<RectTransform>()!.SizeDelta = new Vector2(-8f, -8f);
+            frame.GetComponent<RectTransform>()!.SizeDelta = new Vector2(-8f, -8f);
             var line = UIFactory.Image("Underline", frame.Transform, MenuWidgets.Gold, new Vector2(0f, 5f), new Vector2(0f, 6f), new Vector2(0.5f, 0f));
             line.GetComponent<RectTransform>()!.AnchorMin = new Vector2(0f, 0f);
             line.GetComponent<RectTransform>()!.AnchorMax = new Vector2(1f, 0f);
             line.RaycastTarget = false;
         }
 
-        frame!.Transform.SetParent(buttons[level].Transform, worldPositionStays: false);
+        frame.Transform.SetParent(buttons[level].Transform, worldPositionStays: false);
         frame.SetActive(true);
     }
 }

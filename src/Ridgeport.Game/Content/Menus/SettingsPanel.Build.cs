@@ -53,6 +53,15 @@ public sealed partial class SettingsPanel
         var frameRate = OptionToggle(card, "ShowFrameRate", "Show the frame rate", -140f, PlayerOptions.ShowFrameRate);
         frameRate.OnValueChanged.AddListener(on => PlayerOptions.ShowFrameRate = on);
 
+        Label(card, "Touch Label", "Touch", -190f);
+        var modes = Enum.GetValues<TouchControlsMode>();
+        var touch = new Button?[modes.Length];
+        for (var i = 0; i < modes.Length; i++)
+        {
+            var mode = modes[i];
+            touch[i] = MenuWidgets.Button(card, "Touch " + mode, mode.ToString().ToUpperInvariant(), new Vector2(-60f + (i * 150f), -190f), new Vector2(140f, 44f), MenuWidgets.Grey, () => PlayerOptions.TouchControls = mode, fontSize: 20);
+        }
+
         MenuWidgets.Button(card, "Defaults", "DEFAULTS", new Vector2(-130f, -250f), new Vector2(220f, 60f), MenuWidgets.Grey, panel.ResetToDefaults, fontSize: 24);
         var back = MenuWidgets.Button(card, "Back", "BACK", new Vector2(130f, -250f), new Vector2(220f, 60f), MenuWidgets.Green, panel.Close, fontSize: 26);
         scope.DefaultControl = back;
@@ -62,6 +71,7 @@ public sealed partial class SettingsPanel
         panel.FullScreen = fullScreen;
         panel.ShowFrameRate = frameRate;
         panel.QualityButtons = quality;
+        panel.TouchButtons = touch;
         panel.Music = musicVolume;
         panel.Effects = effectsVolume;
         go.SetActive(false);

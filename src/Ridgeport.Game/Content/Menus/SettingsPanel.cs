@@ -2,7 +2,7 @@ namespace Ridgeport.Game.Content.Menus;
 
 /// <summary>
 /// The settings panel: master, music and effects volume, the graphics quality, and the desktop options
-/// (pause when the window loses focus, fullscreen, frame-rate display). It takes the place of the panel in
+/// (pause when the window loses focus, fullscreen, frame-rate display, when levels show touch controls). It takes the place of the panel in
 /// <see cref="Closed"/> while it is open, and keeps its controls in step with changes made elsewhere (F11).
 /// </summary>
 public sealed partial class SettingsPanel : Component
@@ -16,21 +16,25 @@ public sealed partial class SettingsPanel : Component
     public Toggle? FullScreen;
     public Toggle? ShowFrameRate;
     public Button?[] QualityButtons = Array.Empty<Button?>();
+
+    /// <summary>Auto, Always and Never for the levels' on-screen controls, in that order.</summary>
+    public Button?[] TouchButtons = Array.Empty<Button?>();
     public BackgroundMusicVolume? Music;
     public EffectsVolume? Effects;
 
     private int shownQuality = -1;
+    private int shownTouch = -1;
 
     public void Open()
     {
         if (Closed != null)
         {
-            Closed!.SetActive(false);
+            Closed.SetActive(false);
         }
 
         if (Sound != null)
         {
-            Sound!.SettingsbuttonClicked();
+            Sound.SettingsbuttonClicked();
         }
         else
         {
@@ -42,7 +46,7 @@ public sealed partial class SettingsPanel : Component
     {
         if (Sound != null)
         {
-            Sound!.backButtonClicked();
+            Sound.backButtonClicked();
         }
         else
         {
@@ -51,7 +55,7 @@ public sealed partial class SettingsPanel : Component
 
         if (Closed != null)
         {
-            Closed!.SetActive(true);
+            Closed.SetActive(true);
         }
     }
 
@@ -60,15 +64,15 @@ public sealed partial class SettingsPanel : Component
     {
         if (Music != null)
         {
-            Music!.ResetToDefault();
+            Music.ResetToDefault();
         }
 
         if (Effects != null)
         {
-            Effects!.ResetToDefault();
+            Effects.ResetToDefault();
         }
 
-        if (Sound != null && Sound!.soundSlider != null)
+        if (Sound != null && Sound.soundSlider != null)
         {
             Sound.soundSlider.Value = 1f;
         }
@@ -80,7 +84,7 @@ public sealed partial class SettingsPanel : Component
     {
         if (Sound != null)
         {
-            Sound!.SetQualitySettings(level);
+            Sound.SetQualitySettings(level);
         }
     }
 
@@ -90,25 +94,36 @@ public sealed partial class SettingsPanel : Component
         Sync(FullScreen, Screen.FullScreen);
         Sync(ShowFrameRate, PlayerOptions.ShowFrameRate);
         var quality = QualitySettings.GetQualityLevel();
-        if (quality == shownQuality)
+        if (quality != shownQuality)
         {
-            return;
+            shownQuality = quality;
+            Highlight(QualityButtons, quality);
         }
 
-        shownQuality = quality;
-        for (var i = 0; i < QualityButtons.Length; i++)
+        var touch = (int)PlayerOptions.TouchControls;
+        if (touch != shownTouch)
         {
-            var image = QualityButtons[i] != null ? QualityButtons[i]!.GetComponent<Image>() : null;
+            shownTouch = touch;
+            Highlight(TouchButtons, touch);
+        }
+    }
+
+    /// <summary>The chosen one of a row of choice buttons in gold, the others grey.</summary>
+    private static void Highlight(Button?[] buttons, int chosen)
+    {
+        for (var i = 0; i < buttons.Length; i++)
+        {
+            var image = buttons[i] != null ? buttons[i]!.GetComponent<Image>() : null;
             if (image != null)
             {
-                image.Color = i == quality ? MenuWidgets.Gold : MenuWidgets.Grey;
+                image.Color = i == chosen ? MenuWidgets.Gold : MenuWidgets.Grey;
             }
         }
     }
 
     private static void Sync(Toggle? toggle, bool value)
     {
-        if (toggle != null && toggle!.IsOn != value)
+        if (toggle != null && toggle.IsOn != value)
         {
             toggle.SetIsOnWithoutNotify(value);
         }

@@ -19,14 +19,14 @@ public sealed class ShowroomCard : Component
             return;
         }
 
-        var index = Selection!.VehicleIndex;
+        var index = Selection.VehicleIndex;
         if (index < 0 || index >= Showroom.Vehicles.Count)
         {
             return;
         }
 
         var model = index < Selection.Vehicles.Length ? Selection.Vehicles[index] : null;
-        var vehicleLock = model != null ? model!.GetComponent<LockController>() : null;
+        var vehicleLock = model != null ? model.GetComponent<LockController>() : null;
         var locked = vehicleLock != null && vehicleLock.islocked ? 1 : 0;
         if (index == shownIndex && locked == shownLock)
         {
@@ -42,7 +42,7 @@ public sealed class ShowroomCard : Component
         Set(Status, locked == 1 ? "LOCKED" : "OWNED");
         if (Status != null)
         {
-            Status!.Color = locked == 1 ? MenuWidgets.Red : MenuWidgets.Green;
+            Status.Color = locked == 1 ? MenuWidgets.Red : MenuWidgets.Green;
         }
     }
 
@@ -50,7 +50,7 @@ public sealed class ShowroomCard : Component
     {
         if (text != null)
         {
-            text!.Value = value;
+            text.Value = value;
         }
     }
 }

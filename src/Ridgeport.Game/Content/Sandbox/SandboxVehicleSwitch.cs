@@ -53,7 +53,7 @@ public sealed class SandboxVehicleSwitch : Component
         BikePanel.SetActiveIfPresent(!car);
         if (Label != null)
         {
-            Label!.Value = car ? "Driving the car (v: bicycle)" : "Riding the bicycle (v: car)";
+            Label.Value = car ? "Driving the car (v: bicycle)" : "Riding the bicycle (v: car)";
         }
     }
 

@@ -51,6 +51,44 @@ public class InputScriptTests
         Assert.True(player.Finished);
     }
 
+    [Theory]
+    [InlineData("hold up+left 0.5\n", 29, 29)]
+    [InlineData("press up\nwait 0.2\nhold left 0.3\nrelease up\n", 29, 17)]
+    [InlineData("press up+left\nwait 0.5\nrelease\n", 29, 29)]
+    [InlineData("key up+left\n", 1, 1)]
+    public void Several_keys_can_be_held_at_once_so_gas_and_steering_go_together(string text, int minGas, int minSteer)
+    {
+        using var host = new HeadlessHost();
+        var player = Attach(host, text);
+        var gas = 0;
+        var steer = 0;
+        var together = 0;
+        for (var i = 0; i < 60; i++)
+        {
+            host.Step();
+            var g = Input.GetAxis("Vertical") == 1f;
+            var st = Input.GetAxis("Horizontal") == -1f;
+            gas += g ? 1 : 0;
+            steer += st ? 1 : 0;
+            together += g && st ? 1 : 0;
+        }
+
+        Assert.InRange(gas, minGas, minGas + 3);
+        Assert.InRange(steer, minSteer, minSteer + 3);
+        Assert.InRange(together, minSteer, minSteer + 3);
+        Assert.True(player.Finished);
+        Assert.Empty(player.HeldKeys);
+    }
+
+    [Theory]
+    [InlineData("press", "s.txt:1: 'press' takes 1 argument(s), not 0")]
+    [InlineData("hold up+ 1", "s.txt:1: 'up+' is not a key or keys joined by +")]
+    public void Key_chords_are_checked_when_read(string text, string message)
+    {
+        var e = Assert.Throws<FormatException>(() => InputScript.Parse(text, "s.txt"));
+        Assert.Equal(message, e.Message);
+    }
+
     [Fact]
     public void A_click_presses_the_control_under_its_centre_through_the_interface()
     {

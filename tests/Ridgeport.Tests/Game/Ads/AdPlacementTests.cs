@@ -31,14 +31,14 @@ public class AdPlacementTests
             Assert.True(HostPump.StepUntil(ads.Host, () => ads.Count("Done Icon From URL " + server.Url("icon" + (round % 3) + ".png")) > round / 3));
             shown.Add(handler.currentshowingiconindex);
             handler.IconAdDidPressed();
-            Assert.Equal(16 + ((round % 3) * 8), handler.icon.Sprite!.Width);
-            Assert.Equal(new System.Numerics.Vector2(handler.icon.Sprite.Width, handler.icon.Sprite.Height), handler.icon.GetComponent<RectTransform>()!.SizeDelta);
+            Assert.Equal(16 + ((round % 3) * 8), handler.icon!.Sprite!.Width);
+            Assert.Equal(new System.Numerics.Vector2(handler.icon!.Sprite.Width, handler.icon!.Sprite.Height), handler.icon!.GetComponent<RectTransform>()!.SizeDelta);
             ads.Host.StepSeconds(5f);
         }
 
         Assert.Equal([0, 1, 2, 0], shown);
         Assert.Equal(["https://store.example/app0", "https://store.example/app1", "https://store.example/app2", "https://store.example/app0"], ads.Browser.Opened);
-        Assert.Equal(Color.White, handler.icon.Color);
+        Assert.Equal(Color.White, handler.icon!.Color);
         Assert.True(ads.Log.Contains(" Opening URL  https://store.example/app1"));
     }
 
@@ -59,13 +59,13 @@ public class AdPlacementTests
         ];
         var handler = ShowIcon(ads);
         Assert.True(HostPump.StepUntil(ads.Host, () => handler.currentshowingiconindex == 0));
-        var sprite = handler.icon.Sprite;
+        var sprite = handler.icon!.Sprite;
 
         ads.Host.StepSeconds(5f);
         Assert.True(HostPump.StepUntil(ads.Host, () => handler.currentindex == 1 && ads.Log.Entries.Any(e => e.Level == LogLevel.Error)));
         handler.IconAdDidPressed();
 
-        Assert.Same(sprite, handler.icon.Sprite);
+        Assert.Same(sprite, handler.icon!.Sprite);
         Assert.Equal(0, handler.currentshowingiconindex);
         Assert.Equal(["https://store.example/first"], ads.Browser.Opened);
     }
@@ -84,8 +84,8 @@ public class AdPlacementTests
 
         Assert.Equal(-1, handler.currentshowingiconindex);
         Assert.Equal(0, handler.currentindex);
-        Assert.Equal(0f, handler.icon.Color.A);
-        Assert.Null(handler.icon.Sprite);
+        Assert.Equal(0f, handler.icon!.Color.A);
+        Assert.Null(handler.icon!.Sprite);
         Assert.Empty(ads.Browser.Opened);
         Assert.DoesNotContain(ads.Log.Entries, e => e.Level == LogLevel.Error);
     }
@@ -224,7 +224,7 @@ public class AdPlacementTests
         Assert.False(AdInitializer.WillShowUpdateDialogueOnMainMenu || AdInitializer.WillShowPrivacyDialogue || AdInitializer.WillShowInformationDialogue);
 
         var update = Single<UpdateDialogueHandler>();
-        Assert.Equal("New roads!", update.UpdateText.Value);
+        Assert.Equal("New roads!", update.UpdateText!.Value);
         Assert.Equal(2, DialogueQueue.PendingCount);
         Time.TimeScale = 0.01f;
         update.UpdateButtonPress();
@@ -233,12 +233,12 @@ public class AdPlacementTests
         Assert.Null(EngineObject.FindObjectOfType<UpdateDialogueHandler>());
 
         var privacy = Single<PrivacyPolicyHandler>();
-        Assert.Equal("We keep little.", privacy.Text.Value);
+        Assert.Equal("We keep little.", privacy.Text!.Value);
         privacy.PrivacyButtonPress();
         ads.Host.Step(2);
 
         var information = Single<InformationDialogueHandler>();
-        Assert.Equal(("Body", "Heads up"), (information.Text.Value, information.Heading.Value));
+        Assert.Equal(("Body", "Heads up"), (information.Text!.Value, information.Heading!.Value));
         information.DoneInformation();
         ads.Host.Step(2);
 

@@ -48,6 +48,10 @@ public class AdSettingsDocumentTests
             "<FailureStack><AdvertisementType Name='OrvoAd'/><Note/><AdvertisementType Name='Vungle'/></FailureStack>",
             [AdvertisementType.OrvoAd, AdvertisementType.Vungle, AdvertisementType.NONE]
         },
+        { "<FailureStack><!-- first --><AdvertisementType Name='Admob'/></FailureStack>", [AdvertisementType.Admob, AdvertisementType.NONE] },
+        { "<FailureStack><?note x?>text<AdvertisementType Name='Vungle'/></FailureStack>", [AdvertisementType.Vungle, AdvertisementType.NONE, AdvertisementType.NONE] },
+        { "<FailureStack>\n  <AdvertisementType Name='Vungle'/>\n</FailureStack>", [AdvertisementType.Vungle] },
+        { "<FailureStack><!-- only a note --></FailureStack>", [AdvertisementType.NONE] },
     };
 
     [Theory]

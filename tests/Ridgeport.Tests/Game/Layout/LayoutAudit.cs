@@ -235,7 +235,7 @@ internal static class LayoutAudit
     }
 
     /// <summary>Whether a click on the control's middle reaches it (nothing drawn later covers it there).</summary>
-    private static bool Reaches(UISystem ui, GameObject control, Rect box)
+    public static bool Reaches(UISystem ui, GameObject control, Rect box)
     {
         var hit = ui.Raycast(box.Center);
         return hit != null && (hit == control || hit.Transform.IsChildOf(control.Transform)) && NearestControl(hit) == control;

@@ -14,10 +14,6 @@ public class GameplayKeyboardTests
         var screens = EngineObject.FindObjectOfType<GameplayScreensHandler>()!;
         Assert.True(controller.ObjectiveScreen!.ActiveSelf);
 
-        game.Tap("escape");
-        Assert.True(controller.ObjectiveScreen.ActiveSelf);
-        Assert.Null(GameObject.Find("GameplayExitDialogue"));
-
         game.Tap("return");
         Assert.False(controller.ObjectiveScreen.ActiveSelf);
         Assert.Equal(1f, Time.TimeScale);

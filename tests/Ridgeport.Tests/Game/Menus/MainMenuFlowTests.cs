@@ -167,6 +167,29 @@ public class MainMenuFlowTests
     }
 
     [Fact]
+    public void Clicking_a_locked_level_says_which_level_opens_it_then_shows_the_chosen_level_again()
+    {
+        using var game = new MenuFixture();
+        PlayerPrefs.SetInt(PersistedKeys.UnlockedLevelsCount, 2);
+        game.Load("LevelSelection");
+        var name = MenuFixture.Object("LevelSelectionCanvas/LevelSelection/LevelInfo/LevelName").GetComponent<Text>()!;
+        var objective = MenuFixture.Object("LevelSelectionCanvas/LevelSelection/LevelInfo/Objective").GetComponent<Text>()!;
+        Assert.StartsWith("Level 2: ", name.Value);
+
+        var tile = MenuFixture.Object("LevelSelectionCanvas/LevelSelection/SimpleButtons/Level 4").GetComponent<RectTransform>()!;
+        game.Host.World.Input = new UIInputRouter(game.Host.Input, UISystem.Of(game.Host.World));
+        UISystem.Of(game.Host.World).Layout(1280, 720);
+        game.Host.Input.MousePosition = tile.ScreenRect.Center;
+        game.Tap(Ridgeport.Platform.Input.ScriptedInputSource.MouseName(0));
+        Assert.Equal("Level 4 is locked", name.Value);
+        Assert.Equal("Finish level 3 to unlock it.", objective.Value);
+        Assert.Equal(1, MenuFixture.Object("LevelSelectionCanvas/LevelSelection").GetComponent<SelectionSceneButtons>()!.sLevelNo);
+
+        game.Host.StepSeconds(3.5f);
+        Assert.StartsWith("Level 2: ", name.Value);
+    }
+
+    [Fact]
     public void Unlock_everything_bought_earlier_owns_every_vehicle_on_the_panel()
     {
         using var game = new MenuFixture();

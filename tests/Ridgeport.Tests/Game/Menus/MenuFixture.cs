@@ -17,12 +17,16 @@ internal sealed class MenuFixture : IDisposable
     private readonly TempDataFolder folder = new();
     private readonly IKeyValueStore previousStore = PlayerPrefs.Store;
 
-    /// <summary>With <paramref name="store"/> the game plays on that store instead of <see cref="Store"/>; its owner disposes it.</summary>
-    public MenuFixture(IKeyValueStore? store = null)
+    /// <summary>
+    /// With <paramref name="store"/> the game plays on that store instead of <see cref="Store"/> (its owner disposes it),
+    /// with <paramref name="dataFolder"/> in that data folder instead of a fresh one.
+    /// </summary>
+    public MenuFixture(IKeyValueStore? store = null, string? dataFolder = null)
     {
         Host = new HeadlessHost(store: store ?? Store);
         Log = new LogCapture();
-        DataPaths.SetOverride(folder.Path);
+        DataFolder = dataFolder ?? folder.Path;
+        DataPaths.SetOverride(DataFolder);
         Host.World.Services.Set<IUrlLauncher>(Browser);
         var fill = new AdNetworkFillFile();
         foreach (var network in new[] { "Admob", "AppLovin", "OrvoAd", "AdColony", "Vungle" })
@@ -43,7 +47,7 @@ internal sealed class MenuFixture : IDisposable
 
     public RecordingUrlLauncher Browser { get; } = new();
 
-    public string DataFolder => folder.Path;
+    public string DataFolder { get; }
 
     /// <summary>Error lines other than the ones the ad system writes at error level by design when it runs offline.</summary>
     public IEnumerable<LogEntry> Errors => Log.Entries.Where(e => e.Level == LogLevel.Error && !OfflineAdLines.Any(line => e.Message.StartsWith(line, StringComparison.Ordinal)));

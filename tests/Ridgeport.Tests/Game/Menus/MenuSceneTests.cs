@@ -55,6 +55,47 @@ public class MenuSceneTests
         Assert.Equal(1, PlayerPrefs.GetInt("ImageName"));
     }
 
+    [Fact]
+    public void The_studio_frames_the_parked_vehicles_keeps_above_ground_and_out_of_buildings_and_no_picture_holds_the_help()
+    {
+        using var game = new MenuFixture();
+        var capture = new CaptureRecorder();
+        game.Host.World.Services.Set<IScreenCapture>(capture);
+        game.Load(ScreenshotStudioScene.Name, frames: 5);
+        var camera = GameObject.Find("Main Camera")!;
+        var help = MenuFixture.Object("StudioCanvas/Help");
+
+        // Every parked vehicle is ahead of the camera and inside its view, and the camera looks along the street, not down.
+        foreach (Transform vehicle in GameObject.Find("Parked Vehicles")!.Transform.Children)
+        {
+            var local = System.Numerics.Vector3.Transform(vehicle.Position - camera.Transform.Position, System.Numerics.Quaternion.Inverse(camera.Transform.Rotation));
+            Assert.True(local.Z > 2f && MathF.Abs(local.X) < local.Z, vehicle.GameObject.Name + " is out of the first view");
+        }
+
+        Assert.InRange(camera.Transform.Forward.Y, -0.3f, 0.1f);
+
+        // The help never goes into a picture, and comes back after it.
+        game.Host.Input.Press("f");
+        game.Host.Step();
+        game.Host.Input.Release("f");
+        game.Host.Step();
+        Assert.Single(capture.Requests);
+        Assert.False(help.ActiveSelf);
+        game.Host.Step();
+        Assert.True(help.ActiveSelf);
+
+        // Flying down and forward for seconds ends above the street, never inside a block of buildings.
+        camera.Transform.LookAt(camera.Transform.Position + new System.Numerics.Vector3(0.3f, -1f, 1f));
+        game.Host.Input.Press("w");
+        var bounds = camera.GetComponent<StudioCameraBounds>()!;
+        for (var i = 0; i < 300; i++)
+        {
+            game.Host.Step();
+            Assert.True(camera.Transform.Position.Y >= StudioCameraBounds.MinHeight - 0.01f, "the camera went into the ground");
+            Assert.False(bounds.Blocked(camera.Transform.Position), "the camera went into a building at " + camera.Transform.Position);
+        }
+    }
+
     private sealed class CaptureRecorder : IScreenCapture
     {
         public List<(string Path, int SuperSize)> Requests { get; } = new();

@@ -19,8 +19,10 @@ public class StoreSceneTests
     public void Currency_packs_pay_and_the_money_bar_follows(string pack, int coins, int diamonds)
     {
         using var game = new MenuFixture();
+        Ridgeport.Platform.Payments.PaymentFillFile.Use(new Ridgeport.Platform.Payments.PaymentFill { ProcessingSeconds = 0f });
         game.Load("Store");
-        game.Press(Store + pack + "/Get");
+        game.Press(Store + pack + "/Buy");
+        game.Press(Ridgeport.Platform.Payments.PurchaseSheet.ObjectName + "/Box/Confirm");
         game.Host.Step();
 
         Assert.Equal(coins, PlayerPrefs.GetInt(PersistedKeys.TotalCoins));
@@ -36,10 +38,14 @@ public class StoreSceneTests
         game.Load("Store");
         game.WaitForAds();
 
-        game.Press(Store + "UnlockAllLevels");
-        game.Press(Store + "UnlockAllVehicles");
-        game.Press(Store + "RemoveAds");
-        game.Host.Step();
+        Ridgeport.Platform.Payments.PaymentFillFile.Use(new Ridgeport.Platform.Payments.PaymentFill { ProcessingSeconds = 0f });
+        foreach (var grant in new[] { "UnlockAllLevels", "UnlockAllVehicles", "RemoveAds" })
+        {
+            game.Press(Store + grant);
+            game.Press(Ridgeport.Platform.Payments.PurchaseSheet.ObjectName + "/Box/Confirm");
+            game.Host.Step();
+        }
+
 
         Assert.Equal(ZOLTGameplaySettings.getTotalNoOfLevels(), PlayerPrefs.GetInt(PersistedKeys.UnlockedLevelsCount));
         Assert.Equal(1, PlayerPrefs.GetInt(PersistedKeys.UnlockAll));

@@ -90,6 +90,30 @@ public class MotionHelperTests
         Assert.False(go.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(1f, 2f, 5f)]
+    [InlineData(0.5f, 0.6f, 3.6f)]
+    [InlineData(2.9f, 2.95f, 5.95f)]
+    public void An_object_hidden_early_and_shown_again_stays_for_the_full_time(float hiddenAt, float shownAt, float hidesAt)
+    {
+        using var host = new HeadlessHost();
+        var go = host.Build(() =>
+        {
+            var o = new GameObject("notice");
+            o.AddComponent<DeactivateByTime>(d => d.time = 3f);
+            return o;
+        });
+
+        host.StepSeconds(hiddenAt);
+        go.SetActive(false);
+        host.StepSeconds(shownAt - hiddenAt);
+        go.SetActive(true);
+        host.StepSeconds(hidesAt - shownAt - 0.1f);
+        Assert.True(go.ActiveSelf);
+        host.StepSeconds(0.2f);
+        Assert.False(go.ActiveSelf);
+    }
+
     [Fact]
     public void Enable_when_all_enable_waits_for_every_present_object_and_can_remove_itself()
     {
@@ -228,7 +252,7 @@ public class MotionHelperTests
         }));
 
         host.Step();
-        Assert.Equal(EaseType.EaseInOutCubic, (EaseType)swing.Parameters["easeType"]);
+        Assert.Equal(EaseType.EaseInOutCubic, (EaseType)swing.Parameters!["easeType"]);
         Assert.Equal(LoopType.PingPong, (LoopType)swing.Parameters["looptype"]);
         Assert.True((bool)swing.Parameters["islocal"]);
         var tween = swing.GetComponent<RotateTween>()!;

@@ -144,7 +144,7 @@ public class SoundAndQualityTests
 
         Assert.Equal(2, QualitySettings.GetQualityLevel());
         Assert.False(QualitySettings.AntiAliasing);
-        Assert.Equal(1f, panel.soundSlider.Value);
+        Assert.Equal(1f, panel.soundSlider!.Value);
         Assert.Equal(1f, AudioListener.Volume);
 
         panel.soundSlider.Value = 0.25f;
@@ -218,7 +218,7 @@ public class SoundAndQualityTests
         });
         host.Step();
         var clicker = go.GetComponent<ButtonClickSound>()!;
-        var audio = clicker.Audio;
+        var audio = clicker.Audio!;
 
         Assert.Same(clicker.Audio, go.GetComponent<AudioSource>());
         Assert.Equal(0f, audio.SpatialBlend);

@@ -165,7 +165,7 @@ public class SimulatedNetworkTests
     {
         using var host = Host(("AppLovin", new AdNetworkFill { LoadSeconds = 0.2f, BannerFails = true }));
         var listener = host.Build(() => new GameObject("Ads").AddComponent<Listener>());
-        AppLovin.SetUnityAdListener("Ads");
+        AppLovin.SetEventReceiver("Ads");
 
         AppLovin.InitializeSdk();
         AppLovin.ShowAd();

@@ -25,7 +25,7 @@ public class RandomAndClockTests
     [InlineData("en-US")]
     [InlineData("de-DE")]
     [InlineData("ja-JP")]
-    public void Date_time_text_round_trips_in_the_device_culture(string culture)
+    public void Date_time_text_is_the_same_in_every_culture_and_round_trips(string culture)
     {
         using var host = new HeadlessHost();
         DeviceDateTime.Culture = CultureInfo.GetCultureInfo(culture);
@@ -33,7 +33,7 @@ public class RandomAndClockTests
 
         var text = DeviceDateTime.Format(moment);
 
-        Assert.Equal(moment.ToString("G", CultureInfo.GetCultureInfo(culture)), text);
+        Assert.Equal("2026-12-23T18:05:09.0000000", text);
         Assert.Equal(moment, DeviceDateTime.Parse(text));
         Assert.False(DeviceDateTime.TryParse("not a date", out _));
     }

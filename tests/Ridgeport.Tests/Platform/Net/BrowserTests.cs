@@ -47,6 +47,13 @@ public class BrowserTests
         Assert.Equal(expected is null ? [] : [expected], launcher.Opened);
     }
 
+    [Theory]
+    [InlineData("market://details?id=com.ridgeport.rides", "https://play.google.com/store/apps/details?id=com.ridgeport.rides")]
+    [InlineData("https://ridgeport-games.example/privacy", "https://ridgeport-games.example/privacy")]
+    [InlineData("http://127.0.0.1:8787/x?y=1", "http://127.0.0.1:8787/x?y=1")]
+    public void The_desktop_opens_store_pages_as_the_store_web_page_of_the_id(string address, string opened) =>
+        Assert.Equal(opened, SystemUrlLauncher.ForDesktop(new Uri(address)).AbsoluteUri);
+
     [Fact]
     public void Without_a_launcher_nothing_opens_and_a_warning_says_so()
     {

@@ -42,6 +42,49 @@ public class SettingsServerTests
         Assert.Equal(served, server.Resolve(requestPath) is not null);
     }
 
+    [SkippableTheory]
+    [InlineData("/inside.xml", true)]
+    [InlineData("/link-to-inside.xml", true)]
+    [InlineData("/linked-folder-inside/inside.xml", true)]
+    [InlineData("/link-to-outside.xml", false)]
+    [InlineData("/linked-folder-outside/secret.xml", false)]
+    [InlineData("/chain.xml", false)]
+    [InlineData("/relative-out.xml", false)]
+    [InlineData("/loop.xml", false)]
+    public void Links_are_followed_only_while_they_stay_inside_the_folder(string requestPath, bool served)
+    {
+        Skip.IfNot(OperatingSystem.IsLinux() || OperatingSystem.IsMacOS(), "symbolic links need a Unix file system here");
+        var top = Path.Combine(Path.GetTempPath(), "ridgeport-links-" + Guid.NewGuid().ToString("N"));
+        var root = Path.Combine(top, "root");
+        var outside = Path.Combine(top, "outside");
+        Directory.CreateDirectory(Path.Combine(root, "sub"));
+        Directory.CreateDirectory(outside);
+        try
+        {
+            File.WriteAllText(Path.Combine(root, "inside.xml"), "<a/>");
+            File.WriteAllText(Path.Combine(outside, "secret.xml"), "<secret/>");
+            File.CreateSymbolicLink(Path.Combine(root, "link-to-inside.xml"), Path.Combine(root, "inside.xml"));
+            Directory.CreateSymbolicLink(Path.Combine(root, "linked-folder-inside"), root);
+            File.CreateSymbolicLink(Path.Combine(root, "link-to-outside.xml"), Path.Combine(outside, "secret.xml"));
+            Directory.CreateSymbolicLink(Path.Combine(root, "linked-folder-outside"), outside);
+            File.CreateSymbolicLink(Path.Combine(root, "sub", "hop.xml"), Path.Combine(outside, "secret.xml"));
+            File.CreateSymbolicLink(Path.Combine(root, "chain.xml"), Path.Combine(root, "sub", "hop.xml"));
+            File.CreateSymbolicLink(Path.Combine(root, "relative-out.xml"), "../outside/secret.xml");
+            File.CreateSymbolicLink(Path.Combine(root, "loop.xml"), Path.Combine(root, "loop.xml"));
+
+            // Served through a link to the folder too: the folder's own real place is what counts.
+            var rootLink = Path.Combine(top, "root-link");
+            Directory.CreateSymbolicLink(rootLink, root);
+            using var server = new FolderServer(rootLink, 0, TimeSpan.Zero);
+
+            Assert.Equal(served, server.Resolve(requestPath) is not null);
+        }
+        finally
+        {
+            Directory.Delete(top, recursive: true);
+        }
+    }
+
     [Fact]
     public async Task Refused_paths_and_methods_get_error_statuses_over_the_wire()
     {

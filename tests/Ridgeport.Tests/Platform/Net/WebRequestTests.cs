@@ -26,6 +26,24 @@ public class WebRequestTests
     }
 
     [Theory]
+    [InlineData("utf-7")]
+    [InlineData("UTF-7")]
+    [InlineData("no-such-charset")]
+    [InlineData("\"utf-7\"")]
+    public void Text_labelled_with_a_charset_the_runtime_cannot_decode_is_read_as_utf8(string charset)
+    {
+        using var host = new HeadlessHost();
+        using var server = new TestHttpServer();
+        server.MapBytes("odd.xml", System.Text.Encoding.UTF8.GetBytes("<a>caf\u00e9 +AGE-</a>"), "text/xml; charset=" + charset);
+
+        var request = WebRequest.GetText(server.Url("odd.xml"));
+        Assert.True(request.Wait(Patience));
+
+        Assert.True(request.Succeeded, request.Error);
+        Assert.Equal("<a>caf\u00e9 +AGE-</a>", request.Text);
+    }
+
+    [Theory]
     [InlineData("")]
     [InlineData("file:///etc/passwd")]
     [InlineData("ftp://127.0.0.1/x.xml")]

@@ -66,6 +66,150 @@ public class StaticBatcherTests
         Assert.False(a.IsBatched);
     }
 
+    public static TheoryData<string, bool, int> Changes => new()
+    {
+        // change, rebuilds, cells built
+        { "dynamic renderer added", false, 0 },
+        { "dynamic renderer removed", false, 0 },
+        { "dynamic renderer moved", false, 0 },
+        { "static renderer moved within its cell", true, 1 },
+        { "static renderer moved to another cell", true, 2 },
+        { "static renderer's parent moved", true, 1 },
+        { "static renderer disabled", true, 1 },
+        { "static renderer destroyed", true, 1 },
+        { "static renderer added", true, 1 },
+        { "static flag cleared", true, 1 },
+        { "dynamic renderer made static", true, 1 },
+        { "material recoloured", true, 1 },
+        { "material made see-through", true, 1 },
+        { "material swapped", true, 1 },
+        { "mesh edited", true, 1 },
+        { "shape changed", true, 2 },
+        { "shadows turned off", true, 2 },
+        { "dynamic material recoloured", false, 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void Only_changes_to_static_geometry_rebuild_and_only_the_cells_they_touch(string change, bool rebuilds, int cells)
+    {
+        using var host = new HeadlessHost();
+        var box = PrimitiveMeshes.Box;
+        var mesh = new Mesh("own box", box.Vertices.ToArray(), box.Triangles.ToArray(), box.Normals.ToArray());
+        var (a, b, moving, custom, parent) = host.Build(() =>
+        {
+            var p = new GameObject("block");
+            var child = Box(new Vector3(200f, 0f, 0f));
+            child.Transform.SetParent(p.Transform);
+            var c = Box(new Vector3(0f, 0f, 100f));
+            c.Mesh = mesh;
+            return (Box(new Vector3(1f, 0f, 1f)), Box(new Vector3(5f, 0f, 3f)), Box(new Vector3(2f, 0f, 2f), isStatic: false), c, p);
+        });
+        var registry = RenderRegistry.Of(host.World);
+        var batcher = new StaticBatcher(cellSize: 50f);
+        batcher.Update(registry);
+        var before = batcher.Batches.ToList();
+        Assert.Equal(3, before.Count);
+
+        switch (change)
+        {
+            case "dynamic renderer added":
+                host.Build(() => Box(new Vector3(3f, 0f, 3f), isStatic: false));
+                break;
+            case "dynamic renderer removed":
+                EngineObject.Destroy(moving.GameObject);
+                host.Step();
+                break;
+            case "dynamic renderer moved":
+                moving.Transform.Position = new Vector3(9f, 0f, 9f);
+                break;
+            case "static renderer moved within its cell":
+                a.Transform.Position = new Vector3(2f, 0f, 1f);
+                break;
+            case "static renderer moved to another cell":
+                a.Transform.Position = new Vector3(-60f, 0f, 1f);
+                break;
+            case "static renderer's parent moved":
+                parent.Transform.Position = new Vector3(0f, 1f, 0f);
+                break;
+            case "static renderer disabled":
+                a.Enabled = false;
+                break;
+            case "static renderer destroyed":
+                EngineObject.Destroy(a.GameObject);
+                host.Step();
+                break;
+            case "static renderer added":
+                host.Build(() => Box(new Vector3(3f, 0f, 3f)));
+                break;
+            case "static flag cleared":
+                a.IsStatic = false;
+                break;
+            case "dynamic renderer made static":
+                moving.IsStatic = true;
+                break;
+            case "material recoloured":
+                a.Material.Color = Color.Blue;
+                break;
+            case "material made see-through":
+                a.Material.Color = new Color(1f, 1f, 1f, 0.5f);
+                break;
+            case "material swapped":
+                a.Material = new Material(Color.Green);
+                break;
+            case "mesh edited":
+                mesh.Vertices[0] += Vector3.UnitY;
+                mesh.MarkChanged();
+                break;
+            case "shape changed":
+                a.Shape = PrimitiveShape.Sphere;
+                break;
+            case "shadows turned off":
+                a.CastShadows = false;
+                break;
+            case "dynamic material recoloured":
+                moving.Material.Color = Color.Blue;
+                break;
+        }
+
+        Assert.Equal(rebuilds, batcher.Update(registry));
+        Assert.Equal(rebuilds ? cells : before.Count, rebuilds ? batcher.CellsBuiltLastTime : batcher.Batches.Count);
+
+        // The cells nothing touched keep their very batches (the renderer re-uploads nothing for them).
+        Assert.True(before.Count(batcher.Batches.Contains) >= before.Count - cells);
+        Assert.False(batcher.Update(registry));
+        Assert.Equal(a.IsBatched, a.Enabled && a.IsStatic && a.Material.Color.A >= 0.999f && a.GameObject != null);
+        Assert.Equal(moving.IsBatched, moving.IsStatic);
+    }
+
+    [Fact]
+    public void Incremental_batches_match_a_fresh_build()
+    {
+        using var host = new HeadlessHost();
+        var boxes = host.Build(() => Enumerable.Range(0, 40).Select(i => Box(new Vector3(i * 7f % 130f, 0f, i * 11f % 90f))).ToList());
+        var registry = RenderRegistry.Of(host.World);
+        var batcher = new StaticBatcher(cellSize: 48f);
+        batcher.Update(registry);
+        for (var i = 0; i < boxes.Count; i += 3)
+        {
+            boxes[i].Transform.Position += new Vector3(13f, 0f, -5f);
+            if (i % 2 == 0)
+            {
+                boxes[i].Material.Color = new Color(0.2f, 0.3f, i / 40f);
+            }
+        }
+
+        boxes[4].Enabled = false;
+        batcher.Update(registry);
+        var fresh = new StaticBatcher(cellSize: 48f);
+        fresh.Update(registry);
+
+        static string Describe(IEnumerable<StaticBatch> batches) => string.Join(
+            "\n",
+            batches.Select(b => $"{b.RendererCount} {b.Triangles.Length} {b.BoundsMin} {b.BoundsMax} {b.Colors.Sum(c => c)}").OrderBy(x => x, StringComparer.Ordinal));
+        Assert.Equal(Describe(fresh.Batches), Describe(batcher.Batches));
+    }
+
     [Fact]
     public void A_mirrored_static_object_keeps_its_faces_outwards_in_the_batch()
     {

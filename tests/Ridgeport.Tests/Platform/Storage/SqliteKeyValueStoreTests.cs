@@ -152,6 +152,26 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
     }
 
     [Fact]
+    public void Write_blocked_past_the_wait_is_reported_pending_and_written_by_itself_once_the_file_is_free()
+    {
+        using var log = new LogCapture();
+        using var store = new SqliteKeyValueStore(folder.StoreFile, TimeSpan.FromMilliseconds(50));
+        using (HoldWriteLock(folder.StoreFile))
+        {
+            store.SetInt("TotalCoins", 500);
+            store.SetString("LastSavedTime", "now");
+            Assert.Equal(2, store.PendingChanges);
+            Assert.Single(log.Entries);
+        }
+
+        // No further change comes: the store must not wait for one (or for its closing) to write what it kept.
+        Assert.True(SpinWait.SpinUntil(() => store.PendingChanges == 0, TimeSpan.FromSeconds(10)), "the kept changes were never written");
+        Assert.Equal(500L, ReadFromFile("TotalCoins"));
+        Assert.Equal("now", ReadFromFile("LastSavedTime"));
+        Assert.Contains($"The saved data file {folder.StoreFile} can be written again; 2 kept change(s) were saved.", log.Messages);
+    }
+
+    [Fact]
     public void Write_that_failed_is_saved_on_dispose_when_nothing_else_changed()
     {
         using var log = new LogCapture();
@@ -201,6 +221,17 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
         var error = Assert.Single(log.Entries, e => e.Level == LogLevel.Error);
         Assert.StartsWith($"The saved data file {folder.StoreFile} could not be opened (", error.Message);
         Assert.EndsWith("). Changes will not be saved this session.", error.Message);
+    }
+
+    // What a kill would leave: the value as another connection reads it from the file while the store is still open.
+    private object? ReadFromFile(string key)
+    {
+        using var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = folder.StoreFile, Pooling = false }.ToString());
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT value FROM prefs WHERE key = $key";
+        command.Parameters.AddWithValue("$key", key);
+        return command.ExecuteScalar();
     }
 
     private static SqliteConnection HoldWriteLock(string file)

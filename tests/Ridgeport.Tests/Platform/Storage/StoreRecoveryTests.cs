@@ -32,7 +32,7 @@ public sealed class StoreRecoveryTests : IDisposable
         Assert.Equal(bytes, File.ReadAllBytes(aside));
         var error = Assert.Single(log.Entries, e => e.Level == LogLevel.Error);
         Assert.StartsWith($"The saved data file {folder.StoreFile} is damaged (", error.Message);
-        Assert.EndsWith($"). It was moved to {aside} and a fresh one was started.", error.Message);
+        Assert.Matches($@"\). It was moved to {System.Text.RegularExpressions.Regex.Escape(aside)} and a fresh one was started( with its \d+ readable value\(s\))?\.$", error.Message);
 
         log.Clear();
         using var reopened = new SqliteKeyValueStore(folder.StoreFile);
