@@ -17,6 +17,9 @@ public sealed class NightLighting : Component
     public Color Moonlight = new(0.55f, 0.65f, 1f);
     public float MoonIntensity = 0.18f;
 
+    // The sky fades to a pale horizon and white clouds over the zenith colour; this keeps both dim.
+    public float SkyExposure = 0.2f;
+
     private Material? daySky;
     private Color dayAmbient;
     private Color dayFog;
@@ -32,7 +35,7 @@ public sealed class NightLighting : Component
         dayFog = RenderSettings.FogColor;
         var sky = new Material(SkyColor);
         sky.SetFloat("_Rotation", 0f);
-        sky.SetFloat("_Exposure", 0.4f);
+        sky.SetFloat("_Exposure", SkyExposure);
         RenderSettings.Skybox = sky;
         RenderSettings.AmbientLight = Ambient;
         RenderSettings.FogColor = Fog;
