@@ -34,6 +34,7 @@ public static partial class VehicleFleet
         Common(bike, new Vector3(0.5f, 1.2f, 1.8f), 1.5f);
         bike.AddComponent<BicycleSounds>();
         Rickshaw(bike, frame);
+        Headlights(bike, 0.75f, 1.05f - BikeBuilder.RootHeight, -BikeBuilder.RootHeight, 0f);
         return bike;
     }
 
