@@ -20,12 +20,12 @@ public static class TargetBeacon
         var opaque = colour.WithAlpha(1f);
         if (dim)
         {
-            Beam(beacon.Transform, "Beam", 0.9f, opaque.WithAlpha(0.45f), emission: 0.7f);
+            Beam(beacon.Transform, "Beam", 1.2f, opaque.WithAlpha(0.45f), emission: 0.7f);
             return beacon;
         }
 
-        Beam(beacon.Transform, "Beam", 1.6f, opaque, emission: 1f);
-        Beam(beacon.Transform, "Glow", 4.5f, opaque.WithAlpha(0.3f), emission: 1f);
+        Beam(beacon.Transform, "Beam", 2.4f, opaque, emission: 1f);
+        Beam(beacon.Transform, "Glow", 7f, opaque.WithAlpha(0.3f), emission: 1f);
         var ring = new GameObject("Ground ring", beacon.Transform);
         ring.Transform.LocalPosition = new Vector3(0f, 0.08f, 0f);
         ring.AddComponent<MeshRenderer>(r =>
