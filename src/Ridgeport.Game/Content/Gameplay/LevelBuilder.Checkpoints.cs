@@ -15,6 +15,7 @@ public sealed partial class LevelBuilder
         }
 
         Previews(root.Transform, gates, level, TargetPalette.Checkpoint);
+        root.AddComponent<MinimapMarks>(m => m.Chain = gates);
 
         var handler = group.AddComponent<CheckPointHander>(h =>
         {

@@ -15,6 +15,7 @@ public sealed partial class LevelBuilder
         }
 
         Previews(root.Transform, spots, level, TargetPalette.PhotoFrame);
+        root.AddComponent<MinimapMarks>(m => m.Chain = spots);
 
         var handler = group.AddComponent<PhotosHander>(h =>
         {

@@ -14,6 +14,7 @@ public sealed partial class LevelBuilder
         }
 
         Previews(root.Transform, pickups, level, stars ? TargetPalette.Star : TargetPalette.Gem);
+        root.AddComponent<MinimapMarks>(m => m.Chain = pickups);
 
         Component handler = stars
             ? group.AddComponent<StarsHandler>(h => (h.Gems, h.GemsTarget, h.TargetText, h.GemsControllerObj) = (pickups, hud.CounterPanel, hud.CounterText, hud.ObjectiveMarker))
