@@ -7,10 +7,10 @@ namespace Ridgeport.Game.Content.Gameplay;
 /// </summary>
 public sealed class OffScreenTargetMarker : Component
 {
-    /// <summary>Reference pixels kept clear round the edges: the HUD's top bar and the touch controls below.</summary>
+    /// <summary>Reference pixels kept clear round the edges: the HUD's top bar and the minimap under it, and the touch controls below.</summary>
     public float SideInset = 70f;
-    public float TopInset = 150f;
-    public float BottomInset = 210f;
+    public float TopInset = 300f;
+    public float BottomInset = 200f;
 
     /// <summary>Where on the target the pointer aims (a little above its base, where its body is).</summary>
     public float AimHeight = 3f;
