@@ -45,6 +45,19 @@ public class BotDriveTests(ITestOutputHelper output)
         Assert.True(completed, $"level {levelIndex + 1} \"{definition.Name}\" with vehicle {vehicle} was not completed: {run.Outcome}");
     }
 
+    [Theory]
+    [InlineData(1, "target 1 reached after 7.0 s (not timed)")]
+    [InlineData(2, "target 2 reached after 7.0 s (allowed 20)")]
+    [InlineData(3, "target 3 reached after 7.0 s (allowed 30)")]
+    public void Stretch_report_sets_each_stretch_against_the_allowance_that_timed_it(int target, string expected)
+    {
+        var start = new MapPose(6f, 30f);
+        var targets = new[] { 20f, 30f, 0f }.Select(s => new TargetDefinition(start, s, 0f, 0, false)).ToArray();
+        var level = new LevelDefinition(0, "Test", MissionKind.Checkpoints, "Go", "checkpoint", 100, start, targets, null, null, Array.Empty<MapPose>(), 0);
+
+        Assert.Equal(expected, StretchReport(level, new[] { (target, 7f) }).Single());
+    }
+
     /// <summary>
     /// Each stretch's time against its allowance. Reaching target i (from 1) starts the clock with that
     /// target's seconds for the way to target i + 1; the way to the first target is not timed.

@@ -20,6 +20,15 @@ public class LevelFileReaderTests
         Assert.Equal(MissionKind.Checkpoints, level.Kind);
         Assert.Equal(2, level.Targets.Count);
         Assert.Equal(20f, level.Targets[0].SecondsToNext);
+        Assert.False(level.Night);
+    }
+
+    [Fact]
+    public void A_night_level_reads()
+    {
+        var levels = LevelFileReader.Read("levels.json", Level("\"night\": true, \"targets\": [ { \"x\": 6, \"z\": 100 }, { \"x\": 6, \"z\": 200 } ]"), City);
+
+        Assert.True(Assert.Single(levels).Night);
     }
 
     [Theory]
@@ -38,6 +47,7 @@ public class LevelFileReaderTests
     [InlineData("\"targets\": [ { \"x\": 6, \"z\": 100, \"seconds\": -4 }, { \"x\": 6, \"z\": 200 } ]", "\"targets[0].seconds\" must be a number from 1 to 600")]
     [InlineData("\"targets\": [ { \"x\": 6 }, { \"x\": 6, \"z\": 200 } ]", "\"targets[0]\" needs \"x\" and \"z\"")]
     [InlineData("\"targets\": [ { \"x\": 99999, \"z\": 100 }, { \"x\": 6, \"z\": 200 } ]", "\"targets[0].x\" must be a number")]
+    [InlineData("\"night\": \"yes\", \"targets\": [ { \"x\": 6, \"z\": 100 }, { \"x\": 6, \"z\": 200 } ]", "\"night\" must be true or false")]
     public void Bad_entries_name_the_level_and_field(string body, string expected)
     {
         var e = Assert.Throws<ContentException>(() => LevelFileReader.Read("levels.json", Level(body), City));
