@@ -43,6 +43,13 @@ public class BotDriveTests(ITestOutputHelper output)
         }
 
         Assert.True(completed, $"level {levelIndex + 1} \"{definition.Name}\" with vehicle {vehicle} was not completed: {run.Outcome}");
+
+        // "HURRY UP!" means hurry: it never comes before the bot has covered three quarters of a stretch.
+        foreach (var (target, at) in run.HurryTimes)
+        {
+            var stretch = run.StretchTimes.FirstOrDefault(s => s.Target == target).Seconds;
+            Assert.True(stretch > 0f && at >= stretch * 0.75f, $"level {levelIndex + 1} with vehicle {vehicle}: hurry notice {at:0.0} s into the {stretch:0.0} s stretch to target {target}");
+        }
     }
 
     [Theory]
