@@ -44,11 +44,12 @@ public class BotDriveTests(ITestOutputHelper output)
 
         Assert.True(completed, $"level {levelIndex + 1} \"{definition.Name}\" with vehicle {vehicle} was not completed: {run.Outcome}");
 
-        // "HURRY UP!" means hurry: it never comes before the bot has covered three quarters of a stretch.
+        // "HURRY UP!" means hurry: it never comes before the bot has covered two thirds of a stretch (the
+        // allowances give it after four fifths of a bicycle's ride, leaving room for small speed changes).
         foreach (var (target, at) in run.HurryTimes)
         {
             var stretch = run.StretchTimes.FirstOrDefault(s => s.Target == target).Seconds;
-            Assert.True(stretch > 0f && at >= stretch * 0.75f, $"level {levelIndex + 1} with vehicle {vehicle}: hurry notice {at:0.0} s into the {stretch:0.0} s stretch to target {target}");
+            Assert.True(stretch > 0f && at >= stretch * 2f / 3f, $"level {levelIndex + 1} with vehicle {vehicle}: hurry notice {at:0.0} s into the {stretch:0.0} s stretch to target {target}");
         }
     }
 
@@ -78,7 +79,7 @@ public class BotDriveTests(ITestOutputHelper output)
                 ? level.Targets[timedBy].SecondsToNext
                 : 0f;
             yield return allowance > 0f
-                ? $"target {target} reached after {seconds:0.0} s (allowed {allowance:0})"
+                ? $"target {target} reached after {seconds:0.0} s (allowed {allowance:0.#})"
                 : $"target {target} reached after {seconds:0.0} s (not timed)";
         }
     }
