@@ -1,7 +1,7 @@
 using Ridgeport.Game.Content.Levels;
-using static Ridgeport.Game.Content.City.ShapeFactory;
 using Ridgeport.Platform.BicycleKit;
 using Ridgeport.Platform.Navigation;
+using static Ridgeport.Game.Content.City.ShapeFactory;
 
 namespace Ridgeport.Game.Content.Gameplay;
 
@@ -105,6 +105,11 @@ public sealed partial class LevelBuilder
             c.CounterText = hud.CounterText;
         });
         root.AddComponent<ArrowToOnStart>(a => a.Target = pickBay);
+        root.AddComponent<MinimapMarks>(m =>
+        {
+            m.Bays = new[] { pickBay, dropBay };
+            m.DropPoints = dropPoints;
+        });
     }
 
     private const float CityBuilderKerb = City.CityBuilder.KerbHeight;
