@@ -21,6 +21,7 @@ public class LevelFileReaderTests
         Assert.Equal(2, level.Targets.Count);
         Assert.Equal(20f, level.Targets[0].SecondsToNext);
         Assert.False(level.Night);
+        Assert.Null(level.Medals);
     }
 
     [Fact]
@@ -29,6 +30,14 @@ public class LevelFileReaderTests
         var levels = LevelFileReader.Read("levels.json", Level("\"night\": true, \"targets\": [ { \"x\": 6, \"z\": 100 }, { \"x\": 6, \"z\": 200 } ]"), City);
 
         Assert.True(Assert.Single(levels).Night);
+    }
+
+    [Fact]
+    public void Medal_times_read_from_gold_to_bronze()
+    {
+        var levels = LevelFileReader.Read("levels.json", Level("\"targets\": [ { \"x\": 6, \"z\": 100 }, { \"x\": 6, \"z\": 200 } ], \"medals\": { \"gold\": 42, \"silver\": 55.5, \"bronze\": 80 }"), City);
+
+        Assert.Equal(new Ridgeport.Game.Gameplay.MedalTimes(42f, 55.5f, 80f), Assert.Single(levels).Medals);
     }
 
     [Theory]
@@ -48,6 +57,9 @@ public class LevelFileReaderTests
     [InlineData("\"targets\": [ { \"x\": 6 }, { \"x\": 6, \"z\": 200 } ]", "\"targets[0]\" needs \"x\" and \"z\"")]
     [InlineData("\"targets\": [ { \"x\": 99999, \"z\": 100 }, { \"x\": 6, \"z\": 200 } ]", "\"targets[0].x\" must be a number")]
     [InlineData("\"night\": \"yes\", \"targets\": [ { \"x\": 6, \"z\": 100 }, { \"x\": 6, \"z\": 200 } ]", "\"night\" must be true or false")]
+    [InlineData("\"targets\": [ { \"x\": 6, \"z\": 100 }, { \"x\": 6, \"z\": 200 } ], \"medals\": { \"gold\": 50, \"silver\": 40, \"bronze\": 90 }", "\"medals\" times must grow from gold to silver to bronze")]
+    [InlineData("\"targets\": [ { \"x\": 6, \"z\": 100 }, { \"x\": 6, \"z\": 200 } ], \"medals\": { \"gold\": 50, \"bronze\": 90 }", "\"medals\" has no \"silver\" time")]
+    [InlineData("\"targets\": [ { \"x\": 6, \"z\": 100 }, { \"x\": 6, \"z\": 200 } ], \"medals\": 60", "\"medals\" needs \"gold\", \"silver\" and \"bronze\"")]
     public void Bad_entries_name_the_level_and_field(string body, string expected)
     {
         var e = Assert.Throws<ContentException>(() => LevelFileReader.Read("levels.json", Level(body), City));
