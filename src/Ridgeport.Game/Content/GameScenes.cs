@@ -1,6 +1,6 @@
 using Ridgeport.Game.Content.Gameplay;
-using Ridgeport.Game.Content.Sandbox;
 using Ridgeport.Game.Content.Menus;
+using Ridgeport.Game.Content.Sandbox;
 using Ridgeport.Game.Content.Showcase;
 
 namespace Ridgeport.Game.Content;

@@ -1,7 +1,7 @@
 using Ridgeport.Game.Content.Levels;
-using static Ridgeport.Game.Content.City.ShapeFactory;
 using Ridgeport.Platform.BicycleKit;
 using Ridgeport.Platform.Navigation;
+using static Ridgeport.Game.Content.City.ShapeFactory;
 
 namespace Ridgeport.Game.Content.Gameplay;
 
