@@ -172,7 +172,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
             program.SetSurface(RlColor.White, 0f, 0f);
             if (b.Mesh.Indices != null)
             {
-                DrawCalls += FaceGroupDraw.Draw(b.Mesh, program, b.Groups, view.Position, shadowsReady ? shadowTexture : 0);
+                DrawCalls += FaceGroupDraw.Draw(b.Mesh, program, b.Groups, view.Position, shadowsReady ? sampledShadowTexture : 0);
             }
             else
             {
