@@ -25,6 +25,12 @@ public sealed partial class LevelBuilder
         this.vehicles = vehicles;
     }
 
+    /// <summary>The street lamps' night parts, which a night level switches on.</summary>
+    public GameObject? NightLights { get; set; }
+
+    /// <summary>The scene's sun, which a night level dims to moonlight.</summary>
+    public Light? Sun { get; set; }
+
     public LevelInfo Build(LevelDefinition level)
     {
         var root = new GameObject($"Level {level.Index + 1} {level.Name}", levelsRoot);
@@ -32,6 +38,15 @@ public sealed partial class LevelBuilder
         var start = new GameObject("Start", levelsRoot);
         start.Transform.Position = level.Start.Position(0.6f);
         start.Transform.Rotation = level.Start.Rotation;
+
+        if (level.Night)
+        {
+            root.AddComponent<NightLighting>(n =>
+            {
+                n.StreetLights = NightLights;
+                n.Sun = Sun;
+            });
+        }
 
         switch (level.Kind)
         {
@@ -65,6 +80,26 @@ public sealed partial class LevelBuilder
     {
         var column = (int)MathF.Round((place.X - (map.RoadWidth / 2f)) / map.Pitch);
         return MathF.Abs(place.X - map.RoadX(Math.Clamp(column, 0, map.Columns))) <= map.RoadWidth / 2f ? 0f : 90f;
+    }
+
+    /// <summary>
+    /// Each target of a chain shows the dim beacon of the one after it while it is the current one. The
+    /// previews hang from the level's root: the chain's own object counts its children as its targets.
+    /// </summary>
+    private static void Previews(Transform levelRoot, GameObject[] targets, LevelDefinition level, Color colour)
+    {
+        for (var i = 0; i + 1 < targets.Length; i++)
+        {
+            var next = level.Targets[i + 1];
+            Preview(levelRoot, targets[i], Ground(next.Place, next.Elevated), colour);
+        }
+    }
+
+    private static void Preview(Transform parent, GameObject target, Vector3 nextGround, Color colour)
+    {
+        var preview = TargetBeacon.Build(parent, nextGround, colour, ringRadius: 0f, dim: true);
+        preview.SetActive(false);
+        target.AddComponent<TargetPreview>(p => p.Preview = preview);
     }
 
     private static Vector3 Ground(MapPose place, bool elevated) => place.Position(elevated ? CityBuilder.StuntDeckHeight : 0f);
