@@ -7,7 +7,6 @@ using Ridgeport.Game.Content;
 using Ridgeport.Game.Content.Bot;
 using Ridgeport.Game.Content.Gameplay;
 using Ridgeport.Game.Content.Menus;
-using Ridgeport.Game.Content.City;
 using Ridgeport.Platform.Scenes;
 using Ridgeport.Platform.Rendering;
 using Ridgeport.Platform.Storage;
@@ -44,7 +43,7 @@ public sealed class ReferenceRatioHarness : IHarness
         GameScenes.RegisterAll(session.World.Scenes);
         if (crowd > 0)
         {
-            session.World.Scenes.Register(SceneNames.Gameplay, () => GameplayKeyboard.Around(Crowded(crowd)));
+            session.World.Scenes.Register(SceneNames.Gameplay, () => GameplayKeyboard.Around(BusiestLevel.Crowded(crowd)));
         }
 
         BotMode.Attach(session.World);
@@ -119,22 +118,6 @@ public sealed class ReferenceRatioHarness : IHarness
         }
 
         return failed ? 1 : 0;
-    }
-
-    /// <summary>The gameplay scene with <paramref name="people"/> people strolling instead of the usual few.</summary>
-    private static IEnumerable<float> Crowded(int people)
-    {
-        // A step of 1 ends the load, so the scene's own steps are scaled down to leave room for the crowd.
-        foreach (var progress in GameplayScene.Build())
-        {
-            yield return progress * 0.95f;
-        }
-
-        // The scene's own objects cannot be looked up while it loads, so the crowd walks a surface of its own, made alike.
-        var map = ContentLibrary.City;
-        var walkways = CityWalkways.Build(map, LevelBuilder.BayStrips(ContentLibrary.Levels, map.RoadWidth));
-        Pedestrians.Build(map, walkways, seed: 11, count: people - Pedestrians.Count);
-        yield return 1f;
     }
 
     /// <summary>Loads the busiest level and lets the bot confirm the objective and get going, untimed.</summary>

@@ -116,16 +116,19 @@ internal sealed unsafe partial class SceneRenderer
 
             var world2 = r.Transform.LocalToWorldMatrix;
             Bounds(mesh, world2, out var c, out var radius);
+
+            // Depth texels are several centimetres wide: a round part's shadow needs no fine facets.
+            var drawn = PrimitiveMeshes.Coarse(mesh) ?? mesh;
             if (Vector3.Distance(Flat(c), worldCentre) < (ShadowExtent * 1.5f) + radius
-                && (!DynamicBatch.Takes(mesh, r.Material) || !shadowBatch.TryAdd(mesh, world2, r.Material)))
+                && (!DynamicBatch.Takes(drawn, r.Material) || !shadowBatch.TryAdd(drawn, world2, r.Material)))
             {
-                DrawMeshWith(Meshes.Get(mesh), world2, depthMaterial);
+                DrawMeshWith(Meshes.Get(drawn), world2, depthMaterial);
             }
         }
 
-        if (!shadowBatch.IsEmpty)
+        for (var i = 0; i < shadowBatch.Count; i++)
         {
-            Raylib.DrawMesh(shadowBatch.Upload(), depthMaterial, Matrix4x4.Identity);
+            Raylib.DrawMesh(shadowBatch[i].Upload(), depthMaterial, Matrix4x4.Identity);
         }
 
         Rlgl.DrawRenderBatchActive();
