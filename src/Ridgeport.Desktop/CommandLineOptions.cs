@@ -18,7 +18,7 @@ public sealed class CommandLineOptions
         ("--fullscreen", "", "start in fullscreen"),
         ("--bot", "", "let the driving bot play: it presses GO and drives to each target"),
         ("--script", "FILE", "play the input script FILE (timed keys, clicks, waits and screenshots)"),
-        ("--level", "N", "start level N (1-12, as the level panel numbers them) directly"),
+        ("--level", "N", "start level N (1-24, as the level panel numbers them) directly"),
         ("--vehicle", "V", "drive vehicle V (0-4, in the vehicle stage's order); alone it starts the last chosen level"),
         ("--quality", "LEVEL", "draw at Low, Medium or High for this run (the kept setting stays as it is)"),
         ("--stats", "", "run uncapped and print frame times and allocations at exit"),

@@ -41,6 +41,15 @@ public class CommandLineTests
     }
 
     [Fact]
+    public void Help_gives_the_level_range_the_game_ships()
+    {
+        using var host = new HeadlessHost();
+        var help = CommandLineOptions.Table.Single(o => o.Option == "--level").Help;
+
+        Assert.Contains("1-" + Ridgeport.Game.App.Settings.ZOLTGameplaySettings.getTotalNoOfLevels().ToString(System.Globalization.CultureInfo.InvariantCulture) + ",", help);
+    }
+
+    [Fact]
     public void Help_lists_every_option()
     {
         foreach (var (option, _, _) in CommandLineOptions.Table)

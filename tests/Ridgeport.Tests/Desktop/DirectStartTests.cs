@@ -11,7 +11,7 @@ public class DirectStartTests
     public static TheoryData<int, int> LevelsAndVehicles()
     {
         var data = new TheoryData<int, int>();
-        for (var level = 1; level <= 12; level++)
+        for (var level = 1; level <= 24; level++)
         {
             for (var vehicle = 0; vehicle < Showroom.Vehicles.Count; vehicle++)
             {
@@ -36,7 +36,7 @@ public class DirectStartTests
     }
 
     [Theory]
-    [InlineData(13, null, "option --level needs a level from 1 to 12, not 13")]
+    [InlineData(25, null, "option --level needs a level from 1 to 24, not 25")]
     [InlineData(null, 5, "option --vehicle needs a vehicle from 0 to 4, not 5")]
     [InlineData(3, 99, "option --vehicle needs a vehicle from 0 to 4, not 99")]
     public void Numbers_out_of_range_store_nothing(int? level, int? vehicle, string message)

@@ -11,6 +11,11 @@ public sealed class DrivingBot : Component
     private const float CruiseSpeed = 13f;
     private const float TurnSpeed = 6f;
     private const float WaypointReach = 7f;
+    private const float DeckSpeed = 7f;
+    private const float DownRampSpeed = 4f;
+    private const float DownRampBrake = 0.3f;
+    private const float RampReach = 2.5f;
+    private const float RampApproachSpeed = 4.5f;
     private readonly List<Vector3> route = new();
     private GameplayController? gameplay;
     private RoadRouter? router;
@@ -71,10 +76,10 @@ public sealed class DrivingBot : Component
         {
             routedTo = target;
             route.Clear();
-            route.AddRange(router.Route(position, target.Transform.Position));
+            route.AddRange(router.Route(position, target.Transform.Position, vehicle.Transform.Forward));
         }
 
-        while (route.Count > 1 && Flat(route[0] - position).Length() < WaypointReach)
+        while (route.Count > 1 && Passed(route[0], position, vehicle.Transform.Forward))
         {
             route.RemoveAt(0);
         }
@@ -105,6 +110,23 @@ public sealed class DrivingBot : Component
             wanted = TurnSpeed;
         }
 
+        // Ramps and decks are taken slowly (a fast crest throws the vehicle off the narrow deck) and
+        // braking only gently on the way down: a bicycle braking hard there, or running fast, slews round where the ramp meets the road.
+        var onRamp = InStuntPark(position);
+        var downhill = onRamp && vehicle.Forward.Y < -0.1f;
+        if (onRamp)
+        {
+            wanted = downhill ? DownRampSpeed : DeckSpeed;
+        }
+        else if (InStuntPark(waypoint))
+        {
+            wanted = MathF.Min(wanted, DeckSpeed);
+        }
+        else if (router!.IsRampWay(waypoint))
+        {
+            wanted = MathF.Min(wanted, RampApproachSpeed);
+        }
+
         if (route.Count == 1 && IsBay(routedTo))
         {
             wanted = MathF.Min(wanted, 1f + (distance * 0.4f));
@@ -126,7 +148,7 @@ public sealed class DrivingBot : Component
         }
 
         Input!.Steer = Math.Clamp(angle / 30f, -1f, 1f);
-        Input.Throttle = Math.Clamp((wanted - speed) * 0.35f, -1f, 1f);
+        Input.Throttle = Math.Clamp((wanted - speed) * 0.35f, downhill ? -DownRampBrake : -1f, 1f);
     }
 
     /// <summary>A photo taken fast enough opens the speed-reward panel; the bot reads it for a moment, then presses OK.</summary>
@@ -165,6 +187,23 @@ public sealed class DrivingBot : Component
 
     /// <summary>Parking bays carry this tag; the bot must stop inside them rather than drive through.</summary>
     public const string BayTag = "ParkingBay";
+
+    /// <summary>
+    /// A waypoint within reach is done. The ramp's line-up points are taken closer, and are also done once
+    /// they fall behind the vehicle: circling one that lies inside its turning circle would never end.
+    /// </summary>
+    private bool Passed(Vector3 waypoint, Vector3 position, Vector3 forward)
+    {
+        var to = Flat(waypoint - position);
+        if (!router!.IsRampWay(waypoint))
+        {
+            return to.Length() < WaypointReach;
+        }
+
+        return to.Length() < RampReach || (to.Length() < WaypointReach && Vector3.Dot(to, Flat(forward)) < 0f);
+    }
+
+    private bool InStuntPark(Vector3 p) => Map is { } map && map.BlockAt(p.X, p.Z) is { } block && map[block.Column, block.Row] == BlockKind.StuntPark;
 
     private static bool IsBay(GameObject? target) => target != null && target.CompareTag(BayTag);
 

@@ -9,11 +9,120 @@ namespace Ridgeport.Game.Content.Bot;
 public sealed class RoadRouter
 {
     private readonly CityMap map;
+    private readonly HashSet<Vector3> rampWays = new();
+
+    // The approach to a ramp: the lane away from the block, and the radius of the turn on to the ramp.
+    private const float FarLane = 4f;
+    private const float RampTurn = 8f;
 
     public RoadRouter(CityMap map) => this.map = map;
 
-    /// <summary>Waypoints (y = 0) from <paramref name="from"/> to <paramref name="to"/>, ending at <paramref name="to"/>.</summary>
-    public List<Vector3> Route(Vector3 from, Vector3 to)
+    /// <summary>
+    /// Waypoints (y = 0) from <paramref name="from"/> to <paramref name="to"/>, ending at <paramref name="to"/>. A stunt
+    /// deck is reached up the ramp with the shorter way to its foot, and left down the ramp ahead
+    /// (<paramref name="forward"/>, the way the vehicle faces), since there is no room to turn on a deck.
+    /// </summary>
+    public List<Vector3> Route(Vector3 from, Vector3 to, Vector3? forward = null)
+    {
+        rampWays.Clear();
+        var route = new List<Vector3>();
+        var origin = Flat(from);
+        var fromDeck = DeckBlock(from);
+        var toDeck = DeckBlock(to);
+        if (fromDeck is { } leaving)
+        {
+            if (toDeck == leaving)
+            {
+                route.Add(Flat(to));
+                return route;
+            }
+
+            var ahead = forward is { } f && MathF.Abs(f.Z) > 0.1f ? f.Z : from.Z - map.BlockCentre(leaving.Column, leaving.Row).Z;
+            // Off the ramp and into the far lane before turning; straight on when the next deck's ramp starts across the road.
+            var side = ahead >= 0f ? 1f : -1f;
+            if (toDeck is { } across && across.Column == leaving.Column && across.Row == leaving.Row - (int)side)
+            {
+                // Back on the ramps' line across the road, should the way down have thrown the vehicle off it.
+                var between = Foot(leaving, side);
+                var lineUp = new[] { between, between + new Vector3(0f, 0f, side * FarLane) };
+                rampWays.UnionWith(lineUp);
+                route.AddRange(lineUp);
+                route.Add(Flat(to));
+                return route;
+            }
+
+            origin = Foot(leaving, side) + new Vector3(0f, 0f, side * FarLane);
+            route.Add(origin);
+        }
+
+        if (toDeck is not { } deck)
+        {
+            route.AddRange(RoadRoute(origin, to));
+            return route;
+        }
+
+        List<Vector3>? best = null;
+        var bestLength = float.MaxValue;
+        var bestSide = 0f;
+        foreach (var side in new[] { -1f, 1f })
+        {
+            var way = RoadRoute(origin, Foot(deck, side));
+            var length = Length(origin, way);
+            if (length < bestLength)
+            {
+                (best, bestLength, bestSide) = (way, length, side);
+            }
+        }
+
+        // Along the far lane, then round a wide arc that ends square on to the ramp: its rails leave no
+        // room for a corner cut, and a vehicle turning from the road's centre line runs wide off its side.
+        var comingFrom = best!.Count > 1 ? best[^2] : origin;
+        var foot = Foot(deck, bestSide);
+        var along = foot.X >= comingFrom.X ? 1f : -1f;
+        best.RemoveAt(best.Count - 1);
+        route.AddRange(best);
+        var lane = foot.Z + (bestSide * FarLane);
+        var approach = new List<Vector3> { new(foot.X - (along * (RampTurn * 2f)), 0f, lane) };
+        for (var step = 0; step <= 3; step++)
+        {
+            var angle = step * MathF.PI / 6f;
+            approach.Add(new Vector3(foot.X - (along * RampTurn * MathF.Cos(angle)), 0f, lane - (bestSide * RampTurn * MathF.Sin(angle))));
+        }
+
+        rampWays.UnionWith(approach);
+        route.AddRange(approach);
+
+        route.Add(Flat(to));
+        return route;
+    }
+
+    /// <summary>True for the waypoints of the last route that line the vehicle up with a ramp; they are taken slowly and exactly.</summary>
+    public bool IsRampWay(Vector3 waypoint) => rampWays.Contains(waypoint);
+
+    /// <summary>The stunt park block a point lies in (its deck or ramps), if any.</summary>
+    private (int Column, int Row)? DeckBlock(Vector3 p) =>
+        map.BlockAt(p.X, p.Z) is { } block && map[block.Column, block.Row] == BlockKind.StuntPark ? block : null;
+
+    /// <summary>Where a deck's ramp on the north (+1) or south (-1) side meets the road's centre line.</summary>
+    private Vector3 Foot((int Column, int Row) block, float side)
+    {
+        var centre = map.BlockCentre(block.Column, block.Row);
+        return new Vector3(centre.X, 0f, centre.Z + (side * ((map.BlockSize / 2f) + (map.RoadWidth / 2f))));
+    }
+
+    private static float Length(Vector3 from, List<Vector3> way)
+    {
+        var length = 0f;
+        foreach (var point in way)
+        {
+            length += Vector3.Distance(from, point);
+            from = point;
+        }
+
+        return length;
+    }
+
+    private List<Vector3> RoadRoute(Vector3 from, Vector3 to)
     {
         var start = Ends(from);
         var goal = Ends(to);

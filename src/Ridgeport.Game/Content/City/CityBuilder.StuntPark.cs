@@ -13,7 +13,7 @@ public sealed partial class CityBuilder
     {
         var size = map.BlockSize;
         const float band = 5f;
-        const float deck = 12f;
+        const float deck = CityMap.StuntDeckSize;
         var h = StuntDeckHeight;
 
         // Pavement ring round the open ground where a fall lands. It leaves a gap under each ramp, so a

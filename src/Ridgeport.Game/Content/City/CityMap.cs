@@ -9,6 +9,9 @@ public sealed class CityMap
 {
     public const float SidewalkWidth = 3f;
 
+    /// <summary>Side of the square deck in the middle of a stunt park block.</summary>
+    public const float StuntDeckSize = 12f;
+
     private readonly BlockKind[,] blocks;
 
     public CityMap(BlockKind[,] blocks, float blockSize, float roadWidth)
@@ -80,6 +83,19 @@ public sealed class CityMap
         var inBlockX = x - RoadWidth - (b.Column * Pitch);
         var inBlockZ = z - RoadWidth - ((Rows - 1 - b.Row) * Pitch);
         return inBlockX <= SidewalkWidth || inBlockZ <= SidewalkWidth || inBlockX >= BlockSize - SidewalkWidth || inBlockZ >= BlockSize - SidewalkWidth;
+    }
+
+    /// <summary>True on the deck of a stunt park block, clear of its edges by <paramref name="margin"/> metres.</summary>
+    public bool IsOnStuntDeck(float x, float z, float margin = 0f)
+    {
+        if (BlockAt(x, z) is not { } b || this[b.Column, b.Row] != BlockKind.StuntPark)
+        {
+            return false;
+        }
+
+        var centre = BlockCentre(b.Column, b.Row);
+        var half = (StuntDeckSize / 2f) - margin;
+        return MathF.Abs(x - centre.X) <= half && MathF.Abs(z - centre.Z) <= half;
     }
 
     /// <summary>True where the canal runs: water blocks and the roads between two water blocks.</summary>

@@ -46,7 +46,8 @@ public sealed partial class LevelBuilder
         var width = map.RoadWidth;
         var gate = new GameObject($"Checkpoint {index + 1}", parent);
         gate.Transform.Position = Ground(target.Place, target.Elevated) + new Vector3(0, GateHeight / 2f, 0);
-        gate.Transform.Rotation = Rotations.Euler(0, GateYaw(target.Place), 0);
+        // A deck is crossed north to south, up one ramp and down the other.
+        gate.Transform.Rotation = Rotations.Euler(0, target.Elevated ? 0f : GateYaw(target.Place), 0);
         gate.Transform.LocalScale = new Vector3(width, GateHeight, 0.3f);
         gate.AddComponent<MeshRenderer>(r => r.Material = new Material(TargetPalette.CheckpointBeam));
         gate.AddComponent<BoxCollider>(c =>

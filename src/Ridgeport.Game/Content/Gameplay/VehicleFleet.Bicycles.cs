@@ -38,7 +38,7 @@ public static partial class VehicleFleet
         return bike;
     }
 
-    /// <summary>A light two-seat trailer behind the bike with a third seat on its step, and canopy flaps as its doors.</summary>
+    /// <summary>A light two-seat trailer behind the bike with two more seats on its step, and canopy flaps as its doors.</summary>
     private static void Rickshaw(GameObject bike, Color frame)
     {
         var y = -BikeBuilder.RootHeight;
@@ -61,7 +61,8 @@ public static partial class VehicleFleet
             {
                 new Vector3(-0.35f, seatY, -1.9f),
                 new Vector3(0.35f, seatY, -1.9f),
-                new Vector3(0f, seatY, -1.6f),
+                new Vector3(-0.25f, seatY, -1.55f),
+                new Vector3(0.25f, seatY, -1.55f),
             },
             0.7f,
             -1.5f,

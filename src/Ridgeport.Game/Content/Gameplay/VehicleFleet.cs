@@ -78,6 +78,7 @@ public static partial class VehicleFleet
                 new Vector3(halfWidth, seatHeight, blueprint.CabinOffset + seatRow + 0.5f),
                 new Vector3(-halfWidth, seatHeight, blueprint.CabinOffset + seatRow - 0.45f),
                 new Vector3(halfWidth, seatHeight, blueprint.CabinOffset + seatRow - 0.45f),
+                new Vector3(0f, seatHeight, blueprint.CabinOffset + seatRow - 0.45f),
             },
             blueprint.BodySize.X / 2f,
             blueprint.CabinOffset + seatRow + 0.9f,
@@ -123,7 +124,7 @@ public static partial class VehicleFleet
         vehicle.AddComponent<photoCamera>(p => p.cam = cam);
     }
 
-    /// <summary>Seats for three passengers and two doors (right side) that swing open about their front edge.</summary>
+    /// <summary>Seats for four passengers (a level asks at most that many) and two doors (right side) that swing open about their front edge.</summary>
     private static void Seats(GameObject vehicle, Vector3[] seatPositions, float halfWidth, float doorFront, float doorHeight, float doorLength = 1f, Color? doorColour = null)
     {
         var seats = new GameObject[seatPositions.Length];

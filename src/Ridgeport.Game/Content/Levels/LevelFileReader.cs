@@ -10,6 +10,9 @@ namespace Ridgeport.Game.Content.Levels;
 /// </summary>
 public static class LevelFileReader
 {
+    /// <summary>Seats every vehicle has for passengers; a level cannot ask for more.</summary>
+    public const int MaxPassengers = 4;
+
     private static readonly JsonDocumentOptions Options = new() { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip };
 
     public static IReadOnlyList<LevelDefinition> Read(string fileName, string text, CityMap city)
@@ -82,7 +85,7 @@ public static class LevelFileReader
             {
                 pickup = Pose("pickup", mustBeRoad: true);
                 dropoff = Pose("dropoff", mustBeRoad: true);
-                passengers = Int("passengers", 1, 6);
+                passengers = Int("passengers", 1, MaxPassengers);
                 foreach (var (element, i) in Array("dropPoints"))
                 {
                     dropPoints.Add(ReadPose(element, $"dropPoints[{i}]", mustBeRoad: false));
@@ -156,6 +159,11 @@ public static class LevelFileReader
             var field = $"targets[{i}]";
             var elevated = element.TryGetProperty("elevated", out var e) && e.ValueKind == JsonValueKind.True;
             var place = ReadPose(element, field, mustBeRoad: !elevated);
+            if (elevated && !city.IsOnStuntDeck(place.X, place.Z))
+            {
+                throw Fault($"\"{field}\" at ({Text(place.X)}, {Text(place.Z)}) is \"elevated\" but not on a stunt deck");
+            }
+
             var seconds = element.TryGetProperty("seconds", out var s) ? Number(s, field + ".seconds", 1f, 600f) : 0f;
             var speed = element.TryGetProperty("requiredSpeed", out var r) ? Number(r, field + ".requiredSpeed", 0f, 250f) : 0f;
             var reward = element.TryGetProperty("coinsReward", out var c) ? (int)Number(c, field + ".coinsReward", 0f, 100_000f) : 0;

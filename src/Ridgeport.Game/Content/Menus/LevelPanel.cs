@@ -9,8 +9,10 @@ namespace Ridgeport.Game.Content.Menus;
 /// </summary>
 public static class LevelPanel
 {
-    private const int GridColumns = 6;
-    private static readonly Vector2 Tile = new(170f, 136f);
+    // Three rows of eight fit the 24 levels between the title and the level card.
+    private const int GridColumns = 8;
+    private const float Gap = 12f;
+    private static readonly Vector2 Tile = new(140f, 96f);
 
     /// <summary>
     /// Builds the panel named <paramref name="name"/>. <paramref name="back"/> is what its back button and the back key do;
@@ -90,7 +92,7 @@ public static class LevelPanel
     private static GameObject Grid(Transform panel, int total, IReadOnlyList<LevelDefinition> definitions, SelectionSceneButtons selection)
     {
         var rows = (total + GridColumns - 1) / GridColumns;
-        var grid = UIFactory.Rect("SimpleButtons", panel, new Vector2(0f, 36f), new Vector2(GridColumns * (Tile.X + 16f), rows * (Tile.Y + 16f)));
+        var grid = UIFactory.Rect("SimpleButtons", panel, new Vector2(0f, 50f), new Vector2(GridColumns * (Tile.X + Gap), rows * (Tile.Y + Gap)));
 
         // An opaque board under the tiles: locked tiles are drawn faded and must not show the stage through them.
         grid.GameObject.AddComponent<Image>(i => i.Color = new Color(0.07f, 0.08f, 0.12f));
@@ -98,13 +100,13 @@ public static class LevelPanel
         {
             var column = i % GridColumns;
             var row = i / GridColumns;
-            var x = ((column - ((GridColumns - 1) * 0.5f)) * (Tile.X + 16f));
-            var y = (((rows - 1) * 0.5f) - row) * (Tile.Y + 16f);
+            var x = (column - ((GridColumns - 1) * 0.5f)) * (Tile.X + Gap);
+            var y = (((rows - 1) * 0.5f) - row) * (Tile.Y + Gap);
             var button = LevelButton(grid.Transform, i, new Vector2(x, y), Tile, selection);
             var caption = MenuWidgets.Caption(button);
-            caption.FontSize = 52;
-            caption.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0f, 14f);
-            var title = MenuWidgets.Body(button.Transform, "Name", i < definitions.Count ? definitions[i].Name : string.Empty, new Vector2(0f, -40f), new Vector2(Tile.X - 10f, 40f), 17);
+            caption.FontSize = 40;
+            caption.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0f, 16f);
+            var title = MenuWidgets.Body(button.Transform, "Name", i < definitions.Count ? definitions[i].Name : string.Empty, new Vector2(0f, -26f), new Vector2(Tile.X - 10f, 36f), 15);
             title.Color = MenuWidgets.Soft;
         }
 

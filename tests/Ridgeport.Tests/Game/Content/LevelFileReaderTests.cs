@@ -60,6 +60,7 @@ public class LevelFileReaderTests
     [InlineData("\"targets\": [ { \"x\": 6, \"z\": 100 }, { \"x\": 6, \"z\": 200 } ], \"medals\": { \"gold\": 50, \"silver\": 40, \"bronze\": 90 }", "\"medals\" times must grow from gold to silver to bronze")]
     [InlineData("\"targets\": [ { \"x\": 6, \"z\": 100 }, { \"x\": 6, \"z\": 200 } ], \"medals\": { \"gold\": 50, \"bronze\": 90 }", "\"medals\" has no \"silver\" time")]
     [InlineData("\"targets\": [ { \"x\": 6, \"z\": 100 }, { \"x\": 6, \"z\": 200 } ], \"medals\": 60", "\"medals\" needs \"gold\", \"silver\" and \"bronze\"")]
+    [InlineData("\"targets\": [ { \"x\": 136, \"z\": 188, \"elevated\": true }, { \"x\": 396, \"z\": 448, \"elevated\": true } ]", "\"targets[1]\" at (396, 448) is \"elevated\" but not on a stunt deck")]
     public void Bad_entries_name_the_level_and_field(string body, string expected)
     {
         var e = Assert.Throws<ContentException>(() => LevelFileReader.Read("levels.json", Level(body), City));

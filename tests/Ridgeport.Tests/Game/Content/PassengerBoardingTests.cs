@@ -58,14 +58,26 @@ public class PassengerBoardingTests
         Assert.True(highest < 0.25f, $"{where}: the vehicle rose {highest:0.00} m while the passengers boarded");
         AssertAtRestNear(run, pickBay, where);
         var counter = GameObject.Find("Target Text")!.GetComponent<Text>()!;
-        Assert.Equal("0 / 3", counter.Value);
+        var passengers = ContentLibrary.Levels[level].Passengers;
+        Assert.Equal($"0 / {passengers}", counter.Value);
 
         run.Host.StepSeconds(2f);
         var dropBay = pickAndDrop.passengersDropController!.ParkingController_Drop!;
         StopIn(run, dropBay);
         var completed = run.PlayUntilEnd(BoardingLimit);
         Assert.True(completed, $"{where}: the passengers did not get out: {run.Outcome}; {Describe(run, pickAndDrop)}");
-        Assert.Equal("3 / 3", counter.Value);
+        Assert.Equal($"{passengers} / {passengers}", counter.Value);
+    }
+
+    [Fact]
+    public void Every_vehicle_seats_as_many_passengers_as_a_level_may_ask_for()
+    {
+        using var run = new BotRun(level: 4, BotDriveTests.CompactCar, withBot: false);
+
+        var vehicles = EngineObject.FindObjectsOfType<PassengersSitPositions>(includeInactive: true);
+
+        Assert.Equal(BotDriveTests.VehicleCount, vehicles.Count);
+        Assert.All(vehicles, v => Assert.True(v.Positions.Length >= LevelFileReader.MaxPassengers, $"{v.Name} seats {v.Positions.Length}"));
     }
 
     /// <summary>

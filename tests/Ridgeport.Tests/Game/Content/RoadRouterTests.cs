@@ -35,4 +35,38 @@ public class RoadRouterTests
             previous = waypoint;
         }
     }
+
+    public static TheoryData<float, float, float, float, float> DeckTrips => new()
+    {
+        { 6f, 30f, 136f, 188f, 1f },      // up to a deck from the south
+        { 136f, 186f, 188f, 240f, 1f },   // from one deck to another, leaving ahead (north)
+        { 188f, 242f, 6f, 100f, -1f },    // off a deck southwards, back to the roads
+        { 526f, 474f, 188f, 240f, 1f },   // from the far corner of town
+        { 136f, 190f, 136f, 240f, 1f },   // straight on to the next deck across the road
+    };
+
+    [Theory]
+    [MemberData(nameof(DeckTrips))]
+    public void Deck_routes_climb_and_leave_by_the_ramps_only(float fx, float fz, float tx, float tz, float facingNorth)
+    {
+        var router = new RoadRouter(City);
+        var route = router.Route(new Vector3(fx, 0, fz), new Vector3(tx, 0, tz), new Vector3(0f, 0f, facingNorth));
+
+        Assert.Equal(new Vector3(tx, 0, tz), route[^1]);
+        var previous = new Vector3(fx, 0, fz);
+        foreach (var waypoint in route)
+        {
+            for (var t = 0f; t <= 1f; t += 0.02f)
+            {
+                var p = Vector3.Lerp(previous, waypoint, t);
+                Assert.True(City.IsOnRoad(p.X, p.Z) || OnRampLine(p), $"({p.X:0.#}, {p.Z:0.#}) on the way to {waypoint} is off the roads and ramps");
+            }
+
+            previous = waypoint;
+        }
+    }
+
+    /// <summary>Inside a stunt park block, on the centre strip its ramps and deck share.</summary>
+    private static bool OnRampLine(Vector3 p) =>
+        City.BlockAt(p.X, p.Z) is { } b && City[b.Column, b.Row] == BlockKind.StuntPark && MathF.Abs(p.X - City.BlockCentre(b.Column, b.Row).X) < 3f;
 }

@@ -6,7 +6,7 @@ namespace Ridgeport.Tests.Game.Content;
 public class ShippedLevelsTests
 {
     [Fact]
-    public void Shipped_levels_validate_cover_every_mission_twice_and_match_the_settings_count()
+    public void Shipped_levels_validate_cover_every_mission_four_times_and_match_the_settings_count()
     {
         using var host = new HeadlessHost();
         var city = Ridgeport.Game.Content.City.CityMapReader.Read("city", File.ReadAllText(CityMapReaderTests.ShippedMapPath));
@@ -17,8 +17,16 @@ public class ShippedLevelsTests
         Assert.Equal(ZOLTGameplaySettings.getTotalNoOfLevels(), levels.Count);
         foreach (var kind in Enum.GetValues<MissionKind>())
         {
-            Assert.True(levels.Count(l => l.Kind == kind) >= 2, $"only {levels.Count(l => l.Kind == kind)} {kind} levels");
+            Assert.True(levels.Count(l => l.Kind == kind) >= 4, $"only {levels.Count(l => l.Kind == kind)} {kind} levels");
         }
+
+        Assert.True(levels.Count(l => l.Night) >= 3, "fewer than three night levels");
+        Assert.True(levels.Count(l => l.Targets.Any(t => t.Elevated)) >= 2, "fewer than two levels on the stunt decks");
+
+        // The second half asks more: longer chains, and more passengers than any earlier passenger level.
+        var half = levels.Count / 2;
+        Assert.True(levels.Skip(half).Max(l => l.Targets.Count) > levels.Take(half).Max(l => l.Targets.Count), "no longer chains later");
+        Assert.True(levels.Skip(half).Max(l => l.Passengers) > levels.Take(half).Max(l => l.Passengers), "no bigger passenger groups later");
 
         // Coins grow with the level.
         Assert.Equal(levels.Select(l => l.Coins).Order(), levels.Select(l => l.Coins));
