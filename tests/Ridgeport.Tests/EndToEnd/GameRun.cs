@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Raylib_cs;
 using Ridgeport.Tests.Desktop;
 
@@ -12,35 +11,13 @@ internal static class GameRun
     {
         var script = Path.Combine(dataDir, scriptName);
         File.WriteAllText(script, scriptText);
-        var start = new ProcessStartInfo(VirtualDisplay.XvfbRun!)
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
+        var start = ProgramRun.StartInfo(
+            VirtualDisplay.XvfbRun!,
+            [.. VirtualDisplay.Screen("1920x1080"), "dotnet", ProgramRun.GameAssembly, "--data-dir", dataDir, "--windowed", "1280x720", "--script", script, .. args]);
         start.Environment.Remove("RIDGEPORT_SETTINGS_SERVER");
         start.Environment.Remove("RIDGEPORT_AD_FILL");
-        foreach (var a in new[] { "-a", "-s", "-screen 0 1920x1080x24", "dotnet", Path.Combine(AppContext.BaseDirectory, "Ridgeport.dll"), "--data-dir", dataDir, "--windowed", "1280x720", "--script", script })
-        {
-            start.ArgumentList.Add(a);
-        }
-
-        foreach (var a in args)
-        {
-            start.ArgumentList.Add(a);
-        }
-
-        using var process = Process.Start(start)!;
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(limit))
-        {
-            process.Kill(entireProcessTree: true);
-            process.WaitForExit();
-            return (-1, "the game did not finish within " + limit + "\n" + stdout.Result + stderr.Result);
-        }
-
-        return (process.ExitCode, stdout.Result + stderr.Result);
+        var (exit, stdout, stderr) = ProgramRun.Run(start, limit);
+        return (exit, stdout + stderr);
     }
 
     /// <summary>Size and number of different colours of a picture the game saved.</summary>

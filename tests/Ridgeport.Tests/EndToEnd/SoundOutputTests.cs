@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Ridgeport.Game.App.Settings;
 using Ridgeport.Tests.Desktop;
 using Ridgeport.Tests.Platform.Storage;
@@ -53,27 +52,17 @@ public class SoundOutputTests(ITestOutputHelper output)
 
         var script = Path.Combine(data.Path, "drive.txt");
         File.WriteAllText(script, Drive);
-        var start = new ProcessStartInfo(VirtualDisplay.XvfbRun!) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in new[] { "-a", "-s", "-screen 0 800x600x24", "dotnet", Path.Combine(AppContext.BaseDirectory, "Ridgeport.dll"), "--data-dir", data.Path, "--windowed", "800x600", "--scene", "Gameplay", "--script", script })
-        {
-            start.ArgumentList.Add(a);
-        }
+        var start = ProgramRun.StartInfo(
+            VirtualDisplay.XvfbRun!,
+            [.. VirtualDisplay.Screen("800x600"), "dotnet", ProgramRun.GameAssembly, "--data-dir", data.Path, "--windowed", "800x600", "--scene", "Gameplay", "--script", script]);
 
         start.Environment.Remove("RIDGEPORT_SETTINGS_SERVER");
         sound.Connect(start);
         var log = string.Empty;
         var samples = sound.Record(() =>
         {
-            using var game = Process.Start(start)!;
-            var stdout = game.StandardOutput.ReadToEndAsync();
-            var stderr = game.StandardError.ReadToEndAsync();
-            if (!game.WaitForExit(TimeSpan.FromSeconds(150)))
-            {
-                game.Kill(entireProcessTree: true);
-                game.WaitForExit();
-            }
-
-            log = stdout.Result + stderr.Result;
+            var (_, stdout, stderr) = ProgramRun.Run(start, TimeSpan.FromSeconds(150));
+            log = stdout + stderr;
         });
 
         var heard = VirtualSoundServer.Loudest(samples);
