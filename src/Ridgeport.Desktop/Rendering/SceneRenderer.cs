@@ -11,13 +11,19 @@ using RlMesh = Raylib_cs.Mesh;
 namespace Ridgeport.Desktop.Rendering;
 
 /// <summary>
-/// Draws the 3D view of the active camera: the sky, merged static geometry (one draw per cell of the
-/// city, nearest first), then the other meshes, then see-through ones from far to near, lit by the
+/// Draws the 3D view of the active camera: merged static geometry (one draw per cell of the city,
+/// nearest first), then the other meshes, water, the sky, then see-through ones from far to near, lit by the
 /// sun, ambient light and the nearest point lights, with fog out to the draw distance and, when the
 /// quality level has them, the sun's shadows.
 /// </summary>
 internal sealed unsafe partial class SceneRenderer : IDisposable
 {
+    /// <summary>Moving meshes whose bounds span less than this many pixels (as a radius) are not drawn.</summary>
+    private const float HiddenBelowPixels = 0.5f;
+
+    /// <summary>Spheres and capsules smaller than this on screen (as a radius, in pixels) are drawn coarse.</summary>
+    private const float CoarseBelowPixels = 12f;
+
     private readonly LitProgram?[] programs = new LitProgram?[16];
     private readonly Shader depth;
     private readonly Shader sky;
@@ -27,8 +33,8 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     private readonly HashSet<StaticBatch> current = new();
     private readonly List<GpuBatch> visibleBatches = new();
     private readonly List<MeshRenderer> seeThrough = new();
-    private readonly DynamicBatch viewBatch = new();
-    private readonly DynamicBatch shadowBatch = new();
+    private readonly DynamicBatchChain viewBatch = new();
+    private readonly DynamicBatchChain shadowBatch = new();
     private readonly DistanceComparer byDistance = new();
     private readonly BatchComparer nearestFirst = new();
 
@@ -88,6 +94,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         Rlgl.SetClipPlanes(view.Near, view.Far);
         Raylib.BeginMode3D(view.Raylib);
         DrawOpaque(registry, view);
+        DrawWater(RenderSettings.Skybox);
 
         // The sky goes behind what is already drawn, so only the pixels it shows are shaded.
         if (camera.ClearFlags == CameraClearFlags.Skybox && RenderSettings.Skybox is { } skybox)
@@ -172,7 +179,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
             program.SetSurface(RlColor.White, 0f, 0f);
             if (b.Mesh.Indices != null)
             {
-                DrawCalls += FaceGroupDraw.Draw(b.Mesh, program, b.Groups, view.Position, shadowsReady ? shadowTexture : 0);
+                DrawCalls += FaceGroupDraw.Draw(b.Mesh, program, b.Groups, view.Position, shadowsReady ? sampledShadowTexture : 0);
             }
             else
             {
@@ -182,6 +189,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         }
 
         seeThrough.Clear();
+        water.Clear();
         viewBatch.Clear();
         byDistance.Eye = view.Position;
         var renderers = registry.Renderers;
@@ -200,10 +208,29 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
                 continue;
             }
 
+            if (IsWater(r))
+            {
+                water.Add(r);
+                continue;
+            }
+
             if (r.Material.Color.A < 0.999f)
             {
                 seeThrough.Add(r);
                 continue;
+            }
+
+            // A crowd far off is mostly parts a pixel or two across: the smallest are left out and
+            // round ones drawn coarse, which nobody can tell apart at that size.
+            var pixels = view.ScreenRadius(centre, radius);
+            if (pixels < HiddenBelowPixels)
+            {
+                continue;
+            }
+
+            if (pixels < CoarseBelowPixels && PrimitiveMeshes.Coarse(mesh) is { } coarse)
+            {
+                mesh = coarse;
             }
 
             if (!DynamicBatch.Takes(mesh, r.Material) || !viewBatch.TryAdd(mesh, world, r.Material))
@@ -212,11 +239,12 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
             }
         }
 
-        if (!viewBatch.IsEmpty)
+        for (var i = 0; i < viewBatch.Count; i++)
         {
-            var program = Use(isStatic: true, flat: false, viewBatch.Centre, viewBatch.Radius);
+            var batch = viewBatch[i];
+            var program = Use(isStatic: true, flat: false, batch.Centre, batch.Radius);
             program.SetSurface(RlColor.White, 0f, 0f);
-            Raylib.DrawMesh(viewBatch.Upload(), program.Material, Matrix4x4.Identity);
+            Raylib.DrawMesh(batch.Upload(), program.Material, Matrix4x4.Identity);
             DrawCalls++;
         }
     }
@@ -290,6 +318,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         shadowBatch.Dispose();
         Meshes.Dispose();
         DisposeShadows();
+        DisposeWater();
         foreach (var p in programs)
         {
             p?.Dispose();
