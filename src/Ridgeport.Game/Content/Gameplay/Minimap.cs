@@ -6,13 +6,10 @@ namespace Ridgeport.Game.Content.Gameplay;
 /// The round minimap of a level: a window onto the city picture centred on the vehicle, turned so the
 /// heading is up (or north up, a setting), with the vehicle's arrow in the middle, the current target and
 /// the next two of the chain, and on passenger levels the bays and drop points. Marks beyond the rim sit
-/// on it, pointing the way. The toggle key shows and hides it; both choices are kept.
+/// on it, pointing the way. Its key (Tab unless rebound; M turns a bicycle round) shows and hides it; both choices are kept.
 /// </summary>
 public sealed class Minimap : Component
 {
-    /// <summary>The key that shows and hides the minimap (M turns a bicycle round).</summary>
-    public const string ToggleKey = "tab";
-
     /// <summary>Metres from the vehicle to the rim.</summary>
     public float ViewRadius = 110f;
 
@@ -45,7 +42,7 @@ public sealed class Minimap : Component
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(ToggleKey))
+        if (Input.GetActionDown(InputAction.Minimap))
         {
             PlayerOptions.ShowMinimap = !PlayerOptions.ShowMinimap;
             Disc.SetActive(PlayerOptions.ShowMinimap);
