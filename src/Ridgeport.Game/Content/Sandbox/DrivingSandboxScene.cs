@@ -1,3 +1,5 @@
+using Ridgeport.Game.Content.City;
+
 namespace Ridgeport.Game.Content.Sandbox;
 
 /// <summary>
@@ -90,30 +92,12 @@ public static partial class DrivingSandboxScene
 
     private static GameObject Solid(string name, Vector3 position, Vector3 size, Color color)
     {
-        var go = new GameObject(name);
-        go.Transform.Position = position;
-        go.Transform.LocalScale = size;
+        var go = Decal(name, position, size, color);
         go.AddComponent<BoxCollider>();
-        go.AddComponent<MeshRenderer>(r =>
-        {
-            r.Shape = PrimitiveShape.Box;
-            r.Material = new Material(color);
-            r.IsStatic = true;
-        });
         return go;
     }
 
     /// <summary>Flat paint on the ground: drawn, not solid.</summary>
-    private static void Decal(string name, Vector3 position, Vector3 size, Color color)
-    {
-        var go = new GameObject(name);
-        go.Transform.Position = position;
-        go.Transform.LocalScale = size;
-        go.AddComponent<MeshRenderer>(r =>
-        {
-            r.Shape = PrimitiveShape.Box;
-            r.Material = new Material(color);
-            r.IsStatic = true;
-        });
-    }
+    private static GameObject Decal(string name, Vector3 position, Vector3 size, Color color) =>
+        ShapeFactory.Shape(null, name, PrimitiveShape.Box, position, size, color);
 }

@@ -1,3 +1,5 @@
+using Ridgeport.Game.Content.City;
+
 namespace Ridgeport.Game.Content.Showcase;
 
 /// <summary>
@@ -98,19 +100,8 @@ public static partial class ShowcaseScene
         arrow.Transform.EulerAngles = new Vector3(0f, 90f, 0f);
     }
 
-    private static GameObject Solid(string name, PrimitiveShape shape, Vector3 position, Vector3 scale, Color color, bool isStatic = false)
-    {
-        var go = new GameObject(name);
-        go.AddComponent<MeshRenderer>(r =>
-        {
-            r.Shape = shape;
-            r.Material = new Material(color);
-            r.IsStatic = isStatic;
-        });
-        go.Transform.Position = position;
-        go.Transform.LocalScale = scale;
-        return go;
-    }
+    private static GameObject Solid(string name, PrimitiveShape shape, Vector3 position, Vector3 scale, Color color, bool isStatic = false) =>
+        ShapeFactory.Shape(null, name, shape, position, scale, color, isStatic);
 
     /// <summary>A flat arrow lying on the ground, pointing along its own forward axis.</summary>
     private static Mesh ArrowMesh()
