@@ -27,6 +27,7 @@ public sealed class Minimap : Component
 
     private GameplayController? controller;
     private MinimapMarks? marks;
+    private ArrowController? arrow;
     private RectTransform? rect;
 
     /// <summary>Shares of the radius where marks, and the north letter, stop at the rim.</summary>
@@ -74,7 +75,13 @@ public sealed class Minimap : Component
         var (sin, cos) = MathF.SinCos(turn * MathF.PI / 180f);
         North.AnchoredPosition = new Vector2(-sin, cos) * (rect.SizeDelta.X * 0.5f * NorthRim);
 
-        var target = ArrowController.Of(vehicle) is { } arrow && arrow != null ? arrow.Target : null;
+        // Looked up once: the search of the vehicle's parts is not for every frame.
+        if (arrow == null)
+        {
+            arrow = ArrowController.Of(vehicle);
+        }
+
+        var target = arrow != null ? arrow.Target : null;
         PlaceChain(marks, target, position, sin, cos, scale);
         PlaceAll(BayMarks, marks != null ? marks.Bays : Array.Empty<GameObject>(), position, sin, cos, scale);
         PlaceAll(DropMarks, marks != null ? marks.DropPoints : Array.Empty<GameObject>(), position, sin, cos, scale);
