@@ -114,17 +114,17 @@ public sealed class UpgradeControls : Component
             ShowCounts();
         }
 
-        if (Input.GetKeyDown(Upgrades.NitroKey))
+        if (Pressed(Upgrades.NitroKey))
         {
             UseNitro();
         }
 
-        if (Input.GetKeyDown(Upgrades.TimeBonusKey))
+        if (Pressed(Upgrades.TimeBonusKey))
         {
             UseTimeBonus();
         }
 
-        if (Input.GetKeyDown(Upgrades.HornKey))
+        if (Pressed(Upgrades.HornKey))
         {
             SoundHorn();
         }
@@ -139,6 +139,25 @@ public sealed class UpgradeControls : Component
 
         carBody.AddForce(carBody.Transform.Forward * (carBody.Mass * Upgrades.NitroAcceleration));
         nitroLeft -= Time.FixedDeltaTime;
+    }
+
+    /// <summary>The upgrade keys are fixed; one the player has bound to an action does that action only.</summary>
+    private static bool Pressed(string key)
+    {
+        if (!Input.GetKeyDown(key))
+        {
+            return false;
+        }
+
+        foreach (var binding in ActionBindings.Table)
+        {
+            if (ActionBindings.Key(binding.Action) == key)
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     /// <summary>Only while the level runs, not behind its objective, pause or end screens.</summary>

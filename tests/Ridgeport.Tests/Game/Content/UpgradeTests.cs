@@ -4,6 +4,7 @@ using Ridgeport.Game.Gameplay;
 using Ridgeport.Game.Progression;
 using Ridgeport.Platform.Audio;
 using Ridgeport.Platform.CarPhysics;
+using Ridgeport.Platform.Input;
 using Ridgeport.Platform.UI;
 using Ridgeport.Tests.Game.Menus;
 using LevelTimer = Ridgeport.Game.Gameplay.Timer;
@@ -108,6 +109,19 @@ public class UpgradeTests
 
         var horn = EngineObject.FindObjectOfType<GameplayController>()!.SelectedVehicle!.GetComponents<AudioSource>().FirstOrDefault(s => s.Clip?.Name == "Horn");
         Assert.Equal(owned, horn != null && horn.PlayCount == 1);
+    }
+
+    [Fact]
+    public void An_upgrade_key_bound_to_an_action_does_that_action_only()
+    {
+        using var game = new MenuFixture();
+        Upgrades.Find(UpgradeKind.Nitro)!.UpdatePurchase();
+        Level(game, Car);
+        Assert.True(ActionBindings.Bind(InputAction.Camera, Upgrades.NitroKey).Bound);
+
+        game.Tap(Upgrades.NitroKey);
+
+        Assert.Equal(1, Upgrades.Available(UpgradeKind.Nitro));
     }
 
     [Fact]
