@@ -65,6 +65,9 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
 
     public int StaticBatchCount => gpuBatches.Count;
 
+    /// <summary>Times the merged static geometry was rebuilt (a cell's renderers changed), for benchmarks.</summary>
+    public int StaticBuilds => batcher.BuildCount;
+
     /// <summary>Triangles in all merged static geometry (drawn or not), for benchmarks.</summary>
     public int StaticTriangleCount { get; private set; }
 
