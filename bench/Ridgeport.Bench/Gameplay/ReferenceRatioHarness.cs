@@ -9,8 +9,6 @@ using Ridgeport.Game.Content.Gameplay;
 using Ridgeport.Game.Content.Menus;
 using Ridgeport.Platform.Rendering;
 using Ridgeport.Platform.Scenes;
-using Ridgeport.Platform.Storage;
-using Debug = Ridgeport.Platform.Logging.Debug;
 
 namespace Ridgeport.Bench.Gameplay;
 
@@ -36,10 +34,8 @@ public sealed class ReferenceRatioHarness : IHarness
         var names = args.Where(a => !int.TryParse(a, out _) && !a.StartsWith("crowd=", StringComparison.Ordinal)).ToList();
         var levels = Enumerable.Range(0, QualitySettings.All.Count)
             .Where(i => names.Count == 0 || names.Contains(QualitySettings.All[i].Name, StringComparer.OrdinalIgnoreCase)).ToList();
-        Debug.WriteToConsole = false;
-        using var store = new MemoryKeyValueStore();
-        PlayerPrefs.Use(store);
-        using var session = DesktopSession.Open(1280, 720, fullscreen: false, limitFrameRate: false);
+        using var window = new HarnessWindow();
+        var session = window.Session;
         GameScenes.RegisterAll(session.World.Scenes);
         if (crowd > 0)
         {
@@ -53,6 +49,7 @@ public sealed class ReferenceRatioHarness : IHarness
             QualitySettings.SetQualityLevel(quality);
             var cubes = new List<double>();
             var game = new List<double>();
+            var spikes = new SpikeCauses();
             long allocated = 0;
             StartLevel(session);
             var watch = new BusiestLevel.Watch();
@@ -80,9 +77,11 @@ public sealed class ReferenceRatioHarness : IHarness
                 var before = GC.GetAllocatedBytesForCurrentThread();
                 for (var i = 0; i < Block; i++)
                 {
+                    spikes.Before(session);
                     var t = Stopwatch.GetTimestamp();
                     session.RunFrame(1.0 / 60.0);
                     game.Add(Stopwatch.GetElapsedTime(t).TotalMilliseconds);
+                    spikes.After(session, game[^1]);
                     watch.Sample(1.0 / 60.0);
                 }
 
@@ -110,6 +109,7 @@ public sealed class ReferenceRatioHarness : IHarness
                 allocated / (double)game.Count,
                 session.Renderer.Scene.DrawCalls,
                 crowd > 0 ? $" {EngineObject.FindObjectsOfType<PedestrianStroll>().Count} people" : string.Empty));
+            Console.WriteLine("  " + spikes.Summary(gp50));
             if (watch.Problem() is { } problem)
             {
                 Console.WriteLine($"  not measured as named: {problem}");
