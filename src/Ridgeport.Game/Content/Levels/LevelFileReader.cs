@@ -13,6 +13,9 @@ public static class LevelFileReader
     /// <summary>Seats every vehicle has for passengers; a level cannot ask for more.</summary>
     public const int MaxPassengers = 4;
 
+    /// <summary>The longest chain a level may list; a file asking for more is refused before anything is built.</summary>
+    public const int MaxTargets = 60;
+
     private static readonly JsonDocumentOptions Options = new() { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip };
 
     public static IReadOnlyList<LevelDefinition> Read(string fileName, string text, CityMap city)
@@ -100,6 +103,11 @@ public static class LevelFileReader
             {
                 foreach (var (element, i) in Array("targets"))
                 {
+                    if (i == MaxTargets)
+                    {
+                        throw Fault($"has more than {MaxTargets} targets");
+                    }
+
                     targets.Add(Target(element, i, kind));
                 }
 

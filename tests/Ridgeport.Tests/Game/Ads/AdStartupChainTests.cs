@@ -29,7 +29,7 @@ public class AdStartupChainTests
         Assert.Equal(30f, AdInitializer.AD_SHOW_DELAY);
         Assert.Equal("vz000000000000000001", Constants.InterstitialZoneID);
         Assert.True(AdInitializer.initialized);
-        Assert.Equal(12, PlayerPrefs.GetInt("TotalLevels"));
+        Assert.Equal(24, PlayerPrefs.GetInt("TotalLevels"));
         Assert.Equal((60, 0), (Application.TargetFrameRate, Application.VSyncCount));
         Assert.True(Application.KeepScreenAwake);
         Assert.Equal(["/" + AdDocuments.PackagePath, "/" + AdDocuments.BrandsPath], server.Requests);

@@ -13,7 +13,7 @@ public class GameplaySettingsTests
 
         var products = ZOLTGameplaySettings.getProducts();
 
-        Assert.Equal(12, ZOLTGameplaySettings.getTotalNoOfLevels());
+        Assert.Equal(24, ZOLTGameplaySettings.getTotalNoOfLevels());
         Assert.True(ZOLTGameplaySettings.getDailyRewardsAllowed());
         Assert.Equal(4, products[1].PurchasedCount);
         Assert.Same(products, ZOLTGameplaySettings.getProducts());

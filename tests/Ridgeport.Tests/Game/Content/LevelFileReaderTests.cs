@@ -61,10 +61,23 @@ public class LevelFileReaderTests
     [InlineData("\"targets\": [ { \"x\": 6, \"z\": 100 }, { \"x\": 6, \"z\": 200 } ], \"medals\": { \"gold\": 50, \"bronze\": 90 }", "\"medals\" has no \"silver\" time")]
     [InlineData("\"targets\": [ { \"x\": 6, \"z\": 100 }, { \"x\": 6, \"z\": 200 } ], \"medals\": 60", "\"medals\" needs \"gold\", \"silver\" and \"bronze\"")]
     [InlineData("\"targets\": [ { \"x\": 136, \"z\": 188, \"elevated\": true }, { \"x\": 396, \"z\": 448, \"elevated\": true } ]", "\"targets[1]\" at (396, 448) is \"elevated\" but not on a stunt deck")]
+    [InlineData("\"targets\": [ { \"x\": 6, \"z\": 100, \"seconds\": 1e39 }, { \"x\": 6, \"z\": 200 } ]", "\"targets[0].seconds\" must be a number from 1 to 600")]
+    [InlineData("\"targets\": [ { \"x\": -1e30, \"z\": 100 }, { \"x\": 6, \"z\": 200 } ]", "\"targets[0].x\" must be a number")]
+    [InlineData("\"targets\": [ { \"x\": 6, \"z\": 100 }, { \"x\": 6, \"z\": 9000 } ]", "\"targets[1].z\" must be a number from 0 to 480")]
     public void Bad_entries_name_the_level_and_field(string body, string expected)
     {
         var e = Assert.Throws<ContentException>(() => LevelFileReader.Read("levels.json", Level(body), City));
         Assert.Contains("levels.json level 1 (\"Test\")", e.Message);
         Assert.Contains(expected, e.Message);
+    }
+
+    [Fact]
+    public void A_chain_of_a_hundred_thousand_targets_is_refused()
+    {
+        var targets = string.Join(", ", Enumerable.Repeat("{ \"x\": 6, \"z\": 100 }", 100_000));
+
+        var e = Assert.Throws<ContentException>(() => LevelFileReader.Read("levels.json", Level("\"targets\": [ " + targets + " ]"), City));
+
+        Assert.Contains($"levels.json level 1 (\"Test\"): has more than {LevelFileReader.MaxTargets} targets", e.Message);
     }
 }

@@ -7,7 +7,7 @@ using Ridgeport.Platform.Rendering;
 
 namespace Ridgeport.Tests.Game.Content;
 
-/// <summary>"Night Shift" is played at night: dark sky, lit street lamps and headlights; every other level in daylight.</summary>
+/// <summary>The night levels are played at night: dark sky, lit street lamps and headlights; every other level in daylight.</summary>
 public class NightLevelTests
 {
     [Theory]
@@ -19,7 +19,7 @@ public class NightLevelTests
         host.World.Scenes.Register(SceneNames.Gameplay, GameplayScene.Build);
         var night = ContentLibrary.Levels.Single(l => l.Name == "Night Shift");
         Assert.True(night.Night);
-        Assert.All(ContentLibrary.Levels.Where(l => l != night), l => Assert.False(l.Night, l.Name));
+        Assert.Equal(new[] { "Night Shift", "Late Delivery", "Moonlit Canal", "Night Lights" }, ContentLibrary.Levels.Where(l => l.Night).Select(l => l.Name));
 
         var day = Play(host, level: 0, vehicle);
         Assert.Equal(0, day.StreetLamps);
