@@ -34,7 +34,9 @@ public sealed partial class TrafficCar
             body.AngularVelocity = Vector3.Zero;
         }
 
-        if (off > 6f)
+        // Thrown far from its lane, or with the player's vehicle still on top of it or where the lane is:
+        // snapping back would push into that vehicle, so the car is put on a street out of sight instead.
+        if (off > 6f || traffic.PlayerWithin(Transform.Position, 6f) || traffic.PlayerWithin(Piece.At(along), 6f))
         {
             traffic.Respawn(this);
             return;

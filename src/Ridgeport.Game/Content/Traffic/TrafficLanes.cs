@@ -10,7 +10,7 @@ namespace Ridgeport.Game.Content.Traffic;
 public sealed class TrafficLanes
 {
     /// <summary>How far right of a road's centre line traffic drives: clear of a car down the middle and of one in a kerb-side bay.</summary>
-    public const float LaneOffset = 2.3f;
+    public const float LaneOffset = 2.8f;
 
     private readonly CityMap map;
 

@@ -27,11 +27,17 @@ public sealed partial class TrafficManager
             var side = Vector3.Dot(rel, right);
             var along = Vector3.Dot(rel, forward);
 
-            // A vehicle standing in the kerb lane (a bay) is passed by moving over rather than queued behind.
-            var atKerb = side > 1.2f && along > 0f && along < 25f;
-            passAtKerb = atKerb;
-            var lateral = MathF.Abs(side - (atKerb ? car.Shift : 0f));
-            if (along > 0f && along < LookAhead && lateral < (atKerb ? 1.4f : 2f))
+            // A vehicle in the kerb lane (a bay) is passed by moving over rather than queued behind.
+            passAtKerb = side > 0.8f && along > 0f && along < 25f;
+
+            // Whatever the lanes say, a kinematic car never pushes into the vehicle: it cannot give, the vehicle would be flung.
+            if (along > -1f && rel.X * rel.X + rel.Z * rel.Z < 4.6f * 4.6f)
+            {
+                passAtKerb = false;
+                best = MathF.Min(best, 0f);
+            }
+
+            if (along > 0f && along < LookAhead && MathF.Abs(side) < (passAtKerb ? 1.9f : 2f))
             {
                 best = MathF.Min(best, along - TrafficCar.Length);
             }

@@ -35,6 +35,7 @@ public sealed partial class TrafficManager : Component
     private TrafficCar?[] holders = Array.Empty<TrafficCar?>();
     private SeededRandom random = null!;
     private GameplayController? gameplay;
+    private Rigidbody? playerBody;
     private bool placed;
 
     protected override void Awake()
@@ -47,9 +48,10 @@ public sealed partial class TrafficManager : Component
 
     protected override void FixedUpdate()
     {
-        if (gameplay != null && gameplay.SelectedVehicle != null)
+        if (gameplay != null && gameplay.SelectedVehicle != null && (Player == null || Player != gameplay.SelectedVehicle.Transform))
         {
             Player = gameplay.SelectedVehicle.Transform;
+            playerBody = gameplay.SelectedVehicle.GetComponent<Rigidbody>();
         }
 
         if (!placed)
@@ -122,7 +124,7 @@ public sealed partial class TrafficManager : Component
             return false;
         }
 
-        if (Player != null && Lanes.InCrossing(Player.Position, car.Column, car.Row, margin: 1f))
+        if (Player != null && PlayerComing(car.Column, car.Row))
         {
             return false;
         }
@@ -144,6 +146,32 @@ public sealed partial class TrafficManager : Component
         }
 
         return true;
+    }
+
+    /// <summary>Whether the player's vehicle is within <paramref name="distance"/> metres of <paramref name="point"/> (on the ground).</summary>
+    internal bool PlayerWithin(Vector3 point, float distance) =>
+        Player != null && Vector2.DistanceSquared(new Vector2(Player.Position.X, Player.Position.Z), new Vector2(point.X, point.Z)) < distance * distance;
+
+    /// <summary>The player is in the crossing, or heading into it within a couple of seconds: traffic lets them through first.</summary>
+    private bool PlayerComing(int column, int row)
+    {
+        if (Lanes.InCrossing(Player!.Position, column, row, margin: 1f))
+        {
+            return true;
+        }
+
+        var toCrossing = Lanes.Node(column, row) - Player.Position;
+        toCrossing.Y = 0f;
+        var distance = toCrossing.Length();
+        if (distance > 30f || distance < 0.01f)
+        {
+            return false;
+        }
+
+        var velocity = playerBody != null ? playerBody.Velocity : Vector3.Zero;
+        velocity.Y = 0f;
+        var closing = Vector3.Dot(velocity, toCrossing / distance);
+        return closing > 1f && distance / closing < 3f;
     }
 
     private int Index(int column, int row) => (column * Lanes.Rows) + row;
