@@ -58,6 +58,9 @@ public static class PersistedKeys
     // How much traffic drives the streets: 0 Off, 1 Light, 2 Busy (absent = Light).
     public const string TrafficDensity = "TrafficDensity";
 
+    // The first-ride lesson was finished or skipped (1).
+    public const string TutorialDone = "TutorialDone";
+
     /// <summary>Purchased count of a store product: "Product" + id.</summary>
     public static string Product(int productId) => "Product" + productId.ToString(System.Globalization.CultureInfo.InvariantCulture);
 

@@ -67,14 +67,7 @@ public static partial class GameplayScene
 
     private static Light BuildEnvironment()
     {
-        var sun = new GameObject("Sun");
-        var light = sun.AddComponent<Light>(l =>
-        {
-            l.Type = LightType.Directional;
-            l.Intensity = 1.15f;
-            l.Color = new Color(1f, 0.96f, 0.9f);
-        });
-        sun.Transform.EulerAngles = new Vector3(52f, -40f, 0f);
+        var light = SceneLighting.Sun(1.15f, new Color(1f, 0.96f, 0.9f), new Vector3(52f, -40f, 0f));
         RenderSettings.Fog = true;
         return light;
     }
