@@ -15,6 +15,8 @@ public static partial class GameplayScene
 {
     public static IEnumerable<float> Build()
     {
+        // The player's keys name the HUD's hints (the recover button says which key flips back).
+        ControlBindings.Ensure();
         var map = ContentLibrary.City;
         var definitions = ContentLibrary.Levels;
 

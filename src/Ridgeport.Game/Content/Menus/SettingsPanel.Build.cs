@@ -75,9 +75,12 @@ public sealed partial class SettingsPanel
             traffic[i] = MenuWidgets.Button(card, "Traffic " + density, density.ToString().ToUpperInvariant(), new Vector2(-60f + (i * 150f), -206f), new Vector2(140f, 40f), MenuWidgets.Grey, () => PlayerOptions.Traffic = density, fontSize: 20);
         }
 
-        MenuWidgets.Button(card, "Defaults", "DEFAULTS", new Vector2(-240f, -268f), new Vector2(200f, 56f), MenuWidgets.Grey, panel.ResetToDefaults, fontSize: 24);
-        MenuWidgets.Button(card, "HowToPlay", "HOW TO PLAY", new Vector2(0f, -268f), new Vector2(240f, 56f), MenuWidgets.Blue, SettingsPanel.HowToPlay, fontSize: 24);
-        var back = MenuWidgets.Button(card, "Back", "BACK", new Vector2(240f, -268f), new Vector2(200f, 56f), MenuWidgets.Green, panel.Close, fontSize: 26);
+        var controls = ControlsPanel.Build(root);
+        controls.Closed = go;
+        MenuWidgets.Button(card, "Defaults", "DEFAULTS", new Vector2(-273f, -268f), new Vector2(170f, 56f), MenuWidgets.Grey, panel.ResetToDefaults, fontSize: 20);
+        MenuWidgets.Button(card, "HowToPlay", "HOW TO PLAY", new Vector2(-91f, -268f), new Vector2(170f, 56f), MenuWidgets.Blue, SettingsPanel.HowToPlay, fontSize: 20);
+        MenuWidgets.Button(card, "Controls", "CONTROLS", new Vector2(91f, -268f), new Vector2(170f, 56f), MenuWidgets.Blue, controls.Open, fontSize: 20);
+        var back = MenuWidgets.Button(card, "Back", "BACK", new Vector2(273f, -268f), new Vector2(170f, 56f), MenuWidgets.Green, panel.Close, fontSize: 24);
         scope.DefaultControl = back;
 
         panel.Sound = sound;
