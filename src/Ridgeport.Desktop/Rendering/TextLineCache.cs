@@ -85,7 +85,9 @@ internal sealed unsafe class TextLineCache : IDisposable
         var key = new Key(writer, text, size, spacing);
         if (!entries.TryGetValue(key, out var entry))
         {
-            var seenLastFrame = askedAt.TryGetValue(key, out var at) && at >= frame - 1;
+            // Asked for in the frame before, not twice in this one: a line painted in the frame that first
+            // asked for it came out blank from the first frames of a run ("0" on both money counters).
+            var seenLastFrame = askedAt.TryGetValue(key, out var at) && at == frame - 1;
             askedAt[key] = frame;
             if (!seenLastFrame || full || unavailable || !TryPlace(writer, text, size, spacing, out entry))
             {
