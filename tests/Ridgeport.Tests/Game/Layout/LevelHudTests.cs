@@ -60,7 +60,8 @@ public class LevelHudTests
         var canvas = labels.GetComponent<Canvas>()!;
         UISystem.Of(game.Host.World).Layout(1280, 720);
         game.Host.Step(2);
-        Assert.StartsWith("Required Speed: ", speed.GetComponent<Text>()!.Value);
+        Assert.StartsWith("Required Speed: ", speed.GetComponentInChildren<Text>()!.Value);
+        Assert.InRange(speed.SizeDelta.X, 200f, 420f);
 
         foreach (var rect in new[] { speed, reward })
         {
