@@ -43,6 +43,11 @@ public sealed partial class MenuNavigation : Component
             scope = top;
             focused = top == null ? null : top.DefaultControl;
             showFrame = usingKeys || (top != null && top.Modal);
+            if (top != null && top.Modal && focused == null)
+            {
+                // A dialogue shows where Enter goes as it opens: its first button when it names none.
+                EnsureFocus();
+            }
 
             // The key that opened this scope (or closed the one before) does not also act in it.
             PlaceFrame();

@@ -52,6 +52,24 @@ public class KeyboardReachTests
 
     [Theory]
     [MemberData(nameof(Screens))]
+    public void A_dialogue_or_level_screen_opens_with_the_focus_frame_on_one_of_its_buttons(string screen)
+    {
+        using var game = new MenuFixture();
+        AuditScreens.All[screen](game);
+        game.Host.Step(2);
+        if (MenuFocusScope.Top() is not { Modal: true } top || AdPanel.Current != null)
+        {
+            return;
+        }
+
+        var frame = GameObject.Find("FocusFrame");
+        Assert.True(frame != null && frame.ActiveInHierarchy, screen + ": no focus frame on " + LayoutAudit.PathOf(top.GameObject));
+        var on = frame!.Transform.Parent!.GameObject;
+        Assert.True(on.GetComponent<Button>() != null && on.Transform.IsChildOf(top.Transform), screen + ": the frame is on " + LayoutAudit.PathOf(on));
+    }
+
+    [Theory]
+    [MemberData(nameof(Screens))]
     public void The_back_key_leads_home_and_then_to_the_quit_dialogue(string screen)
     {
         using var game = new MenuFixture();
