@@ -73,7 +73,7 @@ public sealed class CarEngineSound : Component
         engine.Pitch = 0.75f + (1.5f * Revs);
         engine.Volume = 0.35f + (0.25f * Revs) + (0.3f * throttle);
 
-        var boosting = car.BoostInput > 1.01f && car.GasInput > 0.05f;
+        var boosting = car.IsBoosting;
         boostLevel = Mathf.MoveTowards(boostLevel, boosting ? 1f : 0f, dt * 3f);
         boost.Volume = 0.55f * boostLevel;
         boost.Pitch = 0.8f + (0.4f * Revs);

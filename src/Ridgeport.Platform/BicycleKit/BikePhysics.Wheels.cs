@@ -25,6 +25,12 @@ public sealed partial class BikePhysics
 
     public float BalanceDamping { get; set; } = 1600f;
 
+    /// <summary>Tyre friction coefficient.</summary>
+    public float Grip { get; set; } = 1.2f;
+
+    /// <summary>Rolling resistance as a share of the wheel's load: how soon a coasting bicycle slows down.</summary>
+    public float RollingResistance { get; set; } = 0.012f;
+
     private void MeasureTilt()
     {
         var up = Transform.Up;
@@ -49,7 +55,8 @@ public sealed partial class BikePhysics
         SteerAngle = Mathf.MoveTowards(SteerAngle, steer * SteerLimit(), 140f * dt);
 
         var forwardSpeed = Vector3.Dot(rb.Velocity, Transform.Forward) * 3.6f;
-        var drive = pedal > 0f ? MathF.Min(pedal, 1f) * PedalForce * Mathf.Clamp01((1f - (forwardSpeed / MaxSpeed)) / 0.3f) : 0f;
+        var push = PedalPower > 0f ? MathF.Min(PedalForce, PedalPower / MathF.Max(forwardSpeed / 3.6f, 0.1f)) : PedalForce;
+        var drive = pedal > 0f ? MathF.Min(pedal, 1f) * push * Mathf.Clamp01((1f - (forwardSpeed / MaxSpeed)) / 0.15f) : 0f;
         DriveForce = drive;
         BrakeForceApplied = braking ? BrakeForce : 0f;
 
@@ -114,10 +121,12 @@ public sealed partial class BikePhysics
         var velocity = rb.GetPointVelocity(hit.Point);
         var along = Vector3.Dot(velocity, tyreForward);
         var across = Vector3.Dot(velocity, tyreSide);
-        var carried = springForce / Gravity;
-        var grip = 1.2f * springForce;
+        // The mass a wheel steadies is at most its share of the bicycle: a spring spike on a ramp's foot
+        // would otherwise overshoot the sideways correction and set the bicycle swinging from side to side.
+        var carried = MathF.Min(springForce / Gravity, rb.Mass * 0.5f);
+        var grip = Grip * springForce;
         var lateral = Math.Clamp(-across * carried / dt * 0.8f, -grip, grip);
-        var stopping = brake + (0.012f * springForce);
+        var stopping = brake + (RollingResistance * springForce);
         var longitudinal = drive - (MathF.Sign(along) * MathF.Min(stopping, MathF.Abs(along) * carried / dt));
         var total = new Vector2(longitudinal, lateral);
         if (total.LengthSquared() > grip * grip && grip > 0f)

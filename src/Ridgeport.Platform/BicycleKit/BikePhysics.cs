@@ -53,8 +53,11 @@ public sealed partial class BikePhysics : Component
 
     public float Damper { get; set; } = 3200f;
 
-    /// <summary>Push of the rear wheel at full pedal input, newtons.</summary>
+    /// <summary>Push of the rear wheel at full pedal input from a standstill or up a steep climb, newtons.</summary>
     public float PedalForce { get; set; } = 1100f;
+
+    /// <summary>The rider's power at full pedal input, watts: once rolling the push is this over the speed (0: the full push at any speed).</summary>
+    public float PedalPower { get; set; }
 
     public float BrakeForce { get; set; } = 2600f;
 

@@ -20,7 +20,7 @@ public partial class CarController
                 handbrake = Input.Input.GetKey("space");
                 if (Input.Input.GetKey("left shift"))
                 {
-                    boost = 1.5f;
+                    boost = FullBoostInput;
                 }
             }
 
@@ -31,7 +31,8 @@ public partial class CarController
         BrakeInput = Mathf.Clamp01(brake);
         SteerInput = Math.Clamp(steer, -1f, 1f);
         HandbrakeOn = handbrake;
-        BoostInput = Math.Clamp(boost, 1f, 1.5f);
+        BoostInput = Math.Clamp(boost, 1f, FullBoostInput);
+        MeterBoost(Timing.Time.DeltaTime);
     }
 
     private void ReadTouch(ref float gas, ref float brake, ref float steer, ref bool handbrake, ref float boost)
@@ -97,7 +98,7 @@ public partial class CarController
 
         if (touch.Boost is { } boostButton)
         {
-            boost = MathF.Max(boost, Math.Clamp(2f * boostButton.ButtonInput, 1f, 1.5f));
+            boost = MathF.Max(boost, Math.Clamp(2f * boostButton.ButtonInput, 1f, FullBoostInput));
         }
     }
 

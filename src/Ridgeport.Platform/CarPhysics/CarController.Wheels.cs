@@ -8,6 +8,7 @@ public partial class CarController
 {
     private const float Gravity = 9.81f;
     private int[] partners = Array.Empty<int>();
+    private float wheelbase = 2.6f;
 
     /// <summary>Suspension, drive, brakes and tyre grip for every wheel, for one physics step.</summary>
     private void SimulateWheels(float dt)
@@ -95,7 +96,7 @@ public partial class CarController
             var carried = springForce / Gravity;
 
             var grip = w.Grip * springForce;
-            var sideGrip = HandbrakeOn && w.HasHandbrake ? grip * 0.45f : grip;
+            var sideGrip = HandbrakeOn && w.HasHandbrake ? grip * HandbrakeSideGrip : grip;
             var lateral = Math.Clamp(-across * carried / dt * 0.6f, -sideGrip, sideGrip);
 
             var longitudinal = 0f;
@@ -137,12 +138,42 @@ public partial class CarController
         }
 
         ApplyAntiRoll(up);
+        Steady(rb, up, forward, dt);
         if (GroundedWheels > 0)
         {
             rb.AddForce(-up * (Downforce * velocity.LengthSquared()));
         }
 
         groundContacts.End(GameObject, ownCollider);
+    }
+
+    /// <summary>
+    /// Arcade steadiness: on the ground and off the handbrake, the car's turning eases towards the turn
+    /// its front wheels ask for, so a slide ends when the player straightens up instead of spinning on.
+    /// </summary>
+    private void Steady(Rigidbody rb, Vector3 up, Vector3 forward, float dt)
+    {
+        if (Stability <= 0f || HandbrakeOn || GroundedWheels < 3)
+        {
+            return;
+        }
+
+        var steer = 0f;
+        var steered = 0;
+        foreach (var w in wheels)
+        {
+            if (w.IsSteered)
+            {
+                steer += w.SteerAngle;
+                steered++;
+            }
+        }
+
+        steer = steered > 0 ? steer / steered : 0f;
+        var asked = Vector3.Dot(rb.Velocity, forward) * MathF.Tan(steer * Mathf.Deg2Rad) / wheelbase;
+        var spin = rb.AngularVelocity;
+        var yaw = Vector3.Dot(spin, up);
+        rb.AngularVelocity = spin + (up * ((asked - yaw) * Mathf.Clamp01(Stability * dt)));
     }
 
     /// <summary>Drive (signed, along the nose) and brake amounts from the motor input and the gear.</summary>
@@ -158,8 +189,8 @@ public partial class CarController
         {
             if (motor > 0f)
             {
-                var top = MaxSpeed * BoostInput;
-                drive = motor * BoostInput * Taper(ForwardSpeed, top);
+                var top = MaxSpeed * (1f + ((BoostPull - 1f) * BoostTopSpeedShare));
+                drive = motor * BoostPull * Taper(ForwardSpeed, top);
             }
             else
             {
@@ -191,6 +222,13 @@ public partial class CarController
 
         var t = Mathf.Clamp01(Speed / MathF.Max(HighSpeed, 1f));
         var limit = Mathf.Lerp(MaxSteerAngle, HighSpeedSteerAngle, t);
+        var v = Speed / 3.6f;
+        if (CorneringGrip > 0f && v > 1f)
+        {
+            // The lock whose turn asks the tyres for about CorneringGrip g: tan(lock) = wheelbase x a / v².
+            var gripLock = MathF.Atan(wheelbase * CorneringGrip * Gravity / (v * v)) * Mathf.Rad2Deg;
+            limit = Math.Clamp(MathF.Min(limit, gripLock), MathF.Min(HighSpeedSteerAngle, MaxSteerAngle), MaxSteerAngle);
+        }
         w.SteerAngle = Mathf.MoveTowards(w.SteerAngle, SteerInput * limit, SteerSpeed * dt);
     }
 
@@ -221,9 +259,19 @@ public partial class CarController
         }
     }
 
-    /// <summary>Pairs each wheel with the one across its axle (nearest along the car, on the other side).</summary>
+    /// <summary>Pairs each wheel with the one across its axle (nearest along the car, on the other side), and measures the wheelbase.</summary>
     private void FindAxlePartners()
     {
+        var front = float.MinValue;
+        var rear = float.MaxValue;
+        foreach (var w in wheels)
+        {
+            var z = Transform.InverseTransformPoint(w.Transform.Position).Z;
+            front = MathF.Max(front, z);
+            rear = MathF.Min(rear, z);
+        }
+
+        wheelbase = MathF.Max(front - rear, 0.5f);
         partners = new int[wheels.Count];
         for (var i = 0; i < wheels.Count; i++)
         {

@@ -41,7 +41,10 @@ public partial class CarController : Component
     /// <summary>Handbrake torque at the wheels that have a handbrake, in total.</summary>
     public float HandbrakeTorque { get; set; } = 4000f;
 
-    /// <summary>Top speed in km/h (a boost raises it in proportion).</summary>
+    /// <summary>Share of the tyres' side grip the handbraked wheels keep, so the tail slides out rather than locking.</summary>
+    public float HandbrakeSideGrip { get; set; } = 0.45f;
+
+    /// <summary>Top speed in km/h (a boost raises it by <see cref="BoostTopSpeedShare"/> of its extra pull).</summary>
     public float MaxSpeed { get; set; } = 150f;
 
     public float MaxReverseSpeed { get; set; } = 35f;
@@ -54,6 +57,15 @@ public partial class CarController : Component
 
     /// <summary>Speed in km/h at which the steering lock has narrowed to <see cref="HighSpeedSteerAngle"/>.</summary>
     public float HighSpeed { get; set; } = 120f;
+
+    /// <summary>
+    /// Sideways pull, in g, that a full-lock turn asks of the tyres at speed: the steering lock narrows
+    /// so a fast car turns hard without spinning. 0 leaves only the <see cref="HighSpeed"/> narrowing.
+    /// </summary>
+    public float CorneringGrip { get; set; }
+
+    /// <summary>How quickly, per second, the car's turning settles to what its steering asks (0 = pure tyre physics); the handbrake suspends it.</summary>
+    public float Stability { get; set; }
 
     /// <summary>How fast the wheels turn to the asked angle, degrees per second.</summary>
     public float SteerSpeed { get; set; } = 160f;
@@ -101,7 +113,7 @@ public partial class CarController : Component
 
     public bool HandbrakeOn { get; private set; }
 
-    /// <summary>1 without boost, up to 1.5 with full boost.</summary>
+    /// <summary>The boost asked for: 1 without, up to 1.5 with the boost held (what it does depends on the meter, see <see cref="BoostPull"/>).</summary>
     public float BoostInput { get; private set; } = 1f;
 
     /// <summary>Gas minus brake (or minus brake alone during a gear change): what drives or stops the car.</summary>

@@ -36,6 +36,18 @@ public sealed class Image : Component
     /// <summary>Fill turns clockwise for <see cref="FillMethod.Radial360"/> (from <see cref="FillOrigin"/>: 0 bottom, 1 right, 2 top, 3 left).</summary>
     public bool FillClockwise { get; set; } = true;
 
+    /// <summary>
+    /// Round windows: the point of the picture (0..1, origin top left) shown at the centre of the largest
+    /// disc that fits the rectangle.
+    /// </summary>
+    public System.Numerics.Vector2 WindowCentre { get; set; } = new(0.5f, 0.5f);
+
+    /// <summary>Round windows: how much of the picture the disc's radius covers, as a share of its width and of its height.</summary>
+    public System.Numerics.Vector2 WindowRadius { get; set; } = new(0.5f, 0.5f);
+
+    /// <summary>Round windows: degrees clockwise from the picture's up to the direction shown at the top of the disc.</summary>
+    public float WindowTurn { get; set; }
+
     /// <summary>Set by the UI while this image is the check mark of a toggle that is off.</summary>
     internal bool HiddenByToggle { get; set; }
 

@@ -134,6 +134,12 @@ public sealed partial class UISystem
             rect = new Rect(rect.Center.X - (w * 0.5f), rect.Center.Y - (h * 0.5f), w, h);
         }
 
+        if (image.Type == ImageType.RoundWindow)
+        {
+            EmitRoundWindow(list, image, rect, toScreen, color);
+            return;
+        }
+
         if (image.Type != ImageType.Filled || image.FillAmount >= 1f)
         {
             EmitPart(list, rect, rect, toScreen, color, image.Sprite);
@@ -237,6 +243,33 @@ public sealed partial class UISystem
         }
 
         AddEdgePoint(list, centre, half, start + (direction * sweep), rect, toScreen);
+        list.EndShape(first, color, image.Sprite);
+    }
+
+    /// <summary>The largest disc of the rectangle as one fan, each rim point showing the picture turned about <see cref="Image.WindowCentre"/>.</summary>
+    private static void EmitRoundWindow(UIDrawList list, Image image, Rect rect, Matrix3x2 toScreen, Color color)
+    {
+        const int RimPoints = 48;
+        var centre = rect.Center;
+        var radius = MathF.Min(rect.Width, rect.Height) * 0.5f;
+        if (radius <= 0f)
+        {
+            return;
+        }
+
+        var turn = image.WindowTurn * MathF.PI / 180f;
+        var (sin, cos) = MathF.SinCos(turn);
+        var first = list.BeginShape();
+        for (var i = 0; i < RimPoints; i++)
+        {
+            // Counter-clockwise round the rim (Y up); the same direction in the picture is turned clockwise by the window's turn.
+            var (y, x) = MathF.SinCos(i * MathF.PI * 2f / RimPoints);
+            var px = (x * cos) + (y * sin);
+            var py = (-x * sin) + (y * cos);
+            var uv = image.WindowCentre + new Vector2(px * image.WindowRadius.X, -py * image.WindowRadius.Y);
+            list.AddVertex(Vector2.Transform(centre + (new Vector2(x, y) * radius), toScreen), uv);
+        }
+
         list.EndShape(first, color, image.Sprite);
     }
 

@@ -51,6 +51,10 @@ public static class PersistedKeys
     public const string ShowFrameRate = "ShowFrameRate";
     public const string TouchControls = "TouchControls";
 
+    // The level's minimap (absent = shown, turning with the vehicle).
+    public const string MinimapHidden = "MinimapHidden";
+    public const string MinimapNorthUp = "MinimapNorthUp";
+
     /// <summary>Purchased count of a store product: "Product" + id.</summary>
     public static string Product(int productId) => "Product" + productId.ToString(System.Globalization.CultureInfo.InvariantCulture);
 

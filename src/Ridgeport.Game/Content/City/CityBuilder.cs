@@ -41,6 +41,7 @@ public sealed partial class CityBuilder
         }
 
         BuildCanalEdges();
+        BuildStreetLamps();
         return city;
     }
 

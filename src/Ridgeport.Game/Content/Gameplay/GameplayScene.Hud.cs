@@ -45,6 +45,7 @@ public static partial class GameplayScene
         var marker = UIFactory.Text("Mission Marker", root, "Follow the arrow", 18, Gold, new Vector2(130f, -88f), new Vector2(220f, 24f), TextAnchor.MiddleCenter, TopLeft);
         marker.GameObject.SetActive(false);
 
+        BuildMinimap(root, ContentLibrary.City);
         BuildSpeedometer(root);
         BuildCoins(root);
         var pause = UIFactory.Button("Pause Button", root, "II", new Vector2(-50f, -44f), new Vector2(64f, 64f), TopRight, PanelColour, 30);

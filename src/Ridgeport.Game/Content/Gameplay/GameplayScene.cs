@@ -22,7 +22,7 @@ public static partial class GameplayScene
         var screens = controllerObject.AddComponent<GameplayScreensHandler>();
         yield return 0.05f;
 
-        BuildEnvironment();
+        var sun = BuildEnvironment();
         var builder = new CityBuilder(map, new PhysicsSolids());
         builder.Build();
         MarkFailures(builder);
@@ -44,7 +44,12 @@ public static partial class GameplayScene
         yield return 0.85f;
 
         var levelsRoot = new GameObject("Levels");
-        var levelBuilder = new LevelBuilder(map, ui, levelsRoot.Transform, walkways, controller.Vehicles) { SpeedPanels = new[] { controller.CapturedSpeed, controller.RequiredSpeed } };
+        var levelBuilder = new LevelBuilder(map, ui, levelsRoot.Transform, walkways, controller.Vehicles)
+        {
+            SpeedPanels = new[] { controller.CapturedSpeed, controller.RequiredSpeed },
+            NightLights = builder.NightLights,
+            Sun = sun,
+        };
         var infos = new LevelInfo[definitions.Count];
         for (var i = 0; i < definitions.Count; i++)
         {
@@ -57,10 +62,10 @@ public static partial class GameplayScene
         yield return 1f;
     }
 
-    private static void BuildEnvironment()
+    private static Light BuildEnvironment()
     {
         var sun = new GameObject("Sun");
-        sun.AddComponent<Light>(l =>
+        var light = sun.AddComponent<Light>(l =>
         {
             l.Type = LightType.Directional;
             l.Intensity = 1.15f;
@@ -68,6 +73,7 @@ public static partial class GameplayScene
         });
         sun.Transform.EulerAngles = new Vector3(52f, -40f, 0f);
         RenderSettings.Fog = true;
+        return light;
     }
 
     private static GameObject BuildCamera()

@@ -14,6 +14,8 @@ public sealed partial class LevelBuilder
             gates[i] = Gate(group.Transform, level.Targets[i], i);
         }
 
+        root.AddComponent<MinimapMarks>(m => m.Chain = gates);
+
         var handler = group.AddComponent<CheckPointHander>(h =>
         {
             h.CheckPoints = gates;

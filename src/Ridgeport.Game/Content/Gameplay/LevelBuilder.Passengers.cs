@@ -105,6 +105,11 @@ public sealed partial class LevelBuilder
             c.CounterText = hud.CounterText;
         });
         root.AddComponent<ArrowToOnStart>(a => a.Target = pickBay);
+        root.AddComponent<MinimapMarks>(m =>
+        {
+            m.Bays = new[] { pickBay, dropBay };
+            m.DropPoints = dropPoints;
+        });
     }
 
     private const float CityBuilderKerb = City.CityBuilder.KerbHeight;

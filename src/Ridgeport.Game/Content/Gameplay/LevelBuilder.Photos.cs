@@ -14,6 +14,8 @@ public sealed partial class LevelBuilder
             spots[i] = PhotoSpot(group.Transform, level.Targets[i], i);
         }
 
+        root.AddComponent<MinimapMarks>(m => m.Chain = spots);
+
         var handler = group.AddComponent<PhotosHander>(h =>
         {
             h.Photos = spots;

@@ -13,6 +13,8 @@ public sealed partial class LevelBuilder
             pickups[i] = Pickup(group.Transform, level.Targets[i], i, stars);
         }
 
+        root.AddComponent<MinimapMarks>(m => m.Chain = pickups);
+
         Component handler = stars
             ? group.AddComponent<StarsHandler>(h => (h.Gems, h.GemsTarget, h.TargetText, h.GemsControllerObj) = (pickups, hud.CounterPanel, hud.CounterText, hud.ObjectiveMarker))
             : group.AddComponent<GemsHandler>(h => (h.Gems, h.GemsTarget, h.TargetText, h.GemsControllerObj) = (pickups, hud.CounterPanel, hud.CounterText, hud.ObjectiveMarker));

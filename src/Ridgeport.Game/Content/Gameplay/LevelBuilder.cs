@@ -25,6 +25,12 @@ public sealed partial class LevelBuilder
         this.vehicles = vehicles;
     }
 
+    /// <summary>The street lamps' night parts, which a night level switches on.</summary>
+    public GameObject? NightLights { get; set; }
+
+    /// <summary>The scene's sun, which a night level dims to moonlight.</summary>
+    public Light? Sun { get; set; }
+
     public LevelInfo Build(LevelDefinition level)
     {
         var root = new GameObject($"Level {level.Index + 1} {level.Name}", levelsRoot);
@@ -32,6 +38,15 @@ public sealed partial class LevelBuilder
         var start = new GameObject("Start", levelsRoot);
         start.Transform.Position = level.Start.Position(0.6f);
         start.Transform.Rotation = level.Start.Rotation;
+
+        if (level.Night)
+        {
+            root.AddComponent<NightLighting>(n =>
+            {
+                n.StreetLights = NightLights;
+                n.Sun = Sun;
+            });
+        }
 
         switch (level.Kind)
         {

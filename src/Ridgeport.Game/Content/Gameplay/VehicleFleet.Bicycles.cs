@@ -1,5 +1,6 @@
 using static Ridgeport.Game.Content.City.ShapeFactory;
 using Ridgeport.Platform.BicycleKit;
+using Ridgeport.Game.Content.Handling;
 
 namespace Ridgeport.Game.Content.Gameplay;
 
@@ -20,18 +21,20 @@ public static partial class VehicleFleet
     /// <summary>Vehicle 0, the red bicycle, and vehicle 1, the blue one; each pulls a small rickshaw seat for passengers.</summary>
     private static IEnumerable<GameObject> Bicycles(Transform parent, Vector3 start)
     {
-        yield return Bicycle(parent, "Red Bicycle", start, Color.FromBytes(210, 40, 40), Color.FromBytes(250, 250, 250), RedCrankTag);
-        yield return Bicycle(parent, "Blue Bicycle", start + new Vector3(0, 0, 10f), Color.FromBytes(40, 90, 210), Color.FromBytes(250, 200, 40), BlueCrankTag);
+        yield return Bicycle(parent, "Red Bicycle", VehicleHandling.RedRacer, start, Color.FromBytes(210, 40, 40), Color.FromBytes(250, 250, 250), RedCrankTag);
+        yield return Bicycle(parent, "Blue Bicycle", VehicleHandling.BlueCruiser, start + new Vector3(0, 0, 10f), Color.FromBytes(40, 90, 210), Color.FromBytes(250, 200, 40), BlueCrankTag);
     }
 
-    private static GameObject Bicycle(Transform parent, string name, Vector3 at, Color frame, Color shirt, string crankTag)
+    private static GameObject Bicycle(Transform parent, string name, BikeHandling handling, Vector3 at, Color frame, Color shirt, string crankTag)
     {
         var rig = BikeBuilder.Build(name, at, Quaternion.Identity, frame, shirt, parent);
+        handling.ApplyTo(rig.Physics);
         var bike = rig.Root;
         rig.Crank.Tag = crankTag;
         Common(bike, new Vector3(0.5f, 1.2f, 1.8f), 1.5f);
         bike.AddComponent<BicycleSounds>();
         Rickshaw(bike, frame);
+        Headlights(bike, 0.75f, 1.05f - BikeBuilder.RootHeight, -BikeBuilder.RootHeight, 0f);
         return bike;
     }
 

@@ -1,4 +1,5 @@
 using Ridgeport.Game.Content.City;
+using Ridgeport.Game.Content.Handling;
 using Ridgeport.Platform.CarPhysics;
 using static Ridgeport.Game.Content.City.ShapeFactory;
 
@@ -17,7 +18,6 @@ public static partial class VehicleFleet
         BodyColor = Color.FromBytes(40, 130, 220),
         CabinColor = Color.FromBytes(36, 44, 56),
         Mass = 1100f,
-        EngineTorque = 2300f,
     };
 
     public static readonly CarBlueprint Taxi = new()
@@ -29,7 +29,6 @@ public static partial class VehicleFleet
         BodyColor = Color.FromBytes(250, 196, 30),
         CabinColor = Color.FromBytes(40, 40, 44),
         Mass = 1350f,
-        EngineTorque = 2800f,
     };
 
     public static readonly CarBlueprint Pickup = new()
@@ -46,8 +45,6 @@ public static partial class VehicleFleet
         BodyColor = Color.FromBytes(60, 120, 70),
         CabinColor = Color.FromBytes(44, 52, 48),
         Mass = 1900f,
-        EngineTorque = 4200f,
-        MaxSpeed = 135f,
     };
 
     public static GameObject[] Build(CityMap map)
@@ -56,18 +53,20 @@ public static partial class VehicleFleet
         var start = new Vector3(map.RoadX(0) + 3f, 0f, map.RoadZ(0) + 10f);
         var vehicles = new List<GameObject>();
         vehicles.AddRange(Bicycles(parking.Transform, start));
-        vehicles.Add(Car(parking.Transform, Compact, start + new Vector3(0, 0, 30f), seatRow: 0.0f));
-        vehicles.Add(Car(parking.Transform, Taxi, start + new Vector3(0, 0, 40f), seatRow: -0.1f, taxiSign: true));
-        vehicles.Add(Car(parking.Transform, Pickup, start + new Vector3(0, 0, 50f), seatRow: 0.7f));
+        vehicles.Add(Car(parking.Transform, Compact, VehicleHandling.Compact, start + new Vector3(0, 0, 30f), seatRow: 0.0f));
+        vehicles.Add(Car(parking.Transform, Taxi, VehicleHandling.Taxi, start + new Vector3(0, 0, 40f), seatRow: -0.1f, taxiSign: true));
+        vehicles.Add(Car(parking.Transform, Pickup, VehicleHandling.Pickup, start + new Vector3(0, 0, 50f), seatRow: 0.7f));
         // Built active: the on-screen controls look for the bicycles' cranks when they wake, and the level controller hides the others.
         return vehicles.ToArray();
     }
 
-    private static GameObject Car(Transform parent, CarBlueprint blueprint, Vector3 at, float seatRow, bool taxiSign = false)
+    private static GameObject Car(Transform parent, CarBlueprint blueprint, CarHandling handling, Vector3 at, float seatRow, bool taxiSign = false)
     {
         var car = CarBuilder.Build(blueprint, at, Quaternion.Identity, parent);
+        handling.ApplyTo(car.GetComponent<CarController>()!, blueprint.Mass);
         var cabinTop = blueprint.GroundClearance + blueprint.BodySize.Y + blueprint.CabinSize.Y;
         Common(car, blueprint.BodySize, cabinTop);
+        Headlights(car, blueprint.BodySize.Z / 2f, blueprint.GroundClearance + (blueprint.BodySize.Y * 0.7f), 0f, blueprint.BodySize.X * 0.7f);
         CameraViews(car, blueprint);
         car.AddComponent<CarEngineSound>();
         car.AddComponent<TyreSquealSound>();

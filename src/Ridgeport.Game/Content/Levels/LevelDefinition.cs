@@ -13,7 +13,8 @@ public sealed record LevelDefinition(
     MapPose? PickupBay,
     MapPose? DropoffBay,
     IReadOnlyList<MapPose> DropPoints,
-    int Passengers)
+    int Passengers,
+    bool Night = false)
 {
     /// <summary>Time allowed per stretch in the timer's unit (sixtieths of a second).</summary>
     public static float ToSixtieths(float seconds) => seconds * 60f;

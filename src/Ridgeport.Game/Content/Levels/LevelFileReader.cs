@@ -106,7 +106,23 @@ public static class LevelFileReader
                 }
             }
 
-            return new LevelDefinition(index, name, kind, objective, icon, coins, start, targets, pickup, dropoff, dropPoints, passengers);
+            return new LevelDefinition(index, name, kind, objective, icon, coins, start, targets, pickup, dropoff, dropPoints, passengers, Night());
+        }
+
+        /// <summary>"night": true plays the level after dark; the field may be left out (day).</summary>
+        private bool Night()
+        {
+            if (!entry.TryGetProperty("night", out var value))
+            {
+                return false;
+            }
+
+            return value.ValueKind switch
+            {
+                JsonValueKind.True => true,
+                JsonValueKind.False => false,
+                _ => throw Fault("\"night\" must be true or false"),
+            };
         }
 
         private TargetDefinition Target(JsonElement element, int i, MissionKind kind)

@@ -1,6 +1,6 @@
 namespace Ridgeport.Game.Content.Menus;
 
-/// <summary>The player's desktop options, kept in the persisted store: pause on focus loss, fullscreen, frame-rate display, on-screen controls.</summary>
+/// <summary>The player's desktop options, kept in the persisted store: pause on focus loss, fullscreen, frame-rate display, on-screen controls, the minimap.</summary>
 public static class PlayerOptions
 {
     /// <summary>Pause a running level when the window loses focus; on unless the player turned it off.</summary>
@@ -32,5 +32,19 @@ public static class PlayerOptions
     {
         get => PlayerPrefs.GetInt(PersistedKeys.TouchControls) is var stored && Enum.IsDefined((TouchControlsMode)stored) ? (TouchControlsMode)stored : TouchControlsMode.Auto;
         set => PlayerPrefs.SetInt(PersistedKeys.TouchControls, (int)value);
+    }
+
+    /// <summary>The minimap shows in levels; on unless the player hid it.</summary>
+    public static bool ShowMinimap
+    {
+        get => PlayerPrefs.GetInt(PersistedKeys.MinimapHidden) == 0;
+        set => PlayerPrefs.SetInt(PersistedKeys.MinimapHidden, value ? 0 : 1);
+    }
+
+    /// <summary>The minimap keeps north at the top; off (the default) turns it so the vehicle's heading is up.</summary>
+    public static bool MinimapNorthUp
+    {
+        get => PlayerPrefs.GetInt(PersistedKeys.MinimapNorthUp) != 0;
+        set => PlayerPrefs.SetInt(PersistedKeys.MinimapNorthUp, value ? 1 : 0);
     }
 }

@@ -48,28 +48,31 @@ public sealed partial class SettingsPanel
 
         var pause = OptionToggle(card, "PauseOnFocusLoss", "Pause when the window loses focus", -40f, PlayerOptions.PauseOnFocusLoss);
         pause.OnValueChanged.AddListener(on => PlayerOptions.PauseOnFocusLoss = on);
-        var fullScreen = OptionToggle(card, "FullScreen", "Fullscreen (F11)", -90f, Screen.FullScreen);
+        var fullScreen = OptionToggle(card, "FullScreen", "Fullscreen (F11)", -84f, Screen.FullScreen);
         fullScreen.OnValueChanged.AddListener(on => PlayerOptions.FullScreen = on);
-        var frameRate = OptionToggle(card, "ShowFrameRate", "Show the frame rate", -140f, PlayerOptions.ShowFrameRate);
+        var frameRate = OptionToggle(card, "ShowFrameRate", "Show the frame rate", -128f, PlayerOptions.ShowFrameRate);
         frameRate.OnValueChanged.AddListener(on => PlayerOptions.ShowFrameRate = on);
+        var northUp = OptionToggle(card, "MinimapNorthUp", "Minimap: keep north up", -172f, PlayerOptions.MinimapNorthUp);
+        northUp.OnValueChanged.AddListener(on => PlayerOptions.MinimapNorthUp = on);
 
-        Label(card, "Touch Label", "Touch", -190f);
+        Label(card, "Touch Label", "Touch", -218f);
         var modes = Enum.GetValues<TouchControlsMode>();
         var touch = new Button?[modes.Length];
         for (var i = 0; i < modes.Length; i++)
         {
             var mode = modes[i];
-            touch[i] = MenuWidgets.Button(card, "Touch " + mode, mode.ToString().ToUpperInvariant(), new Vector2(-60f + (i * 150f), -190f), new Vector2(140f, 44f), MenuWidgets.Grey, () => PlayerOptions.TouchControls = mode, fontSize: 20);
+            touch[i] = MenuWidgets.Button(card, "Touch " + mode, mode.ToString().ToUpperInvariant(), new Vector2(-60f + (i * 150f), -218f), new Vector2(140f, 44f), MenuWidgets.Grey, () => PlayerOptions.TouchControls = mode, fontSize: 20);
         }
 
-        MenuWidgets.Button(card, "Defaults", "DEFAULTS", new Vector2(-130f, -250f), new Vector2(220f, 60f), MenuWidgets.Grey, panel.ResetToDefaults, fontSize: 24);
-        var back = MenuWidgets.Button(card, "Back", "BACK", new Vector2(130f, -250f), new Vector2(220f, 60f), MenuWidgets.Green, panel.Close, fontSize: 26);
+        MenuWidgets.Button(card, "Defaults", "DEFAULTS", new Vector2(-130f, -272f), new Vector2(220f, 60f), MenuWidgets.Grey, panel.ResetToDefaults, fontSize: 24);
+        var back = MenuWidgets.Button(card, "Back", "BACK", new Vector2(130f, -272f), new Vector2(220f, 60f), MenuWidgets.Green, panel.Close, fontSize: 26);
         scope.DefaultControl = back;
 
         panel.Sound = sound;
         panel.PauseOnFocusLoss = pause;
         panel.FullScreen = fullScreen;
         panel.ShowFrameRate = frameRate;
+        panel.MinimapNorthUp = northUp;
         panel.QualityButtons = quality;
         panel.TouchButtons = touch;
         panel.Music = musicVolume;

@@ -2,7 +2,7 @@ namespace Ridgeport.Game.Content.Menus;
 
 /// <summary>
 /// The settings panel: master, music and effects volume, the graphics quality, and the desktop options
-/// (pause when the window loses focus, fullscreen, frame-rate display, when levels show touch controls). It takes the place of the panel in
+/// (pause when the window loses focus, fullscreen, frame-rate display, the minimap's north-up choice, when levels show touch controls). It takes the place of the panel in
 /// <see cref="Closed"/> while it is open, and keeps its controls in step with changes made elsewhere (F11).
 /// </summary>
 public sealed partial class SettingsPanel : Component
@@ -15,6 +15,7 @@ public sealed partial class SettingsPanel : Component
     public Toggle? PauseOnFocusLoss;
     public Toggle? FullScreen;
     public Toggle? ShowFrameRate;
+    public Toggle? MinimapNorthUp;
     public Button?[] QualityButtons = Array.Empty<Button?>();
 
     /// <summary>Auto, Always and Never for the levels' on-screen controls, in that order.</summary>
@@ -93,6 +94,7 @@ public sealed partial class SettingsPanel : Component
         Sync(PauseOnFocusLoss, PlayerOptions.PauseOnFocusLoss);
         Sync(FullScreen, Screen.FullScreen);
         Sync(ShowFrameRate, PlayerOptions.ShowFrameRate);
+        Sync(MinimapNorthUp, PlayerOptions.MinimapNorthUp);
         var quality = QualitySettings.GetQualityLevel();
         if (quality != shownQuality)
         {

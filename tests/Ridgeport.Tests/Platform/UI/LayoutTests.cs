@@ -149,6 +149,30 @@ public class LayoutTests
         }
     }
 
+    [Theory]
+    [InlineData(0f, 0.5f, 0.3f)]
+    [InlineData(90f, 0.6f, 0.4f)]
+    public void A_round_window_draws_the_disc_showing_the_picture_turned_about_its_centre(float turn, float topU, float topV)
+    {
+        using var ui = new UiFixture();
+        var image = ui.Build(root => UIFactory.Image("map", root, Color.White, Vector2.Zero, new Vector2(200f, 100f), sprite: ProceduralSprites.Circle));
+        image.Type = ImageType.RoundWindow;
+        image.WindowCentre = new Vector2(0.5f, 0.4f);
+        image.WindowRadius = new Vector2(0.1f, 0.1f);
+        image.WindowTurn = turn;
+        ui.Layout();
+
+        var shape = Assert.Single(ui.Ui.DrawList.Commands, c => c.Kind == UIDrawKind.Shape);
+        var rim = Enumerable.Range(shape.FirstVertex, shape.VertexCount).Select(i => ui.Ui.DrawList.Vertices[i]).ToList();
+        Assert.True(rim.Count >= 32);
+        Assert.All(rim, v => Assert.Equal(50f, Vector2.Distance(v.Position, new Vector2(640f, 360f)), 1));
+
+        // The top of the disc (smallest window y) shows the direction the turn names.
+        var top = rim.MinBy(v => v.Position.Y);
+        Assert.Equal(topU, top.Uv.X, 3);
+        Assert.Equal(topV, top.Uv.Y, 3);
+    }
+
     [Fact]
     public void Texts_wrap_to_their_width_and_follow_their_alignment()
     {
