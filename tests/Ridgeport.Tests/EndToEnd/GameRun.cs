@@ -8,7 +8,11 @@ namespace Ridgeport.Tests.EndToEnd;
 internal static class GameRun
 {
     /// <summary>Runs the game until it quits (or <paramref name="limit"/> passes); returns its exit code and everything it printed.</summary>
-    public static (int Exit, string Output) Run(string dataDir, string scriptText, string scriptName, TimeSpan limit, params string[] args)
+    public static (int Exit, string Output) Run(string dataDir, string scriptText, string scriptName, TimeSpan limit, params string[] args) =>
+        RunAt("1280x720", dataDir, scriptText, scriptName, limit, args);
+
+    /// <summary>As <see cref="Run"/>, in a window of <paramref name="size"/> ("WxH").</summary>
+    public static (int Exit, string Output) RunAt(string size, string dataDir, string scriptText, string scriptName, TimeSpan limit, params string[] args)
     {
         var script = Path.Combine(dataDir, scriptName);
         File.WriteAllText(script, scriptText);
@@ -20,7 +24,7 @@ internal static class GameRun
         };
         start.Environment.Remove("RIDGEPORT_SETTINGS_SERVER");
         start.Environment.Remove("RIDGEPORT_AD_FILL");
-        foreach (var a in new[] { "-a", "-s", "-screen 0 1920x1080x24", "dotnet", Path.Combine(AppContext.BaseDirectory, "Ridgeport.dll"), "--data-dir", dataDir, "--windowed", "1280x720", "--script", script })
+        foreach (var a in new[] { "-a", "-s", "-screen 0 1920x1080x24", "dotnet", Path.Combine(AppContext.BaseDirectory, "Ridgeport.dll"), "--data-dir", dataDir, "--windowed", size, "--script", script })
         {
             start.ArgumentList.Add(a);
         }
@@ -41,6 +45,23 @@ internal static class GameRun
         }
 
         return (process.ExitCode, stdout.Result + stderr.Result);
+    }
+
+    /// <summary>Copies the run's pictures next to the test assembly (into EndToEnd/), where they outlive the temporary data folder, each name after <paramref name="prefix"/>.</summary>
+    public static void KeepScreenshots(string dataDir, string prefix = "")
+    {
+        var from = Path.Combine(dataDir, "Screenshots");
+        if (!Directory.Exists(from))
+        {
+            return;
+        }
+
+        var to = Path.Combine(AppContext.BaseDirectory, "EndToEnd");
+        Directory.CreateDirectory(to);
+        foreach (var file in Directory.GetFiles(from, "*.png"))
+        {
+            File.Copy(file, Path.Combine(to, prefix + Path.GetFileName(file)), overwrite: true);
+        }
     }
 
     /// <summary>Size and number of different colours of a picture the game saved.</summary>

@@ -98,9 +98,13 @@ public sealed class WorldLabel : Component
 
         var local = Vector3.Transform(Transform.Position - camera.Transform.Position, Quaternion.Inverse(camera.Transform.Rotation));
         var visible = local.Z > 1f && local.Z < MaxDistance && !PanelShown();
+        if (plate!.GameObject.ActiveSelf != visible)
+        {
+            plate.GameObject.SetActive(visible);
+        }
+
         if (!visible)
         {
-            rect.AnchoredPosition = new Vector2(-10000f, -10000f);
             return;
         }
 

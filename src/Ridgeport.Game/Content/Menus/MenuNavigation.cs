@@ -74,8 +74,9 @@ public sealed partial class MenuNavigation : Component
             return;
         }
 
-        // The focused control was hidden (a vehicle change swapped PLAY for BUY): the focus moves on at once.
-        if (focused != null && !IsUsable(focused!))
+        // The focused control was hidden (a vehicle change swapped PLAY for BUY): the focus moves on at once;
+        // a dialogue whose buttons were all away for a while (a payment in progress) takes the one that comes.
+        if ((focused != null && !IsUsable(focused!)) || (focused == null && top.Modal))
         {
             EnsureFocus();
         }

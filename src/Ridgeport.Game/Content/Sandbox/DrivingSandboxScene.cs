@@ -18,6 +18,7 @@ public static partial class DrivingSandboxScene
 
     public static void Build()
     {
+        new GameObject("BackKey").AddComponent<Menus.MainMenuBackKey>();
         var sun = new GameObject("Sun");
         sun.AddComponent<Light>(l =>
         {

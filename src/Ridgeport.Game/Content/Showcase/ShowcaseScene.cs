@@ -13,6 +13,7 @@ public static partial class ShowcaseScene
         BuildWorld();
         BuildSounds();
         BuildUi();
+        new GameObject("BackKey").AddComponent<Menus.MainMenuBackKey>();
     }
 
     private static void BuildWorld()

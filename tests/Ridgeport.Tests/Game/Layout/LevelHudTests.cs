@@ -74,10 +74,10 @@ public class LevelHudTests
 
         controller.RequiredSpeed!.SetActive(true);
         game.Host.Step(2);
-        Assert.True(speed.AnchoredPosition.X < 0f, "the gate's number shows beside the HUD's required speed");
+        Assert.False(speed.GameObject.ActiveSelf, "the gate's number shows beside the HUD's required speed");
         game.Host.StepSeconds(GameplayScene.RequiredSpeedSeconds + 0.5f);
         Assert.False(controller.RequiredSpeed.ActiveSelf);
-        Assert.True(speed.AnchoredPosition.X > 0f);
+        Assert.True(speed.GameObject.ActiveSelf);
     }
 
     [Theory]
