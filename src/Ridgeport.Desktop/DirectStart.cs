@@ -1,6 +1,6 @@
 using System.Globalization;
-using Ridgeport.Game.App.Settings;
 using Ridgeport.Game.App.Scenes;
+using Ridgeport.Game.App.Settings;
 using Ridgeport.Game.Content.Menus;
 using Ridgeport.Platform.Storage;
 

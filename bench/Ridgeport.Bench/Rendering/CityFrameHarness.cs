@@ -1,10 +1,10 @@
 using System.Diagnostics;
 using Ridgeport.Desktop;
 using Ridgeport.Game.Content.Showcase;
-using Debug = Ridgeport.Platform.Logging.Debug;
 using Ridgeport.Platform.Rendering;
 using Ridgeport.Platform.Scenes;
 using Ridgeport.Platform.Storage;
+using Debug = Ridgeport.Platform.Logging.Debug;
 
 namespace Ridgeport.Bench.Rendering;
 

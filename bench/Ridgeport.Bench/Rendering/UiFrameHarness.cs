@@ -2,10 +2,10 @@ using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using Ridgeport.Desktop;
-using Debug = Ridgeport.Platform.Logging.Debug;
 using Ridgeport.Platform.Rendering;
 using Ridgeport.Platform.Storage;
 using Ridgeport.Platform.UI;
+using Debug = Ridgeport.Platform.Logging.Debug;
 
 namespace Ridgeport.Bench.Rendering;
 
@@ -45,7 +45,11 @@ public sealed class UiFrameHarness : IHarness
             var submitted = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             Gl.Finish();
             var done = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-            if (i >= 100) submit.Add(submitted - laidOut);
+            if (i >= 100)
+            {
+                submit.Add(submitted - laidOut);
+            }
+
             Raylib.EndDrawing();
             if (i >= 100)
             {

@@ -3,8 +3,8 @@ using Raylib_cs;
 using Ridgeport.Platform.Input;
 using GamepadAxis = Ridgeport.Platform.Input.GamepadAxis;
 using GamepadButton = Ridgeport.Platform.Input.GamepadButton;
-using RlButton = Raylib_cs.GamepadButton;
 using RlAxis = Raylib_cs.GamepadAxis;
+using RlButton = Raylib_cs.GamepadButton;
 
 namespace Ridgeport.Desktop.Input;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Raylib_cs;
+using Color = Ridgeport.Platform.Rendering.Color;
 using PlatformMaterial = Ridgeport.Platform.Rendering.Material;
 using PlatformMesh = Ridgeport.Platform.Rendering.Mesh;
-using Color = Ridgeport.Platform.Rendering.Color;
 using RlMesh = Raylib_cs.Mesh;
 
 namespace Ridgeport.Desktop.Rendering;

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Raylib_cs;
 using Ridgeport.Platform.Rendering;
-using Light = Ridgeport.Platform.Rendering.Light;
 using Color = Ridgeport.Platform.Rendering.Color;
+using Light = Ridgeport.Platform.Rendering.Light;
 using Material = Ridgeport.Platform.Rendering.Material;
 
 namespace Ridgeport.Desktop.Rendering;

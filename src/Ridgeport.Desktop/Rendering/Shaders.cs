@@ -156,6 +156,7 @@ internal static class Shaders
 
         void main()
         {
+            float haze = clamp(fragFog, 0.0, 1.0);
         #if FLAT
             vec3 n = fragNormal;
             vec3 color = faceLit;
@@ -173,6 +174,9 @@ internal static class Shaders
             float sun = max(dot(n, -sunDir), 0.0);
             vec3 light = ambient * (0.8 + 0.2 * n.y) + sunColor * sun * (sun > 0.0 ? shadowFactor(n) : 1.0) + pointLight(n);
             vec3 color = albedo * mix(light, vec3(1.0), selfLit);
+
+            // Self-lit things (target beams, lamps) shine through the haze at half its strength.
+            haze *= 1.0 - 0.5 * selfLit;
         #endif
         #if !STATIC
             // Merged geometry has no shine, so its programs leave the highlight out altogether.
@@ -183,7 +187,7 @@ internal static class Shaders
                 color += sunColor * pow(max(dot(n, h), 0.0), 8.0 + gloss * 56.0) * gloss;
             }
         #endif
-            finalColor = vec4(mix(color, fogColor, clamp(fragFog, 0.0, 1.0)), colDiffuse.a);
+            finalColor = vec4(mix(color, fogColor, haze), colDiffuse.a);
         }
         """;
 

@@ -14,6 +14,13 @@ internal static class AdSettingsValidator
     /// </summary>
     public const int MaxWeight = 1_000_000;
 
+    /// <summary>
+    /// Most weighted entries in one event, events in a document and failure-stack slots. There are eight
+    /// networks; a draw and an apply walk and log every entry on the frame, so thousands would stall it.
+    /// With <see cref="MaxWeight"/> it also keeps an event's total well inside the int range.
+    /// </summary>
+    public const int MaxEntries = 64;
+
     /// <summary>The first problem of an ad settings document, or null when it can be applied.</summary>
     public static string? FindProblem(XmlDocument document)
     {
@@ -69,8 +76,20 @@ internal static class AdSettingsValidator
 
     private static string? AdvertisementProblem(XmlDocument document)
     {
-        foreach (var ad in AdSettingsXml.Elements(document, "Advertisement"))
+        var events = AdSettingsXml.Elements(document, "Advertisement");
+        if (events.Count > MaxEntries)
         {
+            return events.Count + " Advertisement events, more than " + MaxEntries;
+        }
+
+        foreach (var ad in events)
+        {
+            var entries = AdSettingsXml.Children(ad, "AdvertisementType");
+            if (entries.Count > MaxEntries)
+            {
+                return AdSettingsXml.Attribute(ad, "Name") + " has " + entries.Count + " weighted entries, more than " + MaxEntries;
+            }
+
             if (AdSettingsXml.Attribute(ad, "Name") is null)
             {
                 return "Advertisement without Name";
@@ -81,8 +100,7 @@ internal static class AdSettingsValidator
                 return "SkipCount is not a whole number";
             }
 
-            long sum = 0;
-            foreach (var entry in AdSettingsXml.Children(ad, "AdvertisementType"))
+            foreach (var entry in entries)
             {
                 if (AdSettingsXml.Attribute(entry, "Name") is null)
                 {
@@ -99,17 +117,19 @@ internal static class AdSettingsValidator
                     return "AdvertisementType weight " + w + " is above " + MaxWeight;
                 }
 
-                sum += w;
-            }
-
-            if (sum > int.MaxValue)
-            {
-                return "the weights of " + AdSettingsXml.Attribute(ad, "Name") + " add up to more than " + int.MaxValue;
             }
         }
 
+        var slots = 0;
         foreach (var stack in AdSettingsXml.Elements(document, "FailureStack"))
         {
+            // Every child node takes a slot, so comments and text count too.
+            slots += stack.ChildNodes.Count;
+            if (slots > MaxEntries)
+            {
+                return "the FailureStack has more than " + MaxEntries + " slots";
+            }
+
             foreach (var entry in AdSettingsXml.Children(stack, "AdvertisementType"))
             {
                 if (AdSettingsXml.Attribute(entry, "Name") is null)

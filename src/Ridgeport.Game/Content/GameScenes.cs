@@ -1,6 +1,6 @@
 using Ridgeport.Game.Content.Gameplay;
-using Ridgeport.Game.Content.Sandbox;
 using Ridgeport.Game.Content.Menus;
+using Ridgeport.Game.Content.Sandbox;
 using Ridgeport.Game.Content.Showcase;
 
 namespace Ridgeport.Game.Content;
@@ -11,6 +11,7 @@ public static class GameScenes
     public static void RegisterAll(SceneSystem scenes)
     {
         scenes.Register(ShowcaseScene.Name, ShowcaseScene.Build);
+        scenes.Register(TargetRangeScene.Name, TargetRangeScene.Build);
         DrivingSandboxScene.Register(scenes);
         scenes.Register(SceneNames.StartUp, StartUpSceneBuilder.Build);
         scenes.Register(SceneNames.Loading, () =>

@@ -18,6 +18,9 @@ public sealed partial class GameplayController
     /// <summary>The level has been won or lost; nothing that happens now changes that.</summary>
     public bool HasEnded => ending != null;
 
+    /// <summary>The level has been won (from the moment its final target was reached).</summary>
+    public bool IsWon => ending == CompleteEnding;
+
     /// <summary>
     /// The final target was entered: the level is won from this moment, before the target's own reset
     /// asks for the completion, so a time-up or a fall in between cannot fail it.

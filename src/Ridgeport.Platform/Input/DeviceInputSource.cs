@@ -26,7 +26,7 @@ public sealed class DeviceInputSource : IInputSource
     private readonly bool[] mouseBefore = new bool[3];
     private readonly (int Button, int Key)[] aliases;
     private readonly HashSet<string> unknownAxes = new(StringComparer.Ordinal);
-    private InputSnapshot snapshot = new();
+    private readonly InputSnapshot snapshot = new();
     private float horizontal;
     private float vertical;
 

@@ -24,7 +24,7 @@ public static class Rotations
         var ey = Vector3.Transform(Vector3.UnitY, q);
         var ez = Vector3.Transform(Vector3.UnitZ, q);
         var sinX = Math.Clamp(-ez.Y, -1f, 1f);
-        float x = MathF.Asin(sinX);
+        var x = MathF.Asin(sinX);
         float y;
         float z;
         if (MathF.Abs(sinX) < 0.99999f)

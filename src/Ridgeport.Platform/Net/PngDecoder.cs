@@ -200,9 +200,9 @@ public static partial class PngDecoder
             offset += stride + 1;
             for (var i = 0; i < stride; i++)
             {
-                int left = i >= step ? current[i - step] : 0;
+                var left = i >= step ? current[i - step] : 0;
                 int up = previous[i];
-                int upLeft = i >= step ? previous[i - step] : 0;
+                var upLeft = i >= step ? previous[i - step] : 0;
                 current[i] = filter switch
                 {
                     0 => current[i],

@@ -6,24 +6,16 @@ public static class Easing
     public static float Evaluate(EaseType ease, float t)
     {
         t = Math.Clamp(t, 0f, 1f);
-        switch (ease)
+        return ease switch
         {
-            case EaseType.EaseInQuad:
-                return t * t;
-            case EaseType.EaseOutQuad:
-                return 1f - ((1f - t) * (1f - t));
-            case EaseType.EaseInOutQuad:
-                return t < 0.5f ? 2f * t * t : 1f - (MathF.Pow((-2f * t) + 2f, 2f) / 2f);
-            case EaseType.EaseInCubic:
-                return t * t * t;
-            case EaseType.EaseOutCubic:
-                return 1f - MathF.Pow(1f - t, 3f);
-            case EaseType.EaseInOutCubic:
-                return t < 0.5f ? 4f * t * t * t : 1f - (MathF.Pow((-2f * t) + 2f, 3f) / 2f);
-            case EaseType.EaseInOutSine:
-                return -(MathF.Cos(MathF.PI * t) - 1f) / 2f;
-            default:
-                return t;
-        }
+            EaseType.EaseInQuad => t * t,
+            EaseType.EaseOutQuad => 1f - ((1f - t) * (1f - t)),
+            EaseType.EaseInOutQuad => t < 0.5f ? 2f * t * t : 1f - (MathF.Pow((-2f * t) + 2f, 2f) / 2f),
+            EaseType.EaseInCubic => t * t * t,
+            EaseType.EaseOutCubic => 1f - MathF.Pow(1f - t, 3f),
+            EaseType.EaseInOutCubic => t < 0.5f ? 4f * t * t * t : 1f - (MathF.Pow((-2f * t) + 2f, 3f) / 2f),
+            EaseType.EaseInOutSine => -(MathF.Cos(MathF.PI * t) - 1f) / 2f,
+            _ => t,
+        };
     }
 }

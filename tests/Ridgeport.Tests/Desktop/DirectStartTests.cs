@@ -1,6 +1,6 @@
 using Ridgeport.Desktop;
-using Ridgeport.Game.App.Settings;
 using Ridgeport.Game.App.Scenes;
+using Ridgeport.Game.App.Settings;
 using Ridgeport.Game.Content.Menus;
 
 namespace Ridgeport.Tests.Desktop;

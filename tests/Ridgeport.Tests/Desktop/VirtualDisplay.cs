@@ -4,21 +4,7 @@ namespace Ridgeport.Tests.Desktop;
 internal static class VirtualDisplay
 {
     /// <summary>Full path of xvfb-run, or null where it is not installed.</summary>
-    public static readonly string? XvfbRun = FindOnPath("xvfb-run");
+    public static readonly string? XvfbRun = ExecutableSearch.FindOnPath("xvfb-run");
 
     public const string MissingMessage = "xvfb-run is not installed, so the game window cannot be opened here (install the xvfb package).";
-
-    private static string? FindOnPath(string name)
-    {
-        foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? string.Empty).Split(Path.PathSeparator))
-        {
-            var candidate = Path.Combine(dir, name);
-            if (File.Exists(candidate))
-            {
-                return candidate;
-            }
-        }
-
-        return null;
-    }
 }

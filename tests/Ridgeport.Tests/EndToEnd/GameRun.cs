@@ -7,12 +7,31 @@ namespace Ridgeport.Tests.EndToEnd;
 /// <summary>The real executable in a virtual display, with its data folder and an input script; and what it left behind.</summary>
 internal static class GameRun
 {
+    private const int MaxLines = 200_000;
+
     /// <summary>Runs the game until it quits (or <paramref name="limit"/> passes); returns its exit code and everything it printed.</summary>
     public static (int Exit, string Output) Run(string dataDir, string scriptText, string scriptName, TimeSpan limit, params string[] args) =>
         RunAt("1280x720", dataDir, scriptText, scriptName, limit, args);
 
     /// <summary>As <see cref="Run"/>, in a window of <paramref name="size"/> ("WxH").</summary>
     public static (int Exit, string Output) RunAt(string size, string dataDir, string scriptText, string scriptName, TimeSpan limit, params string[] args)
+    {
+        var run = RunTimedAt(size, dataDir, scriptText, scriptName, limit, new Dictionary<string, string>(), args);
+        return (run.Exit, run.Output);
+    }
+
+#pragma warning disable RS0030 // When the game printed a line is real time: a stalled frame shows as a gap.
+
+    /// <summary>
+    /// As <see cref="Run"/>, with environment variables set for the game; also when each line of its standard
+    /// output arrived, in seconds from the start.
+    /// </summary>
+    public static (int Exit, string Output, IReadOnlyList<(double Seconds, string Line)> Lines) RunTimed(
+        string dataDir, string scriptText, string scriptName, TimeSpan limit, IReadOnlyDictionary<string, string> environment, params string[] args) =>
+        RunTimedAt("1280x720", dataDir, scriptText, scriptName, limit, environment, args);
+
+    private static (int Exit, string Output, IReadOnlyList<(double Seconds, string Line)> Lines) RunTimedAt(
+        string size, string dataDir, string scriptText, string scriptName, TimeSpan limit, IReadOnlyDictionary<string, string> environment, params string[] args)
     {
         var script = Path.Combine(dataDir, scriptName);
         File.WriteAllText(script, scriptText);
@@ -24,6 +43,11 @@ internal static class GameRun
         };
         start.Environment.Remove("RIDGEPORT_SETTINGS_SERVER");
         start.Environment.Remove("RIDGEPORT_AD_FILL");
+        foreach (var (name, value) in environment)
+        {
+            start.Environment[name] = value;
+        }
+
         foreach (var a in new[] { "-a", "-s", "-screen 0 1920x1080x24", "dotnet", Path.Combine(AppContext.BaseDirectory, "Ridgeport.dll"), "--data-dir", dataDir, "--windowed", size, "--script", script })
         {
             start.ArgumentList.Add(a);
@@ -34,18 +58,46 @@ internal static class GameRun
             start.ArgumentList.Add(a);
         }
 
-        using var process = Process.Start(start)!;
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(limit))
+        var clock = Stopwatch.StartNew();
+        var lines = new List<(double Seconds, string Line)>();
+        var errors = new List<string>();
+        using var process = new Process { StartInfo = start };
+        process.OutputDataReceived += (_, e) =>
+        {
+            // A game caught in a loop can print without end; the first lines say enough.
+            if (e.Data is { } line && lines.Count < MaxLines)
+            {
+                lock (lines)
+                {
+                    lines.Add((clock.Elapsed.TotalSeconds, line));
+                }
+            }
+        };
+        process.ErrorDataReceived += (_, e) =>
+        {
+            if (e.Data is { } line && errors.Count < MaxLines)
+            {
+                lock (errors)
+                {
+                    errors.Add(line);
+                }
+            }
+        };
+        process.Start();
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        var finished = process.WaitForExit(limit);
+        if (!finished)
         {
             process.Kill(entireProcessTree: true);
-            process.WaitForExit();
-            return (-1, "the game did not finish within " + limit + "\n" + stdout.Result + stderr.Result);
         }
 
-        return (process.ExitCode, stdout.Result + stderr.Result);
+        // Without a limit this waits for the output to be read to its end.
+        process.WaitForExit();
+        var output = string.Concat(lines.Select(l => l.Line + "\n")) + string.Concat(errors.Select(l => l + "\n"));
+        return finished ? (process.ExitCode, output, lines) : (-1, "the game did not finish within " + limit + "\n" + output, lines);
     }
+#pragma warning restore RS0030
 
     /// <summary>Copies the run's pictures next to the test assembly (into EndToEnd/), where they outlive the temporary data folder, each name after <paramref name="prefix"/>.</summary>
     public static void KeepScreenshots(string dataDir, string prefix = "")

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
+using Ridgeport.Game.Gameplay;
 using Ridgeport.Tests.Desktop;
 using Ridgeport.Tests.Platform.Storage;
 
@@ -34,9 +35,14 @@ public class PlayThroughTests
         var coins = gifts.Where(g => g.Groups[2].Value == "Coins").Sum(g => int.Parse(g.Groups[1].Value, CultureInfo.InvariantCulture));
         var diamonds = gifts.Where(g => g.Groups[2].Value == "Diamonds").Sum(g => int.Parse(g.Groups[1].Value, CultureInfo.InvariantCulture));
         Assert.Equal(2, gifts.Count);
+        int medalBonus;
         using (var store = new SqliteKeyValueStore(Path.Combine(folder.Path, "prefs.db")))
         {
-            Assert.Equal(coins + 100, store.GetInt("TotalCoins"));
+            // The bot's first finish sets the level's best time and wins a medal, whose first-time bonus is paid too.
+            Assert.True(store.GetFloat("BestTime0") > 0f, "no best time kept");
+            Assert.InRange(store.GetInt("Medal0"), 1, 3);
+            medalBonus = LevelRecords.Bonus((Medal)store.GetInt("Medal0"));
+            Assert.Equal(coins + 100 + medalBonus, store.GetInt("TotalCoins"));
             Assert.Equal(diamonds, store.GetInt("TotalDiamonds"));
             Assert.Equal(2, store.GetInt("UnlockedLevelsCount"));
             Assert.Equal(0, store.GetInt("SelectedLevel"));
@@ -51,7 +57,7 @@ public class PlayThroughTests
         AssertScreens(folder.Path, "21-main-menu-again", "22-compact-car", "23-objective", "24-times-up");
         using (var store = new SqliteKeyValueStore(Path.Combine(folder.Path, "prefs.db")))
         {
-            Assert.Equal(coins + 100, store.GetInt("TotalCoins"));
+            Assert.Equal(coins + 100 + medalBonus, store.GetInt("TotalCoins"));
             Assert.Equal(2, store.GetInt("UnlockedLevelsCount"));
             Assert.Equal(2, store.GetInt("SelectedVehicleNum"));
         }

@@ -13,8 +13,8 @@ internal sealed class VirtualSoundServer : IDisposable
 
     public const string MissingMessage = "pulseaudio or parec is not installed, so the game's sound cannot be heard here (install the pulseaudio and pulseaudio-utils packages).";
 
-    public static readonly string? Daemon = OnPath("pulseaudio");
-    public static readonly string? Recorder = OnPath("parec");
+    public static readonly string? Daemon = ExecutableSearch.FindOnPath("pulseaudio");
+    public static readonly string? Recorder = ExecutableSearch.FindOnPath("parec");
 
     private readonly string folder;
     private readonly Process server;
@@ -110,9 +110,6 @@ internal sealed class VirtualSoundServer : IDisposable
 
         return (best, peak);
     }
-
-    private static string? OnPath(string name) =>
-        (Environment.GetEnvironmentVariable("PATH") ?? string.Empty).Split(Path.PathSeparator).Select(dir => Path.Combine(dir, name)).FirstOrDefault(File.Exists);
 
     public void Dispose()
     {

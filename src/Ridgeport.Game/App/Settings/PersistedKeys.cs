@@ -64,6 +64,12 @@ public static class PersistedKeys
     /// <summary>Wheel style chosen for a vehicle: vehicle number + "WheelNum".</summary>
     public static string WheelNum(int vehicle) => vehicle.ToString(System.Globalization.CultureInfo.InvariantCulture) + "WheelNum";
 
+    /// <summary>Best completion time of a 0-based level in seconds (0 = none): "BestTime" + level.</summary>
+    public static string BestTime(int level) => "BestTime" + level.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>Best medal of a 0-based level (0 none, 1 bronze, 2 silver, 3 gold): "Medal" + level.</summary>
+    public static string Medal(int level) => "Medal" + level.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
     /// <summary>Skip counter of an ad event: the event's name + "SkipCount".</summary>
     public static string SkipCount(string adEventName) => adEventName + "SkipCount";
 

@@ -57,6 +57,7 @@ public static partial class GameplayScene
         controller.CPReward = Notice(root, "Checkpoint Reward", "CHECKPOINT!", TargetPalette.Checkpoint);
         controller.GemsReward = Notice(root, "Gems Reward", "GEM COLLECTED!", TargetPalette.Gem);
         controller.StarsReward = Notice(root, "Stars Reward", "STAR COLLECTED!", TargetPalette.Star);
+        BuildEdgePointer(canvas);
         BuildSpeedPanels(root, controller);
         controller.Parking = BuildParkingProgress(root);
         var controls = BuildControls(root, controller, hub);
@@ -84,6 +85,23 @@ public static partial class GameplayScene
         notice.RaycastTarget = false;
         notice.GameObject.SetActive(false);
         return notice.GameObject;
+    }
+
+    /// <summary>The pointer at the screen's edge towards a target out of view: a dark outline under the kind's colour.</summary>
+    private static void BuildEdgePointer(Canvas canvas)
+    {
+        var pointer = UIFactory.Rect("Target Pointer", canvas.Transform, Vector2.Zero, new Vector2(64f, 64f), Vector2.Zero);
+        var outline = UIFactory.Image("Pointer Outline", pointer.Transform, new Color(0.05f, 0.05f, 0.08f, 0.85f), Vector2.Zero, new Vector2(64f, 64f), Centre, EdgePointerSprite.Sprite);
+        var fill = UIFactory.Image("Pointer Fill", pointer.Transform, Color.White, new Vector2(2f, 0f), new Vector2(50f, 50f), Centre, EdgePointerSprite.Sprite);
+        outline.RaycastTarget = false;
+        fill.RaycastTarget = false;
+        pointer.GameObject.SetActive(false);
+        canvas.GameObject.AddComponent<OffScreenTargetMarker>(m =>
+        {
+            m.Pointer = pointer;
+            m.Fill = fill;
+            m.Canvas = canvas;
+        });
     }
 
     private static void BuildSpeedometer(Transform root)

@@ -25,12 +25,16 @@ public static partial class GameplayScene
         screens.PauseScreen = pause;
 
         var complete = Screen(root, "GameCompleteScreen", "LEVEL COMPLETE!", out card);
-        UIFactory.Text("Coins Label", card, "Coins earned", 26, Color.White, new Vector2(0f, 50f), new Vector2(400f, 40f), TextAnchor.MiddleCenter, Centre);
-        controller.CoinsWinText = UIFactory.Text("Coins Win", card, "0", 56, Gold, new Vector2(0f, 0f), new Vector2(400f, 70f), TextAnchor.MiddleCenter, Centre);
+        card.GetComponent<RectTransform>()!.SizeDelta = new Vector2(700f, CompleteCardHeight);
+        card.Find("Title")!.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0f, (CompleteCardHeight / 2f) - 60f);
+        UIFactory.Text("Coins Label", card, "Coins earned", 26, Color.White, new Vector2(0f, 110f), new Vector2(400f, 40f), TextAnchor.MiddleCenter, Centre);
+        controller.CoinsWinText = UIFactory.Text("Coins Win", card, "0", 56, Gold, new Vector2(0f, 64f), new Vector2(400f, 70f), TextAnchor.MiddleCenter, Centre);
         controller.CoinsWinText.Bold = true;
-        ScreenButton(card, "Next Level", "NEXT", -1, Green, controller.NextLevelButtonPressed);
-        ScreenButton(card, "Restart", "RESTART", 0, Grey, controller.RestartButtonPressed);
-        ScreenButton(card, "Home", "HOME", 1, Grey, controller.HomeButtonPressed);
+        BuildCompleteRecord(card, controller);
+        var buttonsY = -(CompleteCardHeight / 2f) + 62f;
+        ScreenButton(card, "Next Level", "NEXT", -1, Green, controller.NextLevelButtonPressed, buttonsY);
+        ScreenButton(card, "Restart", "RESTART", 0, Grey, controller.RestartButtonPressed, buttonsY);
+        ScreenButton(card, "Home", "HOME", 1, Grey, controller.HomeButtonPressed, buttonsY);
         screens.GCScreen = complete;
 
         screens.GFScreen = FailScreen(root, "GameFailScreen", "LEVEL FAILED", "You left the road or fell off the stunt park.", controller);
@@ -63,8 +67,8 @@ public static partial class GameplayScene
     }
 
     /// <summary>A button in the card's bottom row, in the menus' bold capitals: slot -1, 0 or 1 from left to right (halves for two buttons).</summary>
-    private static Button ScreenButton(Transform card, string name, string label, float slot, Color colour, Action onClick) =>
-        Menus.MenuWidgets.Button(card, name, label, new Vector2(slot * 210f, -130f), new Vector2(190f, 64f), colour, onClick, Centre, 28);
+    private static Button ScreenButton(Transform card, string name, string label, float slot, Color colour, Action onClick, float y = -130f) =>
+        Menus.MenuWidgets.Button(card, name, label, new Vector2(slot * 210f, y), new Vector2(190f, 64f), colour, onClick, Centre, 28);
 
     /// <summary>Three face-down cards; picking one gives a gift from the tier of the level, then Done goes on to the complete screen.</summary>
     private static GameObject BuildCardScreen(Transform root, GameObject receiver)

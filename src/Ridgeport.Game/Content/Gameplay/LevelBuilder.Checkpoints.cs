@@ -14,6 +14,7 @@ public sealed partial class LevelBuilder
             gates[i] = Gate(group.Transform, level.Targets[i], i);
         }
 
+        Previews(root.Transform, gates, level, TargetPalette.Checkpoint);
         root.AddComponent<MinimapMarks>(m => m.Chain = gates);
 
         var handler = group.AddComponent<CheckPointHander>(h =>
@@ -63,7 +64,8 @@ public sealed partial class LevelBuilder
         }
 
         Part(visuals.Transform, "Beam", PrimitiveShape.Box, new Vector3(0, GateHeight / 2f, 0), new Vector3(width + 0.8f, 0.8f, 0.8f), TargetPalette.Checkpoint);
-        Part(visuals.Transform, "Sky beam", PrimitiveShape.Cylinder, new Vector3(0, GateHeight * 3f, 0), new Vector3(1.2f, GateHeight * 4f, 1.2f), TargetPalette.CheckpointBeam);
+        TargetBeacon.Build(visuals.Transform, Ground(target.Place, target.Elevated), TargetPalette.Checkpoint, ringRadius: width * 0.7f);
+        gate.AddComponent<TargetTint>(t => t.Colour = TargetPalette.Checkpoint);
         return gate;
     }
 }

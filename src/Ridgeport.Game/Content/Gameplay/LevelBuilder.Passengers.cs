@@ -1,7 +1,7 @@
 using Ridgeport.Game.Content.Levels;
-using static Ridgeport.Game.Content.City.ShapeFactory;
 using Ridgeport.Platform.BicycleKit;
 using Ridgeport.Platform.Navigation;
+using static Ridgeport.Game.Content.City.ShapeFactory;
 
 namespace Ridgeport.Game.Content.Gameplay;
 
@@ -71,6 +71,7 @@ public sealed partial class LevelBuilder
         var dropCamera = BayCamera(root, "Drop-off camera", dropStop, level.DropoffBay.Value);
         var pickBay = Bay(root, "Pick-up bay", pickStop, level.PickupBay.Value, vehicles, pickCamera, active: true);
         var dropBay = Bay(root, "Drop-off bay", dropStop, level.DropoffBay.Value, vehicles, dropCamera, active: false);
+        Preview(root.Transform, pickBay, new Vector3(dropStop.X, 0f, dropStop.Z), TargetPalette.Bay);
 
         var dropPoints = new GameObject[level.Passengers];
         for (var i = 0; i < dropPoints.Length; i++)
@@ -157,7 +158,8 @@ public sealed partial class LevelBuilder
         paint.GetComponent<MeshRenderer>()!.IsStatic = false;
         Part(bay.Transform, "Bay sign", PrimitiveShape.Cylinder, new Vector3(2.2f, 1.5f, 3.2f), new Vector3(0.15f, 3f, 0.15f), Color.White);
         Part(bay.Transform, "Bay board", PrimitiveShape.Box, new Vector3(2.2f, 3.2f, 3.2f), new Vector3(1.2f, 1.2f, 0.1f), Color.FromBytes(30, 110, 220));
-        Part(bay.Transform, "Sky beam", PrimitiveShape.Cylinder, new Vector3(0f, 12f, 0f), new Vector3(0.8f, 24f, 0.8f), TargetPalette.Bay.WithAlpha(0.35f));
+        TargetBeacon.Build(bay.Transform, new Vector3(stop.X, 0f, stop.Z), TargetPalette.Bay, ringRadius: 4.5f);
+        bay.AddComponent<TargetTint>(t => t.Colour = TargetPalette.Bay.WithAlpha(1f));
 
         var stops = new Transform[vehicles.Length];
         for (var i = 0; i < vehicles.Length; i++)

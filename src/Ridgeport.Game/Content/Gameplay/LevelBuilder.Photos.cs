@@ -14,6 +14,7 @@ public sealed partial class LevelBuilder
             spots[i] = PhotoSpot(group.Transform, level.Targets[i], i);
         }
 
+        Previews(root.Transform, spots, level, TargetPalette.PhotoFrame);
         root.AddComponent<MinimapMarks>(m => m.Chain = spots);
 
         var handler = group.AddComponent<PhotosHander>(h =>
@@ -67,6 +68,8 @@ public sealed partial class LevelBuilder
         Part(frame.Transform, "Frame top", PrimitiveShape.Box, new Vector3(0, height, 0), new Vector3(width + 0.6f, 0.6f, 0.6f), TargetPalette.PhotoFrame);
         Part(frame.Transform, "Camera", PrimitiveShape.Box, new Vector3(0, height + 1f, 0), new Vector3(2.4f, 1.4f, 1f), Color.FromBytes(40, 40, 48));
         Part(frame.Transform, "Lens", PrimitiveShape.Cylinder, new Vector3(0, height + 1f, -0.7f), new Vector3(0.9f, 0.5f, 0.9f), Color.FromBytes(90, 150, 220));
+        TargetBeacon.Build(frame.Transform, spot.Transform.Position, TargetPalette.PhotoFrame, ringRadius: width * 0.7f);
+        spot.AddComponent<TargetTint>(t => t.Colour = TargetPalette.PhotoFrame);
 
         var flash = Part(spot.Transform, "Flash", PrimitiveShape.Box, new Vector3(0, height / 2f, 0), new Vector3(width, height, 0.2f), TargetPalette.Flash);
         flash.SetActive(false);

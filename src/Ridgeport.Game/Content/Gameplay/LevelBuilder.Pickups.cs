@@ -13,6 +13,7 @@ public sealed partial class LevelBuilder
             pickups[i] = Pickup(group.Transform, level.Targets[i], i, stars);
         }
 
+        Previews(root.Transform, pickups, level, stars ? TargetPalette.Star : TargetPalette.Gem);
         root.AddComponent<MinimapMarks>(m => m.Chain = pickups);
 
         Component handler = stars
@@ -34,7 +35,7 @@ public sealed partial class LevelBuilder
         }
     }
 
-    /// <summary>A spinning gem or star above the road with a tall light beam (its first child) that shows from afar.</summary>
+    /// <summary>A spinning gem or star above the road with its beacon (its first child) that shows from afar.</summary>
     private static GameObject Pickup(Transform parent, TargetDefinition target, int index, bool star)
     {
         const float size = 1.8f;
@@ -51,15 +52,8 @@ public sealed partial class LevelBuilder
         });
         pickup.AddComponent<Spinner>(s => s.DegreesPerSecond = 90f);
 
-        var beam = new GameObject("Beam", pickup.Transform);
-        beam.AddComponent<KeepUpright>(k => k.WorldOffset = new Vector3(0, 12f, 0));
-        var glow = new GameObject("Glow", beam.Transform);
-        glow.Transform.LocalScale = new Vector3(0.5f, 24f, 0.5f);
-        glow.AddComponent<MeshRenderer>(r =>
-        {
-            r.Shape = PrimitiveShape.Cylinder;
-            r.Material = new Material(colour.WithAlpha(0.45f));
-        });
+        TargetBeacon.Build(pickup.Transform, Ground(target.Place, target.Elevated), colour, ringRadius: 4f);
+        pickup.AddComponent<TargetTint>(t => t.Colour = colour);
         if (star)
         {
             // A second box turned the other way makes the eight-pointed star.

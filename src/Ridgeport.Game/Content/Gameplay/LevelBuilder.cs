@@ -82,5 +82,25 @@ public sealed partial class LevelBuilder
         return MathF.Abs(place.X - map.RoadX(Math.Clamp(column, 0, map.Columns))) <= map.RoadWidth / 2f ? 0f : 90f;
     }
 
+    /// <summary>
+    /// Each target of a chain shows the dim beacon of the one after it while it is the current one. The
+    /// previews hang from the level's root: the chain's own object counts its children as its targets.
+    /// </summary>
+    private static void Previews(Transform levelRoot, GameObject[] targets, LevelDefinition level, Color colour)
+    {
+        for (var i = 0; i + 1 < targets.Length; i++)
+        {
+            var next = level.Targets[i + 1];
+            Preview(levelRoot, targets[i], Ground(next.Place, next.Elevated), colour);
+        }
+    }
+
+    private static void Preview(Transform parent, GameObject target, Vector3 nextGround, Color colour)
+    {
+        var preview = TargetBeacon.Build(parent, nextGround, colour, ringRadius: 0f, dim: true);
+        preview.SetActive(false);
+        target.AddComponent<TargetPreview>(p => p.Preview = preview);
+    }
+
     private static Vector3 Ground(MapPose place, bool elevated) => place.Position(elevated ? CityBuilder.StuntDeckHeight : 0f);
 }

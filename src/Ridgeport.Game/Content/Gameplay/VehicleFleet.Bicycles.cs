@@ -1,6 +1,6 @@
-using static Ridgeport.Game.Content.City.ShapeFactory;
-using Ridgeport.Platform.BicycleKit;
 using Ridgeport.Game.Content.Handling;
+using Ridgeport.Platform.BicycleKit;
+using static Ridgeport.Game.Content.City.ShapeFactory;
 
 namespace Ridgeport.Game.Content.Gameplay;
 

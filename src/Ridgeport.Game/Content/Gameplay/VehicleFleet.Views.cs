@@ -1,5 +1,5 @@
-using static Ridgeport.Game.Content.City.ShapeFactory;
 using Ridgeport.Platform.CarPhysics;
+using static Ridgeport.Game.Content.City.ShapeFactory;
 
 namespace Ridgeport.Game.Content.Gameplay;
 

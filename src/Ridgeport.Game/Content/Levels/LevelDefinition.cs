@@ -14,7 +14,8 @@ public sealed record LevelDefinition(
     MapPose? DropoffBay,
     IReadOnlyList<MapPose> DropPoints,
     int Passengers,
-    bool Night = false)
+    bool Night = false,
+    MedalTimes? Medals = null)
 {
     /// <summary>Time allowed per stretch in the timer's unit (sixtieths of a second).</summary>
     public static float ToSixtieths(float seconds) => seconds * 60f;

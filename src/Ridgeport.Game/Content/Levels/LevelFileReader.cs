@@ -106,7 +106,33 @@ public static class LevelFileReader
                 }
             }
 
-            return new LevelDefinition(index, name, kind, objective, icon, coins, start, targets, pickup, dropoff, dropPoints, passengers, Night());
+            return new LevelDefinition(index, name, kind, objective, icon, coins, start, targets, pickup, dropoff, dropPoints, passengers, Night(), Medals());
+        }
+
+        /// <summary>"medals": the gold, silver and bronze times in seconds, each slower than the one before; a level may have none.</summary>
+        private MedalTimes? Medals()
+        {
+            if (!entry.TryGetProperty("medals", out var value))
+            {
+                return null;
+            }
+
+            if (value.ValueKind != JsonValueKind.Object)
+            {
+                throw Fault("\"medals\" needs \"gold\", \"silver\" and \"bronze\" times in seconds");
+            }
+
+            float Time(string medal) => value.TryGetProperty(medal, out var t)
+                ? Number(t, "medals." + medal, 1f, 3600f)
+                : throw Fault($"\"medals\" has no \"{medal}\" time");
+
+            var medals = new MedalTimes(Time("gold"), Time("silver"), Time("bronze"));
+            if (!(medals.Gold < medals.Silver && medals.Silver < medals.Bronze))
+            {
+                throw Fault("\"medals\" times must grow from gold to silver to bronze");
+            }
+
+            return medals;
         }
 
         /// <summary>"night": true plays the level after dark; the field may be left out (day).</summary>

@@ -39,11 +39,13 @@ public static class LevelPanel
         var list = List(t, total, definitions, selection);
         selection.LevelButtonStyleParents = new GameObject?[] { grid, list };
 
-        var info = MenuWidgets.Card(t, "LevelInfo", new Vector2(0f, 150f), new Vector2(760f, 120f), MenuWidgets.Bottom);
-        var levelName = MenuWidgets.Body(info, "LevelName", string.Empty, new Vector2(0f, 24f), new Vector2(720f, 44f), 32);
+        var info = MenuWidgets.Card(t, "LevelInfo", new Vector2(0f, 165f), new Vector2(760f, 150f), MenuWidgets.Bottom);
+        var levelName = MenuWidgets.Body(info, "LevelName", string.Empty, new Vector2(0f, 44f), new Vector2(720f, 44f), 32);
         levelName.Bold = true;
         levelName.Color = MenuWidgets.Gold;
-        var objective = MenuWidgets.Body(info, "Objective", string.Empty, new Vector2(0f, -26f), new Vector2(720f, 56f), 20);
+        var objective = MenuWidgets.Body(info, "Objective", string.Empty, new Vector2(0f, -4f), new Vector2(720f, 52f), 20);
+        var record = MenuWidgets.Body(info, "Record", string.Empty, new Vector2(0f, -50f), new Vector2(720f, 28f), 20);
+        record.Color = MenuWidgets.Soft;
 
         MenuWidgets.Button(t, "Back", "BACK", new Vector2(150f, 50f), new Vector2(220f, 64f), MenuWidgets.Grey, back, MenuWidgets.BottomLeft, 28, clickSound: false);
         MenuWidgets.Button(t, "Store", "STORE", new Vector2(400f, 50f), new Vector2(220f, 64f), MenuWidgets.Blue, selection.StoreButtonPressed, MenuWidgets.BottomLeft, 26);
@@ -59,6 +61,7 @@ public static class LevelPanel
             m.Selection = selection;
             m.LevelName = levelName;
             m.Objective = objective;
+            m.Record = record;
             m.Definitions = definitions;
         });
         foreach (var notice in grid.GetComponentsInChildren<LockedLevelNotice>(includeInactive: true).Concat(list.GetComponentsInChildren<LockedLevelNotice>(includeInactive: true)))
@@ -131,6 +134,9 @@ public static class LevelPanel
         padlock.RaycastTarget = false;
         button.GameObject.AddComponent<LevelSelectionButton>(b => b.Lock = padlock.GameObject);
         button.GameObject.AddComponent<LockedLevelNotice>(n => n.Level = level);
+        var badge = UIFactory.Image("Medal", button.Transform, LevelMedals.GoldColour, new Vector2(20f, -20f), new Vector2(26f, 26f), new Vector2(0f, 1f), ProceduralSprites.Circle);
+        badge.RaycastTarget = false;
+        button.GameObject.AddComponent<LevelMedalBadge>(b => (b.Level, b.Badge) = (level, badge));
         return button;
     }
 }

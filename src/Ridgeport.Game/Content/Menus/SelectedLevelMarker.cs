@@ -4,7 +4,8 @@ using Ridgeport.Game.Content.Levels;
 namespace Ridgeport.Game.Content.Menus;
 
 /// <summary>
-/// Shows which level the level panel will play: a gold frame on its button, its name and its objective;
+/// Shows which level the level panel will play: a gold frame on its button, its name, its objective and
+/// its record (best time and medal, and the medal times);
 /// for a few seconds after a locked level was clicked, why that one cannot be played yet.
 /// </summary>
 public sealed class SelectedLevelMarker : Component
@@ -15,6 +16,7 @@ public sealed class SelectedLevelMarker : Component
     public SelectionSceneButtons? Selection;
     public Text? LevelName;
     public Text? Objective;
+    public Text? Record;
     public IReadOnlyList<LevelDefinition> Definitions = Array.Empty<LevelDefinition>();
 
     private GameObject? frame;
@@ -79,7 +81,22 @@ public sealed class SelectedLevelMarker : Component
             Objective.Value = known ? Definitions[level].Objective + "  Reward: " + Definitions[level].Coins.ToString(CultureInfo.InvariantCulture) + " coins" : string.Empty;
         }
 
+        if (Record != null)
+        {
+            Record.Value = known ? RecordLine(level, Definitions[level].Medals) : string.Empty;
+        }
+
         MarkButton(parent, level);
+    }
+
+    /// <summary>"Best 1:02.3, SILVER medal  ·  gold 0:55.0  silver 1:10.0  bronze 1:30.0", leaving out what the level lacks.</summary>
+    public static string RecordLine(int level, MedalTimes? times)
+    {
+        var best = LevelRecords.BestTime(level);
+        var medal = LevelRecords.MedalOf(level);
+        var record = best > 0f ? "Best " + LevelRecords.Format(best) + (medal != Medal.None ? ", " + LevelRecords.Name(medal) + " medal" : string.Empty) : "Not finished yet";
+        return times is null ? record
+            : record + "   ·   gold " + LevelRecords.Format(times.Gold) + "  silver " + LevelRecords.Format(times.Silver) + "  bronze " + LevelRecords.Format(times.Bronze);
     }
 
     private void MarkButton(GameObject group, int level)

@@ -245,8 +245,8 @@ public class AdPlacementTests
         Assert.Null(EngineObject.FindObjectOfType<InformationDialogueHandler>());
         Assert.Equal(0, DialogueQueue.PendingCount);
         Assert.Equal(["market://details?id=com.ridgeport.rides", "https://ridgeport-games.example/privacy"], ads.Browser.Opened);
-        Assert.NotNull(checks.Item1.UpdateDialogueInstance);
-        Assert.NotNull(checks.Item3.InformationDialogueInstance);
+        Assert.NotNull(checks.update.UpdateDialogueInstance);
+        Assert.NotNull(checks.information.InformationDialogueInstance);
     }
 
     /// <summary>The one live component of a dialogue kind: the queue never shows two dialogues at once.</summary>

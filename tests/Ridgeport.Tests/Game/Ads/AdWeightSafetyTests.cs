@@ -56,17 +56,22 @@ public class AdWeightSafetyTests
         }
     }
 
-    public static TheoryData<string> UnsafeDocuments() => new()
+    public static TheoryData<string, string> UnsafeDocuments() => new()
     {
-        Document(("IconAd", "2147483647"), ("Admob", "1")),
-        Document(("IconAd", "1000000000"), ("Admob", "1")),
-        Document(("Admob", "1000001")),
-        Document(Enumerable.Repeat(("Admob", "1000000"), 2148).ToArray()),
+        { Document(("IconAd", "2147483647"), ("Admob", "1")), "weight" },
+        { Document(("IconAd", "1000000000"), ("Admob", "1")), "weight" },
+        { Document(("Admob", "1000001")), "weight" },
+        { Document(Enumerable.Repeat(("Admob", "1000000"), 2148).ToArray()), "weight" },
+
+        // Each would walk and log thousands of entries on one frame.
+        { Document([.. Enumerable.Repeat(("Admob", "0"), 5_000), ("IconAd", "1000000"), ("Admob", "1")]), "weighted entries" },
+        { "<TallyRows_SERVER>" + string.Concat(Enumerable.Repeat("<Advertisement Name='GameStart'/>", 65)) + "</TallyRows_SERVER>", "Advertisement events" },
+        { "<TallyRows_SERVER><FailureStack>" + string.Concat(Enumerable.Repeat("<!---->", 65)) + "</FailureStack></TallyRows_SERVER>", "FailureStack" },
     };
 
     [Theory]
     [MemberData(nameof(UnsafeDocuments))]
-    public void A_server_document_with_unsafe_weights_is_refused_and_not_stored(string document)
+    public void A_server_document_with_unsafe_weights_is_refused_and_not_stored(string document, string reason)
     {
         using var ads = new AdFixture();
         using var server = new TestHttpServer();
@@ -78,12 +83,12 @@ public class AdWeightSafetyTests
 
         Assert.Equal(AdDocuments.Stored, File.ReadAllText(ads.PersistentCopy));
         Assert.Equal([AdvertisementEventType.GameFail], AdvertisementHandler.GetInstance().AdEvents.Select(e => e.DefinedName));
-        Assert.Contains(ads.Log.Messages, m => m.Contains("weight", StringComparison.OrdinalIgnoreCase) && m.StartsWith("Ad settings server document is incomplete", StringComparison.Ordinal));
+        Assert.Contains(ads.Log.Messages, m => m.Contains(reason, StringComparison.OrdinalIgnoreCase) && m.StartsWith("Ad settings server document is incomplete", StringComparison.Ordinal));
     }
 
     [Theory]
     [MemberData(nameof(UnsafeDocuments))]
-    public void A_stored_copy_with_unsafe_weights_gives_way_to_the_shipped_one(string document)
+    public void A_stored_copy_with_unsafe_weights_gives_way_to_the_shipped_one(string document, string reason)
     {
         using var ads = new AdFixture();
         ads.WritePersistentCopy(document);
@@ -93,6 +98,7 @@ public class AdWeightSafetyTests
         AdInitializer.ShowGameCompleteScreenAdd();
 
         Assert.Equal(File.ReadAllText(ads.ShippedCopy), File.ReadAllText(ads.PersistentCopy));
+        Assert.Contains(ads.Log.Messages, m => m.Contains(reason, StringComparison.OrdinalIgnoreCase));
     }
 
     /// <summary>A document whose GameStart and GameComplete events carry the given entries.</summary>

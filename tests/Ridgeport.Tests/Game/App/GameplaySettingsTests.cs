@@ -82,7 +82,7 @@ public class GameplaySettingsTests
         Assert.Equal(expected, PersistedKeys.Product(id));
 
     [Fact]
-    public void Other_composed_keys() 
+    public void Other_composed_keys()
     {
         Assert.Equal("Car2", PersistedKeys.Lock("Car", 2));
         Assert.Equal("1WheelNum", PersistedKeys.WheelNum(1));

@@ -11,9 +11,9 @@ namespace Ridgeport.Tests.Game.Content;
 /// <summary>One level of the real gameplay scene played headless by the driving bot (or by nobody, without it).</summary>
 public sealed class BotRun : IDisposable
 {
-    public BotRun(int level, int vehicle, bool withBot = true)
+    public BotRun(int level, int vehicle, bool withBot = true, Ridgeport.Platform.Storage.IKeyValueStore? store = null)
     {
-        Host = new HeadlessHost();
+        Host = new HeadlessHost(store: store);
         PlayerPrefs.SetInt(PersistedKeys.SelectedLevel, level);
         PlayerPrefs.SetInt(PersistedKeys.SelectedVehicleNum, vehicle);
         Host.World.Scenes.Register(SceneNames.Gameplay, GameplayScene.Build);

@@ -5,7 +5,7 @@ public class DeterminismTests
     [Fact]
     public void The_same_level_played_with_the_same_inputs_ends_in_the_same_state()
     {
-        (Vector3 Position, Quaternion Rotation, int Coins) Play()
+        static (Vector3 Position, Quaternion Rotation, int Coins) Play()
         {
             using var run = new BotRun(level: 3, vehicle: BotDriveTests.CompactCar);
             run.Host.Step(60 * 25);

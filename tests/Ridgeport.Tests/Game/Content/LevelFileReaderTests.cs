@@ -20,6 +20,15 @@ public class LevelFileReaderTests
         Assert.Equal(MissionKind.Checkpoints, level.Kind);
         Assert.Equal(2, level.Targets.Count);
         Assert.Equal(20f, level.Targets[0].SecondsToNext);
+        Assert.Null(level.Medals);
+    }
+
+    [Fact]
+    public void Medal_times_read_from_gold_to_bronze()
+    {
+        var levels = LevelFileReader.Read("levels.json", Level("\"targets\": [ { \"x\": 6, \"z\": 100 }, { \"x\": 6, \"z\": 200 } ], \"medals\": { \"gold\": 42, \"silver\": 55.5, \"bronze\": 80 }"), City);
+
+        Assert.Equal(new Ridgeport.Game.Gameplay.MedalTimes(42f, 55.5f, 80f), Assert.Single(levels).Medals);
     }
 
     [Theory]
@@ -38,6 +47,9 @@ public class LevelFileReaderTests
     [InlineData("\"targets\": [ { \"x\": 6, \"z\": 100, \"seconds\": -4 }, { \"x\": 6, \"z\": 200 } ]", "\"targets[0].seconds\" must be a number from 1 to 600")]
     [InlineData("\"targets\": [ { \"x\": 6 }, { \"x\": 6, \"z\": 200 } ]", "\"targets[0]\" needs \"x\" and \"z\"")]
     [InlineData("\"targets\": [ { \"x\": 99999, \"z\": 100 }, { \"x\": 6, \"z\": 200 } ]", "\"targets[0].x\" must be a number")]
+    [InlineData("\"targets\": [ { \"x\": 6, \"z\": 100 }, { \"x\": 6, \"z\": 200 } ], \"medals\": { \"gold\": 50, \"silver\": 40, \"bronze\": 90 }", "\"medals\" times must grow from gold to silver to bronze")]
+    [InlineData("\"targets\": [ { \"x\": 6, \"z\": 100 }, { \"x\": 6, \"z\": 200 } ], \"medals\": { \"gold\": 50, \"bronze\": 90 }", "\"medals\" has no \"silver\" time")]
+    [InlineData("\"targets\": [ { \"x\": 6, \"z\": 100 }, { \"x\": 6, \"z\": 200 } ], \"medals\": 60", "\"medals\" needs \"gold\", \"silver\" and \"bronze\"")]
     public void Bad_entries_name_the_level_and_field(string body, string expected)
     {
         var e = Assert.Throws<ContentException>(() => LevelFileReader.Read("levels.json", Level(body), City));

@@ -130,6 +130,8 @@ internal static class AuditScreens
             GameplayScreensHandler.ShowLevelCompleteScreen();
             g.Host.Step(2);
         },
+        ["level complete, gold medal and bonus"] = g => Completed(g, playSeconds: 0f),
+        ["level complete, no medal"] = g => Completed(g, playSeconds: 200f),
         ["level failed"] = g =>
         {
             Level(g, 0);
@@ -295,6 +297,19 @@ internal static class AuditScreens
         }
 
         Assert.True(GameObject.Find(name) != null, name + " did not come");
+    }
+
+    /// <summary>Level 1 won after <paramref name="playSeconds"/> of standing still, on its complete screen with the time, best time and medal.</summary>
+    private static void Completed(MenuFixture g, float playSeconds)
+    {
+        Level(g, 0);
+        g.Host.StepSeconds(playSeconds);
+        var controller = EngineObject.FindObjectOfType<GameplayController>()!;
+        controller.FinalTargetReached();
+        g.Host.Step(2);
+        Assert.NotNull(controller.GetComponent<LevelMedals>()!.Result);
+        GameplayScreensHandler.ShowLevelCompleteScreen();
+        g.Host.Step(2);
     }
 
     /// <summary>Level <paramref name="level"/> (0-based) with vehicle <paramref name="vehicle"/>, past the objective screen unless <paramref name="start"/> is false.</summary>

@@ -2,8 +2,8 @@ using Ridgeport.Game.App.Scenes;
 using Ridgeport.Game.App.Settings;
 using Ridgeport.Game.Content.Menus;
 using Ridgeport.Game.Progression;
-using Ridgeport.Platform.MathUtil;
 using Ridgeport.Platform.Clock;
+using Ridgeport.Platform.MathUtil;
 using Ridgeport.Platform.UI;
 
 namespace Ridgeport.Tests.Game.Menus;

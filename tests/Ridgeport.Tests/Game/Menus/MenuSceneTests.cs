@@ -66,7 +66,7 @@ public class MenuSceneTests
         var help = MenuFixture.Object("StudioCanvas/Help");
 
         // Every parked vehicle is ahead of the camera and inside its view, and the camera looks along the street, not down.
-        foreach (Transform vehicle in GameObject.Find("Parked Vehicles")!.Transform.Children)
+        foreach (var vehicle in GameObject.Find("Parked Vehicles")!.Transform.Children)
         {
             var local = System.Numerics.Vector3.Transform(vehicle.Position - camera.Transform.Position, System.Numerics.Quaternion.Inverse(camera.Transform.Rotation));
             Assert.True(local.Z > 2f && MathF.Abs(local.X) < local.Z, vehicle.GameObject.Name + " is out of the first view");

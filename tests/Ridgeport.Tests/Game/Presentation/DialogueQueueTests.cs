@@ -1,7 +1,7 @@
 using Ridgeport.Game.Content.Menus;
 using Ridgeport.Game.Gameplay;
-using Ridgeport.Game.Progression;
 using Ridgeport.Game.Presentation;
+using Ridgeport.Game.Progression;
 using Ridgeport.Platform.AdNetworks;
 using Ridgeport.Platform.UI;
 using Ridgeport.Tests.Game.Menus;

@@ -1,6 +1,6 @@
 using Ridgeport.Game.App.Scenes;
-using Ridgeport.Platform.MathUtil;
 using Ridgeport.Game.Presentation;
+using Ridgeport.Platform.MathUtil;
 using Ridgeport.Platform.Rendering;
 using Ridgeport.Platform.Tweening;
 using Ridgeport.Platform.UI;

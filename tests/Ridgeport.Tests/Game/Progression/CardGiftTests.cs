@@ -188,7 +188,7 @@ public class CardGiftTests
             {
                 g.Tiers = tiers;
                 g.CardResultShowText = new GameObject("SceneResult").AddComponent<Text>();
-                g.Buttons = new GameObject?[] { new GameObject("Card 1"), new GameObject("Card 2") };
+                g.Buttons = new GameObject?[] { new("Card 1"), new("Card 2") };
                 g.DoneButton = new GameObject("Done");
                 g.ReceiverAfterGift = receiver;
                 g.Message = nameof(GiftReceiver.GiftDidGivenNonStatic);

@@ -1,6 +1,6 @@
-using Ridgeport.Platform.MathUtil;
 using Ridgeport.Game.Vehicles;
 using Ridgeport.Platform.BicycleKit;
+using Ridgeport.Platform.MathUtil;
 using Ridgeport.Platform.Physics;
 using Ridgeport.Platform.Rendering;
 using Ridgeport.Tests.Platform.Physics;

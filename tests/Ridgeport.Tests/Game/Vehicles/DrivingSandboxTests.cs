@@ -1,4 +1,3 @@
-using Ridgeport.Platform.UI;
 using Ridgeport.Game.Content;
 using Ridgeport.Game.Content.Sandbox;
 using Ridgeport.Game.Vehicles;
@@ -6,6 +5,7 @@ using Ridgeport.Platform.BicycleKit;
 using Ridgeport.Platform.CarPhysics;
 using Ridgeport.Platform.Logging;
 using Ridgeport.Platform.Rendering;
+using Ridgeport.Platform.UI;
 
 namespace Ridgeport.Tests.Game.Vehicles;
 

@@ -1,5 +1,5 @@
-using Ridgeport.Platform.MathUtil;
 using Ridgeport.Game.Vehicles;
+using Ridgeport.Platform.MathUtil;
 
 namespace Ridgeport.Tests.Game.Vehicles;
 

@@ -1,8 +1,8 @@
-using Ridgeport.Platform.Physics;
 using Ridgeport.Game.App.Settings;
 using Ridgeport.Game.Vehicles;
 using Ridgeport.Platform.Logging;
 using Ridgeport.Platform.MathUtil;
+using Ridgeport.Platform.Physics;
 using Ridgeport.Platform.Rendering;
 using Ridgeport.Platform.UI;
 

@@ -38,6 +38,13 @@ internal sealed class TestHttpServer : IDisposable
 
     public void MapStatus(string path, int status) => MapBytes(path, Encoding.UTF8.GetBytes("status " + status), "text/plain", status);
 
+    /// <summary>Answers with <paramref name="text"/> only after <paramref name="delay"/>, as a slow server does.</summary>
+    public void MapDelayedText(string path, string text, TimeSpan delay) => Map(path, async (s, t) =>
+    {
+        await Task.Delay(delay, t);
+        await WriteAsync(s, 200, "text/xml; charset=utf-8", Encoding.UTF8.GetBytes(text), t);
+    });
+
     /// <summary>Accepts and reads the request, then never answers.</summary>
     public void MapHang(string path) => Map(path, async (_, t) => await Task.Delay(Timeout.Infinite, t));
 

@@ -126,9 +126,9 @@ internal static class TestPng
             raw.WriteByte(filter);
             for (var i = 0; i < stride; i++)
             {
-                int left = i >= step ? row[i - step] : 0;
+                var left = i >= step ? row[i - step] : 0;
                 int up = previous[i];
-                int upLeft = i >= step ? previous[i - step] : 0;
+                var upLeft = i >= step ? previous[i - step] : 0;
                 var predicted = filter switch
                 {
                     1 => left,

@@ -115,7 +115,7 @@ public class BodyMotionTests
     [Fact]
     public void Time_scale_slows_the_simulation_with_the_fixed_step()
     {
-        float Fall(float scale)
+        static float Fall(float scale)
         {
             using var host = new HeadlessHost(frameTime: 0.02f);
             var box = host.Build(() => DynamicBox("box", new Vector3(0f, 100f, 0f)));

@@ -10,7 +10,7 @@ internal sealed class ReadOnlyPath : IDisposable
 {
     private readonly string path;
     private readonly UnixFileMode mode;
-    private bool immutable;
+    private readonly bool immutable;
 
     public ReadOnlyPath(string path)
     {
