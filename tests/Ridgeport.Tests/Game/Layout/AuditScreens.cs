@@ -26,6 +26,12 @@ internal static class AuditScreens
         + "<InformationDialogue><Heading>Welcome to Ridgeport</Heading><Text>Daily rewards are back: come by every day for coins and diamonds.</Text><InformationVersion>1</InformationVersion></InformationDialogue>"
         + "<PrivacyDialogue><Text>We show ads from our partners. Read how they use data.</Text><PrivacyURL>https://ridgeport-games.example/privacy</PrivacyURL></PrivacyDialogue></R>";
 
+    /// <summary>Scenes that are only ever opened directly (start-up, the capture and developer scenes); the menus and levels are reached above.</summary>
+    public static readonly string[] DirectScenes = { SceneNames.StartUp, ScreenshotStudioScene.Name, ShowcaseScene.Name, DrivingSandboxScene.Name, TargetRangeScene.Name };
+
+    /// <summary>The scenes reached through the menus by the entries above.</summary>
+    public static readonly string[] MenuScenes = { SceneNames.MainMenu, SceneNames.LevelSelection, SceneNames.Store, SceneNames.ProductPurchase, SceneNames.Gameplay, SceneNames.Loading };
+
     public static readonly IReadOnlyDictionary<string, Action<MenuFixture>> All = WithEveryLevel(new Dictionary<string, Action<MenuFixture>>
     {
         ["main menu"] = g => MainMenu(g),
@@ -162,10 +168,6 @@ internal static class AuditScreens
             AdPanel.Open("AdColony", rewarded: true, seconds: 5f, _ => { });
             g.Host.Step(2);
         },
-        ["screenshot studio"] = g => g.Load(ScreenshotStudioScene.Name, frames: 5),
-        ["start-up"] = g => g.Load(SceneNames.StartUp, frames: 3),
-        ["showcase"] = g => g.Load(ShowcaseScene.Name, frames: 5),
-        ["driving sandbox"] = g => g.Load(DrivingSandboxScene.Name, frames: 5),
         ["loading, to a menu"] = g =>
         {
             PlayerPrefs.SetString(PersistedKeys.ZOLTSceneToLoadName, SceneNames.Store);
@@ -232,9 +234,17 @@ internal static class AuditScreens
         },
     });
 
-    /// <summary>The HUD of every level as it starts, with a car and (for the first few) a bicycle, gate labels and bays in view.</summary>
+    /// <summary>
+    /// Adds each scene opened directly, and the HUD of every level as it starts, with a car and (for the
+    /// first few) a bicycle, gate labels and bays in view.
+    /// </summary>
     private static Dictionary<string, Action<MenuFixture>> WithEveryLevel(Dictionary<string, Action<MenuFixture>> screens)
     {
+        foreach (var scene in DirectScenes)
+        {
+            screens["scene " + scene] = g => g.Load(scene, frames: 5);
+        }
+
         for (var level = 0; level < ContentLibraryLevels; level++)
         {
             var index = level;
