@@ -172,6 +172,7 @@ internal sealed unsafe partial class SceneRenderer
         Raylib.SetShaderValue(sky, skyLoc.SunColor, sun != null ? Scaled(sun.Color, 1f) : Vector3.Zero, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(sky, skyLoc.Rotation, skybox.GetFloat("_Rotation") * MathF.PI / 180f, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(sky, skyLoc.Exposure, skybox.GetFloat("_Exposure", 1f), ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(sky, skyLoc.CloudDrift, skybox.GetFloat("_CloudDrift"), ShaderUniformDataType.Float);
 
         var d = view.Far * 0.98f;
         var centre = RaylibSpace.Point(view.Position) + (forward * d);
@@ -225,5 +226,7 @@ internal sealed unsafe partial class SceneRenderer
         public int Rotation { get; } = Raylib.GetShaderLocation(s, "rotation");
 
         public int Exposure { get; } = Raylib.GetShaderLocation(s, "exposure");
+
+        public int CloudDrift { get; } = Raylib.GetShaderLocation(s, "cloudDrift");
     }
 }

@@ -11,8 +11,8 @@ using RlMesh = Raylib_cs.Mesh;
 namespace Ridgeport.Desktop.Rendering;
 
 /// <summary>
-/// Draws the 3D view of the active camera: the sky, merged static geometry (one draw per cell of the
-/// city, nearest first), then the other meshes, then see-through ones from far to near, lit by the
+/// Draws the 3D view of the active camera: merged static geometry (one draw per cell of the city,
+/// nearest first), then the other meshes, water, the sky, then see-through ones from far to near, lit by the
 /// sun, ambient light and the nearest point lights, with fog out to the draw distance and, when the
 /// quality level has them, the sun's shadows.
 /// </summary>
@@ -88,6 +88,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         Rlgl.SetClipPlanes(view.Near, view.Far);
         Raylib.BeginMode3D(view.Raylib);
         DrawOpaque(registry, view);
+        DrawWater(RenderSettings.Skybox);
 
         // The sky goes behind what is already drawn, so only the pixels it shows are shaded.
         if (camera.ClearFlags == CameraClearFlags.Skybox && RenderSettings.Skybox is { } skybox)
@@ -182,6 +183,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         }
 
         seeThrough.Clear();
+        water.Clear();
         viewBatch.Clear();
         byDistance.Eye = view.Position;
         var renderers = registry.Renderers;
@@ -197,6 +199,12 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
             Bounds(mesh, world, out var centre, out var radius);
             if (!view.Sees(centre, radius))
             {
+                continue;
+            }
+
+            if (IsWater(r))
+            {
+                water.Add(r);
                 continue;
             }
 
@@ -290,6 +298,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         shadowBatch.Dispose();
         Meshes.Dispose();
         DisposeShadows();
+        DisposeWater();
         foreach (var p in programs)
         {
             p?.Dispose();

@@ -233,7 +233,7 @@ internal static class Shaders
         void main() { finalColor = vec4(1.0); }
         """;
 
-    /// <summary>The sky behind everything: a ray per pixel from the camera basis, a gradient, the sun and drifting clouds.</summary>
+    /// <summary>The sky behind everything: a ray per pixel from the camera basis, a gradient, the sun and clouds drifting by "cloudDrift".</summary>
     public const string SkyFragment = """
         #version 330
         in vec2 fragTexCoord;
@@ -248,6 +248,7 @@ internal static class Shaders
         uniform vec3 sunColor;
         uniform float rotation;
         uniform float exposure;
+        uniform float cloudDrift;
         out vec4 finalColor;
 
         float hash(vec2 p) { return fract(sin(dot(p, vec2(127.1, 311.7))) * 43758.5453); }
@@ -273,7 +274,8 @@ internal static class Shaders
             color += sunColor * (pow(sunAmount, 900.0) * 1.5 + pow(sunAmount, 12.0) * 0.18);
             if (up > 0.02)
             {
-                vec2 p = turned.xz / (up + 0.15) * 1.6;
+                // The clouds drift with the wind, along one way across the sky.
+                vec2 p = turned.xz / (up + 0.15) * 1.6 + vec2(cloudDrift, cloudDrift * 0.35);
                 float cloud = noise(p) * 0.65 + noise(p * 2.7) * 0.35;
                 cloud = smoothstep(0.55, 0.8, cloud) * smoothstep(0.02, 0.2, up);
                 color = mix(color, vec3(1.0), cloud * 0.75);

@@ -2,7 +2,8 @@ namespace Ridgeport.Platform.Rendering;
 
 /// <summary>
 /// A surface colour plus named float properties. The renderer reads "_Glossiness" (0..1 shine) and
-/// "_Emission" (0..1 self-lit); a sky reads "_Rotation" and "_Exposure". A colour alpha below 1 draws see-through.
+/// "_Emission" (0..1 self-lit), and "_Water" (above 0: drawn as a moving water surface, its ripples at
+/// "_WaveTime" seconds); a sky reads "_Rotation", "_Exposure" and "_CloudDrift". A colour alpha below 1 draws see-through.
 /// </summary>
 public sealed class Material
 {

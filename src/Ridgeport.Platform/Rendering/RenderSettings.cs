@@ -7,7 +7,7 @@ public static class RenderSettings
 {
     static RenderSettings() => ProcessState.Register(Reset);
 
-    /// <summary>The sky. Float properties: "_Rotation" (degrees about the up axis), "_Exposure" (brightness, 1 when unset).</summary>
+    /// <summary>The sky. Float properties: "_Rotation" (degrees about the up axis), "_Exposure" (brightness, 1 when unset), "_CloudDrift" (how far the clouds have moved with the wind).</summary>
     public static Material? Skybox { get; set; } = DefaultSky();
 
     public static Color AmbientLight { get; set; } = DefaultAmbient;

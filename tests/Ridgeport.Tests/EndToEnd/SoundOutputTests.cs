@@ -8,7 +8,8 @@ namespace Ridgeport.Tests.EndToEnd;
 
 /// <summary>
 /// The real game heard through a virtual sound server: driving makes sound, the Music slider at its
-/// left end silences the music and the Effects slider at its left end silences the engine.
+/// left end silences the music and the Effects slider at its left end silences the engine; with no
+/// sound device at all the game plays on silently after one log line.
 /// </summary>
 public class SoundOutputTests(ITestOutputHelper output)
 {
@@ -40,6 +41,58 @@ public class SoundOutputTests(ITestOutputHelper output)
         Assert.True(neither.Peak < 0.002f, $"with both sliders at the left end the game still sounds (peak {neither.Peak:0.0000})");
     }
 
+    [SkippableFact]
+    public void Without_a_sound_device_the_game_plays_on_silently_and_says_so_once()
+    {
+        Skip.If(VirtualDisplay.XvfbRun is null, VirtualDisplay.MissingMessage);
+        Skip.If(Directory.Exists("/dev/snd"), "this machine has a sound card, so the game always finds a sound device here");
+        using var data = new TempDataFolder();
+        using (var store = new SqliteKeyValueStore(Path.Combine(data.Path, "prefs.db")))
+        {
+            store.SetInt(PersistedKeys.SelectedVehicleNum, 2);
+        }
+
+        var script = Path.Combine(data.Path, "drive.txt");
+        File.WriteAllText(script, Drive);
+        var start = GameUnderXvfb(data.Path, script);
+        // A sound server that is not there: the game's audio finds no device at all.
+        var nowhere = Path.Combine(data.Path, "no-sound-server");
+        start.Environment["PULSE_SERVER"] = "unix:" + nowhere;
+        start.Environment["PULSE_RUNTIME_PATH"] = data.Path;
+        start.Environment["XDG_RUNTIME_DIR"] = data.Path;
+        var (exit, log) = RunToEnd(start);
+
+        Assert.Equal(0, exit);
+        Assert.Contains("Input script", log, StringComparison.Ordinal);
+        Assert.Single(log.Split('\n'), line => line.Contains("No sound device was found; the game runs silently.", StringComparison.Ordinal));
+    }
+
+    private static ProcessStartInfo GameUnderXvfb(string dataDir, string script)
+    {
+        var start = new ProcessStartInfo(VirtualDisplay.XvfbRun!) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in new[] { "-a", "-s", "-screen 0 800x600x24", "dotnet", Path.Combine(AppContext.BaseDirectory, "Ridgeport.dll"), "--data-dir", dataDir, "--windowed", "800x600", "--scene", "Gameplay", "--script", script })
+        {
+            start.ArgumentList.Add(a);
+        }
+
+        start.Environment.Remove("RIDGEPORT_SETTINGS_SERVER");
+        return start;
+    }
+
+    private static (int Exit, string Log) RunToEnd(ProcessStartInfo start)
+    {
+        using var game = Process.Start(start)!;
+        var stdout = game.StandardOutput.ReadToEndAsync();
+        var stderr = game.StandardError.ReadToEndAsync();
+        if (!game.WaitForExit(TimeSpan.FromSeconds(150)))
+        {
+            game.Kill(entireProcessTree: true);
+            game.WaitForExit();
+        }
+
+        return (game.ExitCode, stdout.Result + stderr.Result);
+    }
+
     private (float Rms, float Peak) Play(VirtualSoundServer sound, float music, float effects)
     {
         using var data = new TempDataFolder();
@@ -53,28 +106,10 @@ public class SoundOutputTests(ITestOutputHelper output)
 
         var script = Path.Combine(data.Path, "drive.txt");
         File.WriteAllText(script, Drive);
-        var start = new ProcessStartInfo(VirtualDisplay.XvfbRun!) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in new[] { "-a", "-s", "-screen 0 800x600x24", "dotnet", Path.Combine(AppContext.BaseDirectory, "Ridgeport.dll"), "--data-dir", data.Path, "--windowed", "800x600", "--scene", "Gameplay", "--script", script })
-        {
-            start.ArgumentList.Add(a);
-        }
-
-        start.Environment.Remove("RIDGEPORT_SETTINGS_SERVER");
+        var start = GameUnderXvfb(data.Path, script);
         sound.Connect(start);
         var log = string.Empty;
-        var samples = sound.Record(() =>
-        {
-            using var game = Process.Start(start)!;
-            var stdout = game.StandardOutput.ReadToEndAsync();
-            var stderr = game.StandardError.ReadToEndAsync();
-            if (!game.WaitForExit(TimeSpan.FromSeconds(150)))
-            {
-                game.Kill(entireProcessTree: true);
-                game.WaitForExit();
-            }
-
-            log = stdout.Result + stderr.Result;
-        });
+        var samples = sound.Record(() => log = RunToEnd(start).Log);
 
         var heard = VirtualSoundServer.Loudest(samples);
         output.WriteLine($"music {music} dB, effects {effects} dB: {samples.Length / (float)VirtualSoundServer.SampleRate:0.0} s recorded, loudest rms {heard.Rms:0.0000}, peak {heard.Peak:0.0000}");

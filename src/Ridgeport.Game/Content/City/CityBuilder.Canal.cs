@@ -24,7 +24,7 @@ public sealed partial class CityBuilder
             var (left, right) = CanalBanks(column);
             var mid = (left + right) / 2f;
             var length = map.Depth + (2 * CanalOverhang);
-            Decal("Canal water", new Vector3(mid, WaterLevel, map.Depth / 2f), new Vector3(map.BlockSize, 0.1f, length), CityPalette.Water);
+            Water(new Vector3(mid, WaterLevel + 0.05f, map.Depth / 2f), new Vector3(map.BlockSize, 1f, length));
             Solid("Canal bed", new Vector3(mid, WaterLevel - 2f, map.Depth / 2f), new Vector3(map.BlockSize, 0.5f, length), CityPalette.Bank);
             Banks(left, right, length);
             var failZone = new GameObject("Canal fail zone", root);
@@ -51,6 +51,22 @@ public sealed partial class CityBuilder
                 }
             }
         }
+    }
+
+    /// <summary>The canal's moving surface, darker over its deep middle; it casts no shadow and holds nothing up.</summary>
+    private void Water(Vector3 centre, Vector3 size)
+    {
+        var water = new GameObject("Canal water", root);
+        water.Transform.Position = centre;
+        water.Transform.LocalScale = size;
+        water.AddComponent<MeshRenderer>(r =>
+        {
+            r.Mesh = CanalWaterMesh.Mesh;
+            r.Material = new Material(CityPalette.Water);
+            r.Material.SetFloat("_Water", 1f);
+            r.CastShadows = false;
+        });
+        water.AddComponent<WaterSurface>();
     }
 
     /// <summary>Stone faces from the ground down to the bed along both banks and across both ends.</summary>

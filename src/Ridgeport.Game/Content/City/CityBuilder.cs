@@ -42,6 +42,9 @@ public sealed partial class CityBuilder
 
         BuildCanalEdges();
         BuildStreetLamps();
+
+        // The sky over the city has weather: its clouds drift.
+        city.AddComponent<CloudDrift>();
         return city;
     }
 

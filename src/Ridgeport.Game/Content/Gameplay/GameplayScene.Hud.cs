@@ -111,6 +111,24 @@ public static partial class GameplayScene
         value.Bold = true;
         UIFactory.Text("Speed Unit", panel.Transform, "km/h", 20, Gold, new Vector2(60f, -6f), new Vector2(70f, 30f), TextAnchor.MiddleLeft, Centre);
         panel.GameObject.AddComponent<SpeedDisplay>(s => s.Value = value);
+
+        // The boost meter sits on top of the speedometer, where a driver's eye already goes.
+        var boost = UIFactory.Image("Boost Meter", root, PanelColour, new Vector2(190f, 102f), new Vector2(200f, 30f), new Vector2(0.5f, 0f));
+        var fill = UIFactory.Image("Boost Fill", boost.Transform, Gold, Vector2.Zero, new Vector2(190f, 22f), Centre);
+        fill.Type = ImageType.Filled;
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.FillAmount = 1f;
+        fill.RaycastTarget = false;
+        var label = UIFactory.Label("Boost Label", boost.Transform, "BOOST", 16, Color.White);
+        label.Bold = true;
+        label.RaycastTarget = false;
+        boost.RaycastTarget = false;
+        // On the speedometer, which always shows: the meter's own panel hides for bicycles.
+        panel.GameObject.AddComponent<BoostGauge>(g =>
+        {
+            g.Panel = boost.GameObject;
+            g.Fill = fill;
+        });
     }
 
     private static void BuildCoins(Transform root)

@@ -19,14 +19,15 @@ public static partial class MainMenuScene
         var models = Showroom.BuildModels(displayPoint.Transform, shown);
         MenuWidgets.Title(t, "CHOOSE YOUR RIDE", new Vector2(360f, -115f), 640f, 46, MenuWidgets.TopLeft);
 
-        var card = MenuWidgets.Card(t, "VehicleCard", new Vector2(250f, 30f), new Vector2(400f, 300f), Left);
-        var name = MenuWidgets.Body(card, "VehicleName", string.Empty, new Vector2(0f, 105f), new Vector2(370f, 50f), 36);
+        var card = MenuWidgets.Card(t, "VehicleCard", new Vector2(250f, 0f), new Vector2(400f, 430f), Left);
+        var name = MenuWidgets.Body(card, "VehicleName", string.Empty, new Vector2(0f, 172f), new Vector2(370f, 50f), 36);
         name.Bold = true;
         name.Color = MenuWidgets.Gold;
-        var kind = MenuWidgets.Body(card, "VehicleKind", string.Empty, new Vector2(0f, 62f), new Vector2(370f, 32f), 22);
+        var kind = MenuWidgets.Body(card, "VehicleKind", string.Empty, new Vector2(0f, 134f), new Vector2(370f, 30f), 22);
         kind.Color = MenuWidgets.Soft;
-        var blurb = MenuWidgets.Body(card, "VehicleBlurb", string.Empty, new Vector2(0f, -10f), new Vector2(360f, 100f), 22);
-        var status = MenuWidgets.Body(card, "VehicleStatus", string.Empty, new Vector2(0f, -105f), new Vector2(370f, 40f), 28);
+        var blurb = MenuWidgets.Body(card, "VehicleBlurb", string.Empty, new Vector2(0f, 78f), new Vector2(370f, 78f), 20);
+        var bars = BuildHandlingBars(card, 16f, 38f);
+        var status = MenuWidgets.Body(card, "VehicleStatus", string.Empty, new Vector2(0f, -178f), new Vector2(370f, 40f), 28);
         status.Bold = true;
 
         var controller = panel.AddComponent<VehicleSelectionController>();
@@ -83,6 +84,9 @@ public static partial class MainMenuScene
             c.Kind = kind;
             c.Blurb = blurb;
             c.Status = status;
+            c.BarRows = bars.Rows;
+            c.BarLabels = bars.Labels;
+            c.BarFills = bars.Fills;
         });
 
         panel.SetActive(false);

@@ -10,11 +10,11 @@ public static partial class Showroom
 {
     public static readonly IReadOnlyList<ShowroomVehicle> Vehicles = new ShowroomVehicle[]
     {
-        new("Red Racer", true, 0, "A light bike with a rickshaw seat. Pedal to build energy, hop, flip and wheelie.", Color.FromBytes(210, 40, 40)),
-        new("Blue Cruiser", true, 900, "A sturdy city bike with a rickshaw seat that keeps its energy longer.", Color.FromBytes(40, 90, 210)),
-        new("Compact Car", false, 0, "Quick off the line and easy to park.", VehicleFleet.Compact.BodyColor, VehicleFleet.Compact),
-        new("Taxi", false, 2500, "Room for passengers and a strong engine.", VehicleFleet.Taxi.BodyColor, VehicleFleet.Taxi),
-        new("Pickup Truck", false, 6000, "Big wheels and plenty of torque for the rough spots.", VehicleFleet.Pickup.BodyColor, VehicleFleet.Pickup),
+        new("Red Racer", true, 0, "A light bike with a rickshaw seat, the quicker off the mark. Pedal to build energy, hop, flip and wheelie.", Color.FromBytes(210, 40, 40)),
+        new("Blue Cruiser", true, 900, "A sturdy city bike with a rickshaw seat that keeps its energy longer: it rolls on farther and runs faster.", Color.FromBytes(40, 90, 210)),
+        new("Compact Car", false, 0, "Small, nimble and easy to park, with the tightest turns.", VehicleFleet.Compact.BodyColor, VehicleFleet.Compact),
+        new("Taxi", false, 2500, "Room for passengers and a strong engine: the quickest to 100 and the fastest.", VehicleFleet.Taxi.BodyColor, VehicleFleet.Taxi),
+        new("Pickup Truck", false, 6000, "Big wheels and plenty of torque for the rough spots: the best grip and the longest boost.", VehicleFleet.Pickup.BodyColor, VehicleFleet.Pickup),
     };
 
     /// <summary>Owns every vehicle, as the unlock-everything purchase promises; free vehicles own themselves anyway.</summary>

@@ -1,6 +1,8 @@
+using Ridgeport.Game.Content.Handling;
+
 namespace Ridgeport.Game.Content.Menus;
 
-/// <summary>The vehicle panel's card: name, kind, a line about the vehicle and whether it is owned, for the vehicle on display.</summary>
+/// <summary>The vehicle panel's card: name, kind, a line about the vehicle, its handling bars and whether it is owned, for the vehicle on display.</summary>
 public sealed class ShowroomCard : Component
 {
     public VehicleSelectionController? Selection;
@@ -8,6 +10,11 @@ public sealed class ShowroomCard : Component
     public Text? Kind;
     public Text? Blurb;
     public Text? Status;
+
+    /// <summary>The handling bars' rows, labels and filled bars, in the order of <see cref="HandlingRatings.For"/>; rows beyond a vehicle's ratings hide.</summary>
+    public GameObject?[] BarRows = Array.Empty<GameObject?>();
+    public Text?[] BarLabels = Array.Empty<Text?>();
+    public Image?[] BarFills = Array.Empty<Image?>();
 
     private int shownIndex = -1;
     private int shownLock = -1;
@@ -39,10 +46,38 @@ public sealed class ShowroomCard : Component
         Set(VehicleName, vehicle.Name);
         Set(Kind, vehicle.Kind);
         Set(Blurb, vehicle.Blurb);
+        ShowBars(HandlingRatings.For(index));
         Set(Status, locked == 1 ? "LOCKED" : "OWNED");
         if (Status != null)
         {
             Status.Color = locked == 1 ? MenuWidgets.Red : MenuWidgets.Green;
+        }
+    }
+
+    private void ShowBars(IReadOnlyList<HandlingRating> ratings)
+    {
+        for (var i = 0; i < BarRows.Length; i++)
+        {
+            var shown = i < ratings.Count;
+            if (BarRows[i] is { } row)
+            {
+                row.SetActive(shown);
+            }
+
+            if (!shown)
+            {
+                continue;
+            }
+
+            if (i < BarLabels.Length)
+            {
+                Set(BarLabels[i], ratings[i].Label);
+            }
+
+            if (i < BarFills.Length && BarFills[i] is { } fill)
+            {
+                fill.FillAmount = ratings[i].Share;
+            }
         }
     }
 

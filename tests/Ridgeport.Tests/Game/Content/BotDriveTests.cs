@@ -43,6 +43,27 @@ public class BotDriveTests(ITestOutputHelper output)
         }
 
         Assert.True(completed, $"level {levelIndex + 1} \"{definition.Name}\" with vehicle {vehicle} was not completed: {run.Outcome}");
+
+        // "HURRY UP!" means hurry: it never comes before the bot has covered two thirds of a stretch (the
+        // allowances give it after four fifths of a bicycle's ride, leaving room for small speed changes).
+        foreach (var (target, at) in run.HurryTimes)
+        {
+            var stretch = run.StretchTimes.FirstOrDefault(s => s.Target == target).Seconds;
+            Assert.True(stretch > 0f && at >= stretch * 2f / 3f, $"level {levelIndex + 1} with vehicle {vehicle}: hurry notice {at:0.0} s into the {stretch:0.0} s stretch to target {target}");
+        }
+    }
+
+    [Theory]
+    [InlineData(1, "target 1 reached after 7.0 s (not timed)")]
+    [InlineData(2, "target 2 reached after 7.0 s (allowed 20)")]
+    [InlineData(3, "target 3 reached after 7.0 s (allowed 30)")]
+    public void Stretch_report_sets_each_stretch_against_the_allowance_that_timed_it(int target, string expected)
+    {
+        var start = new MapPose(6f, 30f);
+        var targets = new[] { 20f, 30f, 0f }.Select(s => new TargetDefinition(start, s, 0f, 0, false)).ToArray();
+        var level = new LevelDefinition(0, "Test", MissionKind.Checkpoints, "Go", "checkpoint", 100, start, targets, null, null, Array.Empty<MapPose>(), 0);
+
+        Assert.Equal(expected, StretchReport(level, new[] { (target, 7f) }).Single());
     }
 
     /// <summary>
@@ -58,7 +79,7 @@ public class BotDriveTests(ITestOutputHelper output)
                 ? level.Targets[timedBy].SecondsToNext
                 : 0f;
             yield return allowance > 0f
-                ? $"target {target} reached after {seconds:0.0} s (allowed {allowance:0})"
+                ? $"target {target} reached after {seconds:0.0} s (allowed {allowance:0.#})"
                 : $"target {target} reached after {seconds:0.0} s (not timed)";
         }
     }

@@ -42,6 +42,9 @@ public sealed class BotRun : IDisposable
 
     public List<(int Target, float Seconds)> StretchTimes { get; } = new();
 
+    /// <summary>Each time the hurry notice came up: the target being driven to and the seconds into that stretch.</summary>
+    public List<(int Target, float Seconds)> HurryTimes { get; } = new();
+
     public string Outcome { get; private set; } = "still driving";
 
     /// <summary>Drives until the complete screen (true) or a fail screen or the time limit (false).</summary>
@@ -51,6 +54,8 @@ public sealed class BotRun : IDisposable
         var counter = counterObject != null ? counterObject.GetComponent<Text>() : null;
         var complete = new[] { Screen("GameCompleteScreen"), Screen("RandomCardScreen") };
         var fails = new[] { Screen("GameFailScreen"), Screen("TimesUpScreen"), Screen("PedestrianFailScreen") };
+        var hurry = EngineObject.FindObjectOfType<Ridgeport.Game.Gameplay.Timer>()!.HurryText;
+        var hurryShown = false;
         var lastCount = "0";
         var lastTime = 0f;
         for (var frame = 0; frame < maxSeconds * 60; frame++)
@@ -61,6 +66,15 @@ public sealed class BotRun : IDisposable
                 StretchTimes.Add((int.Parse(count, System.Globalization.CultureInfo.InvariantCulture), Time.TimeSinceStart - lastTime));
                 lastCount = count;
                 lastTime = Time.TimeSinceStart;
+            }
+
+            if (hurry != null && hurry.ActiveSelf != hurryShown)
+            {
+                hurryShown = hurry.ActiveSelf;
+                if (hurryShown)
+                {
+                    HurryTimes.Add((int.Parse(lastCount, System.Globalization.CultureInfo.InvariantCulture) + 1, Time.TimeSinceStart - lastTime));
+                }
             }
 
             if (complete.Any(c => c.ActiveSelf))

@@ -79,15 +79,12 @@ public class CanalTests
 
     private static float Top(MeshRenderer r) => Bounds(r).Max.Y;
 
-    /// <summary>World bounds of an unrotated or yaw-only unit shape scaled by its transform.</summary>
+    /// <summary>World bounds of an unrotated or yaw-only mesh (a unit shape or the canal's flat water) scaled by its transform.</summary>
     private static (Vector3 Min, Vector3 Max) Bounds(MeshRenderer r)
     {
         var t = r.Transform;
-        var half = t.LossyScale / 2f;
-        if (r.Shape == PrimitiveShape.Plane)
-        {
-            half = half with { Y = 0f };
-        }
+        var mesh = r.DrawnMesh!;
+        var half = (mesh.BoundsMax - mesh.BoundsMin) * t.LossyScale / 2f;
 
         var corners = new List<Vector3>();
         foreach (var sx in new[] { -1f, 1f })

@@ -198,6 +198,11 @@ public sealed class HandlingProbe : IDisposable
         return (roll, side);
     }
 
+    /// <summary>The HUD's boost meter panel and its filled bar.</summary>
+    public GameObject HudBoostMeter => GameObject.Find("HUD Canvas")!.Transform.Find("Boost Meter")!.GameObject;
+
+    public Ridgeport.Platform.UI.Image HudBoostFill => HudBoostMeter.Transform.Find("Boost Fill")!.GetComponent<Ridgeport.Platform.UI.Image>()!;
+
     public pedalControls Crank => Vehicle.Transform.Find("bicycle_pedals")!.GetComponent<pedalControls>()!;
 
     public void Dispose() => Host.Dispose();

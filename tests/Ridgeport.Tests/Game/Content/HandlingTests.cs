@@ -73,6 +73,8 @@ public class HandlingTests(ITestOutputHelper output)
         var boosted = probe.Speed;
         probe.Host.StepSeconds(2f);
         Assert.False(meter.IsBoosting, "the boost still pushes with an empty meter");
+        Assert.True(probe.HudBoostMeter.ActiveInHierarchy, "the HUD shows no boost meter for a car");
+        Assert.Equal(0f, probe.HudBoostFill.FillAmount, 2);
         probe.Host.Input.Release("left shift");
         var refill = 0f;
         while (meter.BoostMeter < 1f && refill < 30f)
@@ -81,6 +83,8 @@ public class HandlingTests(ITestOutputHelper output)
             refill += 1f / 60f;
         }
 
+        probe.Host.Step();
+        Assert.Equal(1f, probe.HudBoostFill.FillAmount, 2);
         output.WriteLine($"vehicle {vehicle}: boost lasts {seconds:0.0} s (at {boosted:0} km/h when it ran out), refills in {refill:0.0} s");
         Assert.InRange(seconds, 3f, 8f);
         Assert.InRange(refill, 5f, 20f);
@@ -106,6 +110,7 @@ public class HandlingTests(ITestOutputHelper output)
         var coasted = probe.CoastFrom(20f, 10f);
         output.WriteLine($"vehicle {vehicle}: 0-25 {zeroToTwentyFive:0.00} s, top {top:0.0} km/h, lean at full lock {roll:0} deg, at half lock {gentle:0} deg, coasting 20 -> {coasted:0.0} km/h in 10 s, falls {crashed}");
 
+        Assert.False(probe.HudBoostMeter.ActiveInHierarchy, "a bicycle has no boost, yet the HUD shows a boost meter");
         Assert.InRange(zeroToTwentyFive, 4f, 6f);
         Assert.InRange(top, 25f, 36f);
         Assert.Equal(0, crashed);

@@ -20,7 +20,16 @@ public class LevelFileReaderTests
         Assert.Equal(MissionKind.Checkpoints, level.Kind);
         Assert.Equal(2, level.Targets.Count);
         Assert.Equal(20f, level.Targets[0].SecondsToNext);
+        Assert.False(level.Night);
         Assert.Null(level.Medals);
+    }
+
+    [Fact]
+    public void A_night_level_reads()
+    {
+        var levels = LevelFileReader.Read("levels.json", Level("\"night\": true, \"targets\": [ { \"x\": 6, \"z\": 100 }, { \"x\": 6, \"z\": 200 } ]"), City);
+
+        Assert.True(Assert.Single(levels).Night);
     }
 
     [Fact]
@@ -47,6 +56,7 @@ public class LevelFileReaderTests
     [InlineData("\"targets\": [ { \"x\": 6, \"z\": 100, \"seconds\": -4 }, { \"x\": 6, \"z\": 200 } ]", "\"targets[0].seconds\" must be a number from 1 to 600")]
     [InlineData("\"targets\": [ { \"x\": 6 }, { \"x\": 6, \"z\": 200 } ]", "\"targets[0]\" needs \"x\" and \"z\"")]
     [InlineData("\"targets\": [ { \"x\": 99999, \"z\": 100 }, { \"x\": 6, \"z\": 200 } ]", "\"targets[0].x\" must be a number")]
+    [InlineData("\"night\": \"yes\", \"targets\": [ { \"x\": 6, \"z\": 100 }, { \"x\": 6, \"z\": 200 } ]", "\"night\" must be true or false")]
     [InlineData("\"targets\": [ { \"x\": 6, \"z\": 100 }, { \"x\": 6, \"z\": 200 } ], \"medals\": { \"gold\": 50, \"silver\": 40, \"bronze\": 90 }", "\"medals\" times must grow from gold to silver to bronze")]
     [InlineData("\"targets\": [ { \"x\": 6, \"z\": 100 }, { \"x\": 6, \"z\": 200 } ], \"medals\": { \"gold\": 50, \"bronze\": 90 }", "\"medals\" has no \"silver\" time")]
     [InlineData("\"targets\": [ { \"x\": 6, \"z\": 100 }, { \"x\": 6, \"z\": 200 } ], \"medals\": 60", "\"medals\" needs \"gold\", \"silver\" and \"bronze\"")]

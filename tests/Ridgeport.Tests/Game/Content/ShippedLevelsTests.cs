@@ -22,5 +22,16 @@ public class ShippedLevelsTests
 
         // Coins grow with the level.
         Assert.Equal(levels.Select(l => l.Coins).Order(), levels.Select(l => l.Coins));
+
+        // The hurry notice comes with about 11 s left (above 650 sixtieths): a stretch is either a short dash
+        // that never shows it, or long enough that it never shows in the stretch's first seconds.
+        foreach (var level in levels)
+        {
+            foreach (var (target, i) in level.Targets.Select((t, i) => (t, i)).Where(t => t.t.SecondsToNext > 0f))
+            {
+                var sixtieths = LevelDefinition.ToSixtieths(target.SecondsToNext);
+                Assert.True(sixtieths <= 650f || sixtieths - 700f >= 5f * 60f, $"level {level.Index + 1} \"{level.Name}\": {target.SecondsToNext} s after target {i + 1} shows the hurry notice at once");
+            }
+        }
     }
 }
