@@ -1,6 +1,8 @@
 using System.Numerics;
 using Ridgeport.Game.App.Settings;
 using Ridgeport.Game.Content;
+using Ridgeport.Game.Content.City;
+using Ridgeport.Game.Content.Gameplay;
 using Ridgeport.Game.Gameplay;
 using Ridgeport.Platform.Scenes;
 using Ridgeport.Platform.Storage;
@@ -23,6 +25,22 @@ internal static class BusiestLevel
     {
         PlayerPrefs.SetInt(PersistedKeys.SelectedLevel, Index);
         PlayerPrefs.SetInt(PersistedKeys.SelectedVehicleNum, Vehicle);
+    }
+
+    /// <summary>The gameplay scene with <paramref name="people"/> people strolling instead of the usual few.</summary>
+    public static IEnumerable<float> Crowded(int people)
+    {
+        // A step of 1 ends the load, so the scene's own steps are scaled down to leave room for the crowd.
+        foreach (var progress in GameplayScene.Build())
+        {
+            yield return progress * 0.95f;
+        }
+
+        // The scene's own objects cannot be looked up while it loads, so the crowd walks a surface of its own, made alike.
+        var map = ContentLibrary.City;
+        var walkways = CityWalkways.Build(map, LevelBuilder.BayStrips(ContentLibrary.Levels, map.RoadWidth));
+        Pedestrians.Build(map, walkways, seed: 11, count: people - Pedestrians.Count);
+        yield return 1f;
     }
 
     /// <summary>The level runs: the objective was confirmed and no end or pause screen has slowed time.</summary>

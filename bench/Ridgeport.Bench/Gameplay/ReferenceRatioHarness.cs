@@ -5,6 +5,9 @@ using Ridgeport.Desktop;
 using Ridgeport.Game.App.Scenes;
 using Ridgeport.Game.Content;
 using Ridgeport.Game.Content.Bot;
+using Ridgeport.Game.Content.Gameplay;
+using Ridgeport.Game.Content.Menus;
+using Ridgeport.Platform.Scenes;
 using Ridgeport.Platform.Rendering;
 using Ridgeport.Platform.Storage;
 using Debug = Ridgeport.Platform.Logging.Debug;
@@ -14,7 +17,8 @@ namespace Ridgeport.Bench.Gameplay;
 /// <summary>
 /// The busiest level with the bot driving against the reference scene cubes-2000, in one window and
 /// one process, interleaved in blocks of 30 frames so both see the same machine load; prints the
-/// ratios per quality level. Arguments: [blocks] [Low|Medium|High ...]. Needs a display (xvfb-run).
+/// ratios per quality level. Arguments: [blocks] [Low|Medium|High ...] [crowd=N] (N people on the
+/// sidewalks instead of the level's own). Needs a display (xvfb-run).
 /// Fails (exit code 1) when a timed game frame was not the level in play with the vehicle moving.
 /// </summary>
 public sealed class ReferenceRatioHarness : IHarness
@@ -23,12 +27,13 @@ public sealed class ReferenceRatioHarness : IHarness
 
     public string Name => "reference";
 
-    public string Description => "busiest level vs cubes-2000, interleaved, ratios per quality [blocks] [Low|Medium|High...] (needs a display)";
+    public string Description => "busiest level vs cubes-2000, interleaved, ratios per quality [blocks] [Low|Medium|High...] [crowd=N] (needs a display)";
 
     public int Run(string[] args)
     {
         var blocks = args.Length > 0 && int.TryParse(args[0], out var b) ? b : 20;
-        var names = args.Where(a => !int.TryParse(a, out _)).ToList();
+        var crowd = args.FirstOrDefault(a => a.StartsWith("crowd=", StringComparison.Ordinal)) is { } c ? int.Parse(c[6..], CultureInfo.InvariantCulture) : 0;
+        var names = args.Where(a => !int.TryParse(a, out _) && !a.StartsWith("crowd=", StringComparison.Ordinal)).ToList();
         var levels = Enumerable.Range(0, QualitySettings.All.Count)
             .Where(i => names.Count == 0 || names.Contains(QualitySettings.All[i].Name, StringComparer.OrdinalIgnoreCase)).ToList();
         Debug.WriteToConsole = false;
@@ -36,6 +41,11 @@ public sealed class ReferenceRatioHarness : IHarness
         PlayerPrefs.Use(store);
         using var session = DesktopSession.Open(1280, 720, fullscreen: false, limitFrameRate: false);
         GameScenes.RegisterAll(session.World.Scenes);
+        if (crowd > 0)
+        {
+            session.World.Scenes.Register(SceneNames.Gameplay, () => GameplayKeyboard.Around(BusiestLevel.Crowded(crowd)));
+        }
+
         BotMode.Attach(session.World);
         var failed = false;
         foreach (var quality in levels)
@@ -85,7 +95,7 @@ public sealed class ReferenceRatioHarness : IHarness
             var gp99 = FrameStats.Percentile(game, 99);
             Console.WriteLine(string.Format(
                 CultureInfo.InvariantCulture,
-                "{0,-7} {1} p50 {2:0.00} ms p99 {3:0.00} ms | level {4} p50 {5:0.00} ms p99 {6:0.00} ms max {7:0.00} ms | ratio p50 {8:0.00}x p99 {9:0.00}x | worst/p50 {10:0.00}x | alloc {11:0.#} B/frame | draw calls {12}",
+                "{0,-7}{13} {1} p50 {2:0.00} ms p99 {3:0.00} ms | level {4} p50 {5:0.00} ms p99 {6:0.00} ms max {7:0.00} ms | ratio p50 {8:0.00}x p99 {9:0.00}x | worst/p50 {10:0.00}x | alloc {11:0.#} B/frame | draw calls {12}",
                 QualitySettings.Current.Name,
                 CubesReference.Name,
                 cp50,
@@ -98,7 +108,8 @@ public sealed class ReferenceRatioHarness : IHarness
                 gp99 / cp99,
                 game.Max() / gp50,
                 allocated / (double)game.Count,
-                session.Renderer.Scene.DrawCalls));
+                session.Renderer.Scene.DrawCalls,
+                crowd > 0 ? $" {EngineObject.FindObjectsOfType<PedestrianStroll>().Count} people" : string.Empty));
             if (watch.Problem() is { } problem)
             {
                 Console.WriteLine($"  not measured as named: {problem}");

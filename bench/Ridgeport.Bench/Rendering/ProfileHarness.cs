@@ -16,7 +16,7 @@ public sealed class ProfileHarness : IHarness
 {
     public string Name => "render-phases";
 
-    public string Description => "median time of each phase of a frame of the 2,000-box scene [width height [scene [quality]]] (needs a display)";
+    public string Description => "median time of each phase of a frame of the 2,000-box scene [width height [scene [quality [crowd=N]]]] (needs a display)";
 
     public int Run(string[] args)
     {
@@ -31,6 +31,12 @@ public sealed class ProfileHarness : IHarness
         if (args.Length > 3)
         {
             Ridgeport.Platform.Rendering.QualitySettings.SetQualityLevel(Array.FindIndex(Ridgeport.Platform.Rendering.QualitySettings.Names, q => string.Equals(q, args[3], StringComparison.OrdinalIgnoreCase)));
+        }
+
+        if (args.Length > 4 && args[4].StartsWith("crowd=", StringComparison.Ordinal))
+        {
+            var people = int.Parse(args[4][6..], CultureInfo.InvariantCulture);
+            session.World.Scenes.Register(Ridgeport.Game.App.Scenes.SceneNames.Gameplay, () => Ridgeport.Bench.Gameplay.BusiestLevel.Crowded(people));
         }
 
         if (args.Length > 2 && args[2] == Ridgeport.Game.App.Scenes.SceneNames.Gameplay)

@@ -40,10 +40,6 @@ internal sealed unsafe class DynamicBatch : IDisposable
         Clear();
     }
 
-    public int RendererCount { get; private set; }
-
-    public bool IsEmpty => RendererCount == 0;
-
     public Vector3 Centre => (min + max) * 0.5f;
 
     public float Radius => Vector3.Distance(min, max) * 0.5f;
@@ -57,7 +53,6 @@ internal sealed unsafe class DynamicBatch : IDisposable
     {
         vertexCount = 0;
         indexCount = 0;
-        RendererCount = 0;
         min = new Vector3(float.MaxValue);
         max = new Vector3(float.MinValue);
     }
@@ -113,7 +108,6 @@ internal sealed unsafe class DynamicBatch : IDisposable
             indices[indexCount++] = (ushort)a;
         }
 
-        RendererCount++;
         return true;
     }
 

@@ -26,6 +26,9 @@ internal sealed unsafe partial class SceneRenderer
     private uint shadowFramebuffer;
     private uint shadowTexture;
 
+    // The map the lit programs sample this frame: the kept static depth alone, or the copy with the moving casters added.
+    private uint sampledShadowTexture;
+
     // The depth of the static batches alone, copied into the shadow map each frame before the moving casters are drawn.
     private uint staticShadowFramebuffer;
     private uint staticShadowTexture;
@@ -41,8 +44,11 @@ internal sealed unsafe partial class SceneRenderer
     /// <summary>
     /// Renders the depth of everything that casts shadows as the sun sees it, over a square around the
     /// camera, and hands the lit shader the matrix to look it up. The static batches' depth is drawn
-    /// once for a square and kept until the square moves on, the sun turns or the batches change; each
-    /// frame starts from a copy of it and adds the moving casters. Call before the frame's target is begun.
+    /// once for a square and kept until the square moves on, the sun turns or the batches change. When
+    /// the quality level has moving shadows, each frame starts from a copy of it and adds the moving
+    /// casters; otherwise the kept map is looked up as it is. Under a software rasteriser every extra
+    /// pass into a target of its own costs a few milliseconds however little it draws, so a frame
+    /// without moving shadows draws no shadow pass unless the square moved. Call before the frame's target is begun.
     /// </summary>
     public void PrepareShadows(World world, int targetWidth, int targetHeight)
     {
@@ -88,6 +94,12 @@ internal sealed unsafe partial class SceneRenderer
             Rlgl.DrawRenderBatchActive();
         }
 
+        if (!QualitySettings.Current.MovingShadows)
+        {
+            FinishShadows(staticShadowTexture, lightView, lightProjection, targetWidth, targetHeight);
+            return;
+        }
+
         Rlgl.BindFramebuffer(GlReadFramebuffer, staticShadowFramebuffer);
         Rlgl.BindFramebuffer(GlDrawFramebuffer, shadowFramebuffer);
         RlglBlit.Copy(0, 0, shadowMapSize, shadowMapSize, 0, 0, shadowMapSize, shadowMapSize, GlDepthBufferBit);
@@ -104,23 +116,32 @@ internal sealed unsafe partial class SceneRenderer
 
             var world2 = r.Transform.LocalToWorldMatrix;
             Bounds(mesh, world2, out var c, out var radius);
+
+            // Depth texels are several centimetres wide: a round part's shadow needs no fine facets.
+            var drawn = PrimitiveMeshes.Coarse(mesh) ?? mesh;
             if (Vector3.Distance(Flat(c), worldCentre) < (ShadowExtent * 1.5f) + radius
-                && (!DynamicBatch.Takes(mesh, r.Material) || !shadowBatch.TryAdd(mesh, world2, r.Material)))
+                && (!DynamicBatch.Takes(drawn, r.Material) || !shadowBatch.TryAdd(drawn, world2, r.Material)))
             {
-                DrawMeshWith(Meshes.Get(mesh), world2, depthMaterial);
+                DrawMeshWith(Meshes.Get(drawn), world2, depthMaterial);
             }
         }
 
-        if (!shadowBatch.IsEmpty)
+        for (var i = 0; i < shadowBatch.Count; i++)
         {
-            Raylib.DrawMesh(shadowBatch.Upload(), depthMaterial, Matrix4x4.Identity);
+            Raylib.DrawMesh(shadowBatch[i].Upload(), depthMaterial, Matrix4x4.Identity);
         }
 
         Rlgl.DrawRenderBatchActive();
+        FinishShadows(shadowTexture, lightView, lightProjection, targetWidth, targetHeight);
+    }
+
+    private void FinishShadows(uint sampled, Matrix4x4 lightView, Matrix4x4 lightProjection, int targetWidth, int targetHeight)
+    {
         Rlgl.DisableFramebuffer();
         Rlgl.Viewport(0, 0, targetWidth, targetHeight);
 
         // The lit programs pick these up when first used this frame.
+        sampledShadowTexture = sampled;
         shadowViewProj = Raymath.MatrixMultiply(lightView, lightProjection);
         shadowsReady = true;
     }
@@ -139,7 +160,7 @@ internal sealed unsafe partial class SceneRenderer
         Rlgl.EnableDepthTest();
     }
 
-    private Texture2D ShadowTexture => new() { Id = shadowTexture, Width = shadowMapSize, Height = shadowMapSize, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
+    private Texture2D ShadowTexture => new() { Id = sampledShadowTexture, Width = shadowMapSize, Height = shadowMapSize, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
 
     private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
 

@@ -18,6 +18,12 @@ namespace Ridgeport.Desktop.Rendering;
 /// </summary>
 internal sealed unsafe partial class SceneRenderer : IDisposable
 {
+    /// <summary>Moving meshes whose bounds span less than this many pixels (as a radius) are not drawn.</summary>
+    private const float HiddenBelowPixels = 0.5f;
+
+    /// <summary>Spheres and capsules smaller than this on screen (as a radius, in pixels) are drawn coarse.</summary>
+    private const float CoarseBelowPixels = 12f;
+
     private readonly LitProgram?[] programs = new LitProgram?[16];
     private readonly Shader depth;
     private readonly Shader sky;
@@ -27,8 +33,8 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     private readonly HashSet<StaticBatch> current = new();
     private readonly List<GpuBatch> visibleBatches = new();
     private readonly List<MeshRenderer> seeThrough = new();
-    private readonly DynamicBatch viewBatch = new();
-    private readonly DynamicBatch shadowBatch = new();
+    private readonly DynamicBatchChain viewBatch = new();
+    private readonly DynamicBatchChain shadowBatch = new();
     private readonly DistanceComparer byDistance = new();
     private readonly BatchComparer nearestFirst = new();
 
@@ -173,7 +179,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
             program.SetSurface(RlColor.White, 0f, 0f);
             if (b.Mesh.Indices != null)
             {
-                DrawCalls += FaceGroupDraw.Draw(b.Mesh, program, b.Groups, view.Position, shadowsReady ? shadowTexture : 0);
+                DrawCalls += FaceGroupDraw.Draw(b.Mesh, program, b.Groups, view.Position, shadowsReady ? sampledShadowTexture : 0);
             }
             else
             {
@@ -214,17 +220,31 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
                 continue;
             }
 
+            // A crowd far off is mostly parts a pixel or two across: the smallest are left out and
+            // round ones drawn coarse, which nobody can tell apart at that size.
+            var pixels = view.ScreenRadius(centre, radius);
+            if (pixels < HiddenBelowPixels)
+            {
+                continue;
+            }
+
+            if (pixels < CoarseBelowPixels && PrimitiveMeshes.Coarse(mesh) is { } coarse)
+            {
+                mesh = coarse;
+            }
+
             if (!DynamicBatch.Takes(mesh, r.Material) || !viewBatch.TryAdd(mesh, world, r.Material))
             {
                 DrawOne(r, mesh, world);
             }
         }
 
-        if (!viewBatch.IsEmpty)
+        for (var i = 0; i < viewBatch.Count; i++)
         {
-            var program = Use(isStatic: true, flat: false, viewBatch.Centre, viewBatch.Radius);
+            var batch = viewBatch[i];
+            var program = Use(isStatic: true, flat: false, batch.Centre, batch.Radius);
             program.SetSurface(RlColor.White, 0f, 0f);
-            Raylib.DrawMesh(viewBatch.Upload(), program.Material, Matrix4x4.Identity);
+            Raylib.DrawMesh(batch.Upload(), program.Material, Matrix4x4.Identity);
             DrawCalls++;
         }
     }

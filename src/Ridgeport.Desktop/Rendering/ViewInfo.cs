@@ -22,6 +22,7 @@ internal readonly struct ViewInfo
         var viewMatrix = Matrix4x4.CreateLookAtLeftHanded(Position, Position + Forward, Up);
         var projection = Matrix4x4.CreatePerspectiveFieldOfViewLeftHanded(FieldOfView * MathF.PI / 180f, Aspect, Near, Far);
         Frustum = Frustum.From(viewMatrix * projection);
+        PixelsPerUnitAtOne = height / (2f * MathF.Tan(FieldOfView * MathF.PI / 360f));
         Raylib = new Camera3D
         {
             Position = RaylibSpace.Point(Position),
@@ -50,7 +51,13 @@ internal readonly struct ViewInfo
 
     public Frustum Frustum { get; }
 
+    /// <summary>How many pixels tall one metre looks one metre in front of the eye.</summary>
+    public float PixelsPerUnitAtOne { get; }
+
     public Camera3D Raylib { get; }
 
     public bool Sees(Vector3 centre, float radius) => Frustum.Intersects(centre, radius);
+
+    /// <summary>About how many pixels the radius of a sphere at <paramref name="centre"/> spans on screen.</summary>
+    public float ScreenRadius(Vector3 centre, float radius) => radius * PixelsPerUnitAtOne / MathF.Max(Vector3.Distance(Position, centre), Near);
 }

@@ -11,8 +11,12 @@ public static class PrimitiveMeshes
 
     private static readonly Lazy<Mesh> BoxMesh = new(MakeBox);
     private static readonly Lazy<Mesh> PlaneMesh = new(MakePlane);
-    private static readonly Lazy<Mesh> SphereMesh = new(() => MakeCapsule("Sphere", 0.5f, 0f));
-    private static readonly Lazy<Mesh> CapsuleMesh = new(() => MakeCapsule("Capsule", 0.5f, 0.5f));
+    private static readonly Lazy<Mesh> SphereMesh = new(() => MakeCapsule("Sphere", 0.5f, 0f, Segments, Rings));
+    private static readonly Lazy<Mesh> CapsuleMesh = new(() => MakeCapsule("Capsule", 0.5f, 0.5f, Segments, Rings));
+
+    // A third of the triangles or fewer, for round shapes a few pixels across (a far-off head), where nobody sees facets.
+    private static readonly Lazy<Mesh> CoarseSphereMesh = new(() => MakeCapsule("Sphere (coarse)", 0.5f, 0f, Segments / 2, Rings / 2));
+    private static readonly Lazy<Mesh> CoarseCapsuleMesh = new(() => MakeCapsule("Capsule (coarse)", 0.5f, 0.5f, Segments / 2, Rings / 2));
     private static readonly Lazy<Mesh> CylinderMesh = new(MakeCylinder);
 
     public static Mesh Box => BoxMesh.Value;
@@ -24,6 +28,12 @@ public static class PrimitiveMeshes
     public static Mesh Capsule => CapsuleMesh.Value;
 
     public static Mesh Cylinder => CylinderMesh.Value;
+
+    /// <summary>A stand-in with far fewer triangles for the shared sphere or capsule, to draw when it is small on screen; null for any other mesh.</summary>
+    public static Mesh? Coarse(Mesh mesh) =>
+        ReferenceEquals(mesh, SphereMesh.Value) ? CoarseSphereMesh.Value
+        : ReferenceEquals(mesh, CapsuleMesh.Value) ? CoarseCapsuleMesh.Value
+        : null;
 
     /// <summary>The mesh of a shape; null for <see cref="PrimitiveShape.Custom"/>.</summary>
     public static Mesh? For(PrimitiveShape shape) => shape switch
@@ -70,48 +80,48 @@ public static class PrimitiveMeshes
     }
 
     /// <summary>A sphere (no middle) or a capsule: two hemispheres of <paramref name="radius"/> joined by a tube of 2 × <paramref name="halfTube"/>.</summary>
-    private static Mesh MakeCapsule(string name, float radius, float halfTube)
+    private static Mesh MakeCapsule(string name, float radius, float halfTube, int segments, int rings)
     {
         var b = new MeshBuilder();
         var rows = new List<int>();
 
         // Rings from the top pole to the bottom pole; the equator ring is doubled for a capsule's tube.
-        for (var ring = 0; ring <= Rings; ring++)
+        for (var ring = 0; ring <= rings; ring++)
         {
-            var polar = MathF.PI * ring / Rings;
+            var polar = MathF.PI * ring / rings;
             var y = MathF.Cos(polar);
             var r = MathF.Sin(polar);
-            var shift = ring <= Rings / 2 ? halfTube : -halfTube;
-            AddRing(b, rows, r * radius, (y * radius) + shift, new Vector2(r, y));
-            if (halfTube > 0f && ring == Rings / 2)
+            var shift = ring <= rings / 2 ? halfTube : -halfTube;
+            AddRing(b, rows, r * radius, (y * radius) + shift, new Vector2(r, y), segments);
+            if (halfTube > 0f && ring == rings / 2)
             {
-                AddRing(b, rows, r * radius, (y * radius) - halfTube, new Vector2(r, y));
+                AddRing(b, rows, r * radius, (y * radius) - halfTube, new Vector2(r, y), segments);
             }
         }
 
         for (var i = 0; i + 1 < rows.Count; i++)
         {
-            StitchRings(b, rows[i], rows[i + 1]);
+            StitchRings(b, rows[i], rows[i + 1], segments);
         }
 
         return b.Build(name);
     }
 
-    private static void AddRing(MeshBuilder b, List<int> rows, float radius, float y, Vector2 normalRy)
+    private static void AddRing(MeshBuilder b, List<int> rows, float radius, float y, Vector2 normalRy, int segments)
     {
         rows.Add(b.Count);
-        for (var s = 0; s <= Segments; s++)
+        for (var s = 0; s <= segments; s++)
         {
-            var angle = 2f * MathF.PI * s / Segments;
+            var angle = 2f * MathF.PI * s / segments;
             var dir = new Vector3(MathF.Sin(angle), 0f, MathF.Cos(angle));
             b.Add(new Vector3(dir.X * radius, y, dir.Z * radius), Vector3.Normalize(new Vector3(dir.X * normalRy.X, normalRy.Y, dir.Z * normalRy.X) + new Vector3(0f, 1e-7f, 0f)));
         }
     }
 
     /// <summary>Joins an upper ring to the one below it; seen from outside the quads wind clockwise.</summary>
-    private static void StitchRings(MeshBuilder b, int upper, int lower)
+    private static void StitchRings(MeshBuilder b, int upper, int lower, int segments)
     {
-        for (var s = 0; s < Segments; s++)
+        for (var s = 0; s < segments; s++)
         {
             // Angles grow from +Z towards +X, which is leftwards seen from outside in a left-handed space.
             b.Quad(lower + s + 1, upper + s + 1, upper + s, lower + s);
@@ -137,7 +147,7 @@ public static class PrimitiveMeshes
             b.Add((dir * 0.5f) - new Vector3(0f, 0.5f, 0f), dir);
         }
 
-        StitchRings(b, top, bottom);
+        StitchRings(b, top, bottom, Segments);
         AddCap(b, 0.5f, Vector3.UnitY);
         AddCap(b, -0.5f, -Vector3.UnitY);
         return b.Build("Cylinder");

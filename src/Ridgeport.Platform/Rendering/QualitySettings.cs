@@ -11,9 +11,9 @@ public static class QualitySettings
 {
     private static readonly QualityLevel[] Levels =
     {
-        new("Low", AntiAliasing: false, Shadows: false, DrawDistance: 300f, PixelLightCount: 0, ShadowMapSize: 0),
-        new("Medium", AntiAliasing: false, Shadows: true, DrawDistance: 500f, PixelLightCount: 2, ShadowMapSize: 1024),
-        new("High", AntiAliasing: true, Shadows: true, DrawDistance: 800f, PixelLightCount: 4, ShadowMapSize: 2048),
+        new("Low", AntiAliasing: false, Shadows: false, DrawDistance: 300f, PixelLightCount: 0, ShadowMapSize: 0, MovingShadows: false),
+        new("Medium", AntiAliasing: false, Shadows: true, DrawDistance: 500f, PixelLightCount: 2, ShadowMapSize: 1024, MovingShadows: false),
+        new("High", AntiAliasing: true, Shadows: true, DrawDistance: 800f, PixelLightCount: 4, ShadowMapSize: 2048, MovingShadows: true),
     };
 
     private static int level;

@@ -33,16 +33,30 @@ public sealed class TextLayout
         Measurer = measurer;
         LineHeight = measurer.LineHeight(fontSize);
         lines.Clear();
-        foreach (var paragraph in source.Split('\n'))
+
+        // Paragraph by paragraph without splitting: a one-line text (a counter, a timer) that changes
+        // every few frames is laid out without making anything.
+        var start = 0;
+        while (true)
         {
+            var end = source.IndexOf('\n', start);
+            var paragraph = end < 0 ? (start == 0 ? source : source[start..]) : source[start..end];
             var text = paragraph.TrimEnd('\r');
             if (!wrap || measurer.MeasureWidth(text, fontSize) <= width)
             {
                 lines.Add(new TextLine(text, measurer.MeasureWidth(text, fontSize)));
-                continue;
+            }
+            else
+            {
+                BreakParagraph(text, fontSize, width, measurer);
             }
 
-            BreakParagraph(text, fontSize, width, measurer);
+            if (end < 0)
+            {
+                return;
+            }
+
+            start = end + 1;
         }
     }
 

@@ -55,6 +55,9 @@ public static class PersistedKeys
     public const string MinimapHidden = "MinimapHidden";
     public const string MinimapNorthUp = "MinimapNorthUp";
 
+    // The first-ride lesson was finished or skipped (1).
+    public const string TutorialDone = "TutorialDone";
+
     /// <summary>Purchased count of a store product: "Product" + id.</summary>
     public static string Product(int productId) => "Product" + productId.ToString(System.Globalization.CultureInfo.InvariantCulture);
 

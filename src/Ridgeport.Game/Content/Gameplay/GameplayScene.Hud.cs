@@ -70,6 +70,7 @@ public static partial class GameplayScene
             c.SteeringWheel = controls.SteeringWheel;
             c.SteeringSwitch = controls.SteeringSwitch.GameObject;
         });
+        BuildTutorial(root, timer);
         BuildScreens(controller, screens);
         return (new LevelHud(timer, counter.GameObject, counterText, marker.GameObject), controls);
     }

@@ -12,7 +12,8 @@ public static class Pedestrians
 {
     public const int Count = 28;
 
-    public static void Build(CityMap map, WalkableSurface surface, int seed = 7)
+    /// <summary>Puts <paramref name="count"/> people on the sidewalks (benchmarks ask for crowds).</summary>
+    public static void Build(CityMap map, WalkableSurface surface, int seed = 7, int count = Count)
     {
         var random = new SeededRandom(seed);
         var root = new GameObject("Pedestrians");
@@ -28,7 +29,7 @@ public static class Pedestrians
             }
         }
 
-        for (var i = 0; i < Count && blocks.Count > 0; i++)
+        for (var i = 0; i < count && blocks.Count > 0; i++)
         {
             var (column, row) = blocks[random.Next(blocks.Count)];
             var centre = map.BlockCentre(column, row);

@@ -81,6 +81,14 @@ public sealed partial class SettingsPanel : Component
         SetQuality(1);
     }
 
+    /// <summary>Rides level 1 with the first-ride lesson, whether or not it was done before.</summary>
+    public static void HowToPlay()
+    {
+        Gameplay.TutorialOverlay.Request();
+        PlayerPrefs.SetInt(PersistedKeys.SelectedLevel, Gameplay.TutorialOverlay.LessonLevel);
+        ZOLTApplication.LoadLevel(SceneNames.Gameplay);
+    }
+
     public void SetQuality(int level)
     {
         if (Sound != null)

@@ -23,7 +23,10 @@ public class FailureKindsTests
     [MemberData(nameof(BicycleAndCar))]
     public void Standing_still_after_the_first_checkpoint_runs_out_of_time(int vehicle)
     {
-        using var run = new BotRun(level: 0, vehicle);
+        // A player who has had the first-ride lesson: the lesson holds the clock while it waits.
+        using var store = new Ridgeport.Platform.Storage.MemoryKeyValueStore();
+        store.SetInt(Ridgeport.Game.App.Settings.PersistedKeys.TutorialDone, 1);
+        using var run = new BotRun(level: 0, vehicle, store: store);
         var counter = GameObject.Find("Target Text")!.GetComponent<Text>()!;
         Assert.True(run.Host.StepUntil(() => counter.Value.StartsWith("1 ", StringComparison.Ordinal), 60 * 60), "the first checkpoint was never reached");
 

@@ -11,6 +11,43 @@ public class MeshTests
     public void Built_in_shapes_wind_clockwise_seen_from_outside_and_fit_their_documented_size(PrimitiveShape shape)
     {
         var mesh = PrimitiveMeshes.For(shape)!;
+        AssertFacesOutwards(mesh, shape);
+
+        var size = mesh.BoundsMax - mesh.BoundsMin;
+        var expected = shape switch
+        {
+            PrimitiveShape.Plane => new Vector3(1f, 0f, 1f),
+            PrimitiveShape.Capsule => new Vector3(1f, 2f, 1f),
+            _ => Vector3.One,
+        };
+        Assert.True(Vector3.Distance(expected, size) < 0.02f, $"{shape} is {size}");
+        Assert.Equal(shape is PrimitiveShape.Box or PrimitiveShape.Plane, mesh.FlatShaded);
+    }
+
+    [Theory]
+    [InlineData(PrimitiveShape.Sphere, true)]
+    [InlineData(PrimitiveShape.Capsule, true)]
+    [InlineData(PrimitiveShape.Box, false)]
+    [InlineData(PrimitiveShape.Plane, false)]
+    [InlineData(PrimitiveShape.Cylinder, false)]
+    public void Round_shapes_have_a_coarse_stand_in_of_the_same_size_with_at_most_a_third_of_the_triangles(PrimitiveShape shape, bool hasOne)
+    {
+        var mesh = PrimitiveMeshes.For(shape)!;
+        var coarse = PrimitiveMeshes.Coarse(mesh);
+        Assert.Equal(hasOne, coarse != null);
+        if (coarse == null)
+        {
+            return;
+        }
+
+        AssertFacesOutwards(coarse, shape);
+        Assert.True(coarse.Triangles.Length * 3 <= mesh.Triangles.Length, $"{coarse.Triangles.Length / 3} of {mesh.Triangles.Length / 3} triangles");
+        Assert.True(Vector3.Distance(mesh.BoundsMin, coarse.BoundsMin) < 0.02f && Vector3.Distance(mesh.BoundsMax, coarse.BoundsMax) < 0.02f);
+        Assert.Same(coarse, PrimitiveMeshes.Coarse(mesh));
+    }
+
+    private static void AssertFacesOutwards(Mesh mesh, PrimitiveShape shape)
+    {
         var centre = (mesh.BoundsMin + mesh.BoundsMax) * 0.5f;
         for (var i = 0; i < mesh.Triangles.Length; i += 3)
         {
@@ -28,16 +65,6 @@ public class MeshTests
             Assert.True(Vector3.Dot(face, outwards) > 0f, $"{shape} triangle {i / 3} faces inwards");
             Assert.True(Vector3.Dot(mesh.Normals[mesh.Triangles[i]], face) > 0f, $"{shape} normal {i / 3} disagrees with its face");
         }
-
-        var size = mesh.BoundsMax - mesh.BoundsMin;
-        var expected = shape switch
-        {
-            PrimitiveShape.Plane => new Vector3(1f, 0f, 1f),
-            PrimitiveShape.Capsule => new Vector3(1f, 2f, 1f),
-            _ => Vector3.One,
-        };
-        Assert.True(Vector3.Distance(expected, size) < 0.02f, $"{shape} is {size}");
-        Assert.Equal(shape is PrimitiveShape.Box or PrimitiveShape.Plane, mesh.FlatShaded);
     }
 
     [Fact]

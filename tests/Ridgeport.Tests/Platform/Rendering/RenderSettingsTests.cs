@@ -24,6 +24,9 @@ public class RenderSettingsTests
         Assert.Equal(0, QualitySettings.GetQualityLevel());
         Assert.Equal(2, log.Entries.Count(e => e.Level == LogLevel.Warning));
         Assert.True(QualitySettings.All[0].DrawDistance < QualitySettings.All[2].DrawDistance);
+
+        // Only High redraws the sun's map each frame for moving things; Medium keeps the still scenery's.
+        Assert.Equal(new[] { false, false, true }, QualitySettings.All.Select(q => q.MovingShadows));
     }
 
     [Fact]

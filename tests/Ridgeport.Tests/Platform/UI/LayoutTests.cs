@@ -189,6 +189,18 @@ public class LayoutTests
         Assert.Equal(box.XMax, lastLine.X + command.Text.Lines[^1].Width, 2);
     }
 
+    [Theory]
+    [InlineData("one line", new[] { "one line" })]
+    [InlineData("first\nsecond", new[] { "first", "second" })]
+    [InlineData("first\r\nsecond\r\n", new[] { "first", "second", "" })]
+    [InlineData("\n\nthird", new[] { "", "", "third" })]
+    public void Texts_break_into_a_line_per_paragraph(string source, string[] expected)
+    {
+        var layout = new TextLayout();
+        layout.Build(source, 20f, 1000f, wrap: true, ApproximateTextMeasurer.Instance);
+        Assert.Equal(expected, layout.Lines.Select(l => l.Text));
+    }
+
     [Fact]
     public void Canvas_groups_fade_what_is_below_them_and_canvases_draw_in_sorting_order()
     {

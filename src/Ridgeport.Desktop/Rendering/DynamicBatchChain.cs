@@ -1,0 +1,58 @@
+using System.Numerics;
+using PlatformMaterial = Ridgeport.Platform.Rendering.Material;
+using PlatformMesh = Ridgeport.Platform.Rendering.Mesh;
+
+namespace Ridgeport.Desktop.Rendering;
+
+/// <summary>
+/// As many <see cref="DynamicBatch"/>es as one pass's small moving meshes need: a crowd of a few hundred
+/// people fills several, and each full one costs one draw call rather than hundreds. Batches are made
+/// when first needed and kept, so a steady frame allocates nothing.
+/// </summary>
+internal sealed class DynamicBatchChain : IDisposable
+{
+    private readonly List<DynamicBatch> batches = new();
+
+    /// <summary>Batches holding meshes this frame; the last of them is being filled.</summary>
+    public int Count { get; private set; }
+
+    public DynamicBatch this[int index] => batches[index];
+
+    public void Clear()
+    {
+        for (var i = 0; i < Count; i++)
+        {
+            batches[i].Clear();
+        }
+
+        Count = 0;
+    }
+
+    /// <summary>Adds a mesh that <see cref="DynamicBatch.Takes"/>, starting another batch when the current one is full.</summary>
+    public bool TryAdd(PlatformMesh mesh, Matrix4x4 world, PlatformMaterial material)
+    {
+        if (Count > 0 && batches[Count - 1].TryAdd(mesh, world, material))
+        {
+            return true;
+        }
+
+        if (Count == batches.Count)
+        {
+            batches.Add(new DynamicBatch());
+        }
+
+        Count++;
+        return batches[Count - 1].TryAdd(mesh, world, material);
+    }
+
+    public void Dispose()
+    {
+        foreach (var b in batches)
+        {
+            b.Dispose();
+        }
+
+        batches.Clear();
+        Count = 0;
+    }
+}
