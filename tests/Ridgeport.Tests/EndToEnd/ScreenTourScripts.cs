@@ -97,7 +97,7 @@ internal static class ScreenTourScripts
         click ExitDialogue/Box/Yes
         """;
 
-    /// <summary>Level 1 on the bicycle: loading, briefing, the HUD with touch controls, pause, the leave dialogue, then standing still until the time is up.</summary>
+    /// <summary>Level 1 on the bicycle: loading, briefing, the HUD with touch controls and the first-ride lesson, pause, the leave dialogue, then standing still until the time is up.</summary>
     public const string CheckpointLevel = """
         wait-scene ZOLTInGameLoadingAnimated 60
         wait 0.6
@@ -108,6 +108,10 @@ internal static class ScreenTourScripts
         click "Screens Canvas/ObjectiveScreen/Card/Objective OK"
         wait 1
         screenshot 23-hud-touch.png
+        wait-object "HUD Canvas/Tutorial/Card" 5
+        screenshot 23b-first-ride-lesson.png
+        click "HUD Canvas/Tutorial/Card/Skip"
+        wait-gone "HUD Canvas/Tutorial/Card" 5
         hold up 3
         screenshot 24-hud-riding.png
         key p
