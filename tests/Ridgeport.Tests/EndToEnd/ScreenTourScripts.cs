@@ -147,4 +147,47 @@ internal static class ScreenTourScripts
         screenshot 32-speed-reward.png
         quit
         """;
+
+    /// <summary>A player on the launch that brings the rating request: the rating dialogue, then a return to the menu that brings no second one.</summary>
+    public const string RatingLaunch = """
+        wait-scene MainMenu 60
+        wait-object RatingDialogue 20
+        wait 0.5
+        screenshot 41-rating-dialogue.png
+        key return
+        wait-gone RatingDialogue 5
+        click MenuCanvas/MainPanel/Store
+        wait-scene Store 60
+        wait 1
+        dismiss-ads 30
+        key escape
+        wait-scene MainMenu 30
+        wait 1
+        dismiss-ads 30
+        screenshot 42-no-second-request.png
+        key escape
+        wait-object ExitDialogue 5
+        click ExitDialogue/Box/Yes
+        """;
+
+    /// <summary>A returning player back at the main menu: the rate-us dialogue on the second opening of the run.</summary>
+    public const string RateUs = """
+        wait-scene MainMenu 60
+        wait 1
+        dismiss-ads 30
+        click MenuCanvas/MainPanel/Store
+        wait-scene Store 60
+        wait 1
+        dismiss-ads 30
+        key escape
+        wait-scene MainMenu 30
+        wait-object MenuCanvas/RateUsDialogue 10
+        wait 0.5
+        screenshot 43-rate-us.png
+        key return
+        wait-gone MenuCanvas/RateUsDialogue 5
+        key escape
+        wait-object ExitDialogue 5
+        click ExitDialogue/Box/Yes
+        """;
 }

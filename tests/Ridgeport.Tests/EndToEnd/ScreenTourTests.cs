@@ -18,21 +18,33 @@ public class ScreenTourTests
     public void Every_screen_is_photographed_at_the_window_size(string size)
     {
         Skip.If(VirtualDisplay.XvfbRun is null, VirtualDisplay.MissingMessage);
-        var runs = new (string Script, string[] Args, string[] Pictures)[]
+        var runs = new (string Script, string[] Args, int LaunchesBefore, string[] Pictures)[]
         {
-            (ScreenTourScripts.Menus, Array.Empty<string>(), new[] { "01-update-notice", "02-privacy-notice", "03-information-notice", "04-daily-reward", "05-main-menu", "06-settings", "07-quit-dialogue", "08-vehicle-stage", "09-locked-car", "10-not-enough-coins", "11-level-panel", "12-locked-level", "13-store", "14-purchase-sheet", "15-upgrades" }),
-            (ScreenTourScripts.CheckpointLevel, new[] { "--level", "1", "--vehicle", "0" }, new[] { "21-loading", "22-briefing", "23-hud-touch", "23b-first-ride-lesson", "24-hud-riding", "25-paused", "26-leave-level", "27-times-up" }),
-            (ScreenTourScripts.PhotoLevel, new[] { "--level", "3", "--vehicle", "2" }, new[] { "31-photo-spots", "32-speed-reward" }),
+            (ScreenTourScripts.Menus, Array.Empty<string>(), 0, new[] { "01-update-notice", "02-privacy-notice", "03-information-notice", "04-daily-reward", "05-main-menu", "06-settings", "07-quit-dialogue", "08-vehicle-stage", "09-locked-car", "10-not-enough-coins", "11-level-panel", "12-locked-level", "13-store", "14-purchase-sheet", "15-upgrades" }),
+            (ScreenTourScripts.CheckpointLevel, new[] { "--level", "1", "--vehicle", "0" }, 0, new[] { "21-loading", "22-briefing", "23-hud-touch", "23b-first-ride-lesson", "24-hud-riding", "25-paused", "26-leave-level", "27-times-up" }),
+            (ScreenTourScripts.PhotoLevel, new[] { "--level", "3", "--vehicle", "2" }, 0, new[] { "31-photo-spots", "32-speed-reward" }),
+
+            // The sixth launch brings the rating request; any later one the rate-us dialogue on a return to the menu.
+            (ScreenTourScripts.RatingLaunch, Array.Empty<string>(), 5, new[] { "41-rating-dialogue", "42-no-second-request" }),
+            (ScreenTourScripts.RateUs, Array.Empty<string>(), 2, new[] { "43-rate-us" }),
         };
 
-        // The three runs are independent players, so they play side by side (a moment apart: each finds its own display).
+        // The runs are independent players, so they play side by side (a moment apart: each finds its own display).
         var folders = runs.Select(_ => new TempDataFolder()).ToList();
         try
         {
             var results = runs.Select((run, i) => Task.Run(async () =>
             {
                 await Task.Delay(TimeSpan.FromSeconds(2 * i));
-                File.WriteAllText(Path.Combine(folders[i].Path, "com.ridgeport.rides.xml"), ScreenTourScripts.Notices);
+                if (run.LaunchesBefore == 0)
+                {
+                    File.WriteAllText(Path.Combine(folders[i].Path, "com.ridgeport.rides.xml"), ScreenTourScripts.Notices);
+                }
+                else
+                {
+                    Returning(folders[i].Path, run.LaunchesBefore);
+                }
+
                 return GameRun.RunAt(size, folders[i].Path, run.Script, "tour.txt", Limit, run.Args);
             })).ToArray();
             Task.WaitAll(results);
@@ -60,5 +72,17 @@ public class ScreenTourTests
                 folder.Dispose();
             }
         }
+    }
+
+    /// <summary>A player who has launched the game <paramref name="launches"/> times and claimed today's reward.</summary>
+    private static void Returning(string dataDir, int launches)
+    {
+        using var store = new SqliteKeyValueStore(Path.Combine(dataDir, "prefs.db"));
+        var now = Ridgeport.Platform.Clock.DeviceDateTime.Format(Ridgeport.Platform.Clock.DeviceDateTime.Now);
+        store.SetString("LastLaunchTime", now);
+        store.SetString("DayBasedRatingTimeStart", now);
+        store.SetString("LastSavedTime", now);
+        store.SetInt("NextDailyRewardToShowIndex", 1);
+        store.SetInt("LaunchedCount", launches);
     }
 }
