@@ -7,8 +7,8 @@ using Ridgeport.Game.Content;
 using Ridgeport.Game.Content.Bot;
 using Ridgeport.Game.Content.Gameplay;
 using Ridgeport.Game.Content.Menus;
-using Ridgeport.Platform.Scenes;
 using Ridgeport.Platform.Rendering;
+using Ridgeport.Platform.Scenes;
 using Ridgeport.Platform.Storage;
 using Debug = Ridgeport.Platform.Logging.Debug;
 

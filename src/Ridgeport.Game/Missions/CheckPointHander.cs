@@ -12,11 +12,7 @@ public sealed class CheckPointHander : Component
     public GameObject? checkPointObj;
 
     /// <summary>A checkpoint was passed.</summary>
-    public void UpdateTargetCount()
-    {
-        currentTargetCount++;
-        ObjectiveSteps.SetCounter(TargetText, currentTargetCount, maxTargetCount);
-    }
+    public void UpdateTargetCount() => currentTargetCount = ObjectiveSteps.CountTaken(TargetText, currentTargetCount, maxTargetCount);
 
     protected override void Awake() => gpController = FindObjectOfType<GameplayController>();
 

@@ -13,13 +13,7 @@ public sealed class GemsController : Component
     // Taken already: the reset is on its way.
     private bool taken;
 
-    public void LevelComplete()
-    {
-        if (gpController != null)
-        {
-            gpController.LevelCompleteWithDelay();
-        }
-    }
+    public void LevelComplete() => ObjectiveSteps.CompleteLevel(gpController);
 
     protected override void Awake() => gpController = FindObjectOfType<GameplayController>();
 

@@ -12,12 +12,7 @@ public sealed class GemsHandler : Component
     public GameObject? GemsControllerObj;
 
     /// <summary>A gem was collected.</summary>
-    public void UpdateTargetCount()
-    {
-        Debug.Log("MAx target count" + maxTargetCount.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        currentTargetCount++;
-        ObjectiveSteps.SetCounter(TargetText, currentTargetCount, maxTargetCount);
-    }
+    public void UpdateTargetCount() => currentTargetCount = ObjectiveSteps.CountPickup(TargetText, currentTargetCount, maxTargetCount);
 
     protected override void Awake() => gpController = FindObjectOfType<GameplayController>();
 

@@ -24,6 +24,30 @@ internal static class ObjectiveSteps
         }
     }
 
+    /// <summary>One more target of the chain taken: the counter advances and its text follows. Returns the new count.</summary>
+    public static int CountTaken(Text? text, int current, int max)
+    {
+        current++;
+        SetCounter(text, current, max);
+        return current;
+    }
+
+    /// <summary>A gem or star taken: the total goes to the log before the counter advances.</summary>
+    public static int CountPickup(Text? text, int current, int max)
+    {
+        Debug.Log("MAx target count" + max.ToString(CultureInfo.InvariantCulture));
+        return CountTaken(text, current, max);
+    }
+
+    /// <summary>The targets' own level-complete call, there for scene wiring: the level completes after its delay.</summary>
+    public static void CompleteLevel(GameplayController? gp)
+    {
+        if (gp != null)
+        {
+            gp.LevelCompleteWithDelay();
+        }
+    }
+
     public static ArrowController? Arrow(GameplayController? gp) => gp != null ? ArrowController.Of(gp.SelectedVehicle) : null;
 
     public static void PointArrow(GameplayController? gp, GameObject? target)
@@ -127,10 +151,7 @@ internal static class ObjectiveSteps
         {
             Debug.Log("IS final check");
             HideArrow(gp);
-            if (gp != null)
-            {
-                gp.LevelCompleteWithDelay();
-            }
+            CompleteLevel(gp);
         }
         else
         {

@@ -20,13 +20,7 @@ public sealed class PhotoController : Component
     // A vehicle made of several colliders enters once per collider; the spot counts once.
     private bool taken;
 
-    public void LevelComplete()
-    {
-        if (gpController != null)
-        {
-            gpController.LevelCompleteWithDelay();
-        }
-    }
+    public void LevelComplete() => ObjectiveSteps.CompleteLevel(gpController);
 
     protected override void Awake() => gpController = FindObjectOfType<GameplayController>();
 

@@ -11,11 +11,7 @@ public sealed class PhotosHander : Component
     public GameplayController? gpController;
 
     /// <summary>A spot was taken.</summary>
-    public void UpdateTargetCount()
-    {
-        currentTargetCount++;
-        ObjectiveSteps.SetCounter(TargetText, currentTargetCount, maxTargetCount);
-    }
+    public void UpdateTargetCount() => currentTargetCount = ObjectiveSteps.CountTaken(TargetText, currentTargetCount, maxTargetCount);
 
     public void InitTargets()
     {

@@ -36,8 +36,8 @@ public sealed class AmbientSound : Component
             s.OutputAudioMixerGroup = GameAudioMixer.Effects;
         });
         // Spread the checks by place so a street of walkers does not test on the same frame (and no random number is drawn).
-        var p = Transform.Position;
-        nextCheck = Time.UnscaledTime + (MathF.Abs((p.X * 7.3f) + (p.Z * 3.1f)) % 0.5f);
+        var position = Transform.Position;
+        nextCheck = Time.UnscaledTime + (MathF.Abs((position.X * 7.3f) + (position.Z * 3.1f)) % 0.5f);
     }
 
     protected override void Update()

@@ -24,29 +24,29 @@ public static class MusicTracks
         for (var bar = 0; bar < 8; bar++)
         {
             var chord = MenuChords[bar / 2];
-            var b = bar * 4f;
+            var barStart = bar * 4f;
             foreach (var note in chord.AsSpan(1))
             {
-                track.Pad(note, b, 4f, 0.10f);
+                track.Pad(note, barStart, 4f, 0.10f);
             }
 
-            track.Bass(chord[0] - 12, b, 1.5f, 0.35f);
-            track.Bass(chord[0] - 12, b + 2f, 1f, 0.25f);
-            track.Bass(chord[0] - 5, b + 3f, 0.9f, 0.2f);
+            track.Bass(chord[0] - 12, barStart, 1.5f, 0.35f);
+            track.Bass(chord[0] - 12, barStart + 2f, 1f, 0.25f);
+            track.Bass(chord[0] - 5, barStart + 3f, 0.9f, 0.2f);
             // A lazy arpeggio over the chord, an octave up.
             for (var step = 0; step < 8; step++)
             {
                 var note = chord[1 + ((step * 2) % 3)] + 12;
-                track.Pluck(note, b + (step * 0.5f), 0.5f, step % 2 == 0 ? 0.16f : 0.1f);
+                track.Pluck(note, barStart + (step * 0.5f), 0.5f, step % 2 == 0 ? 0.16f : 0.1f);
             }
 
-            track.Kick(b, 0.45f);
-            track.Kick(b + 2.5f, 0.3f);
-            track.Snare(b + 1f, 0.12f);
-            track.Snare(b + 3f, 0.12f);
-            for (var h = 0; h < 4; h++)
+            track.Kick(barStart, 0.45f);
+            track.Kick(barStart + 2.5f, 0.3f);
+            track.Snare(barStart + 1f, 0.12f);
+            track.Snare(barStart + 3f, 0.12f);
+            for (var beat = 0; beat < 4; beat++)
             {
-                track.Hat(b + h + 0.5f, 0.12f);
+                track.Hat(barStart + beat + 0.5f, 0.12f);
             }
         }
 
@@ -61,36 +61,36 @@ public static class MusicTracks
         for (var bar = 0; bar < 8; bar++)
         {
             var chord = DriveChords[bar / 2];
-            var b = bar * 4f;
+            var barStart = bar * 4f;
             foreach (var note in chord.AsSpan(1))
             {
-                track.Pad(note, b, 4f, 0.07f);
+                track.Pad(note, barStart, 4f, 0.07f);
             }
 
-            for (var e = 0; e < 8; e++)
+            for (var eighth = 0; eighth < 8; eighth++)
             {
-                track.Bass(chord[0] - 12 + (e == 7 ? 7 : 0), b + (e * 0.5f), 0.45f, e % 2 == 0 ? 0.32f : 0.22f);
+                track.Bass(chord[0] - 12 + (eighth == 7 ? 7 : 0), barStart + (eighth * 0.5f), 0.45f, eighth % 2 == 0 ? 0.32f : 0.22f);
             }
 
             // A short hook on the second bar of every chord.
             if (bar % 2 == 1)
             {
-                for (var m = 0; m < melody.Length; m++)
+                for (var step = 0; step < melody.Length; step++)
                 {
-                    track.Pluck(chord[1 + (melody[m] % 3)] + 12 + (melody[m] == 3 ? 12 : 0), b + (m * 0.5f), 0.45f, 0.17f);
+                    track.Pluck(chord[1 + (melody[step] % 3)] + 12 + (melody[step] == 3 ? 12 : 0), barStart + (step * 0.5f), 0.45f, 0.17f);
                 }
             }
 
             for (var beat = 0; beat < 4; beat++)
             {
-                track.Kick(b + beat, 0.5f);
-                track.Hat(b + beat + 0.5f, 0.16f);
-                track.Hat(b + beat + 0.25f, 0.06f);
-                track.Hat(b + beat + 0.75f, 0.06f);
+                track.Kick(barStart + beat, 0.5f);
+                track.Hat(barStart + beat + 0.5f, 0.16f);
+                track.Hat(barStart + beat + 0.25f, 0.06f);
+                track.Hat(barStart + beat + 0.75f, 0.06f);
             }
 
-            track.Snare(b + 1f, 0.3f);
-            track.Snare(b + 3f, 0.3f);
+            track.Snare(barStart + 1f, 0.3f);
+            track.Snare(barStart + 3f, 0.3f);
         }
 
         return track.ToClip("Gameplay music");

@@ -14,13 +14,7 @@ public sealed class AdNetworkFillFile
     public const string FileName = "ad-networks.json";
     public const string EnvironmentVariable = "RIDGEPORT_AD_FILL";
 
-    private static readonly JsonSerializerOptions Json = new()
-    {
-        IncludeFields = true,
-        PropertyNameCaseInsensitive = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-    };
+    private static readonly JsonSerializerOptions Json = FillFileLookup.JsonOptions();
 
     private static readonly AdNetworkFill Default = new();
     private static AdNetworkFillFile? current;
@@ -61,21 +55,7 @@ public sealed class AdNetworkFillFile
 
     private static AdNetworkFillFile LoadDefault()
     {
-        var fromEnvironment = Environment.GetEnvironmentVariable(EnvironmentVariable);
-        string[] candidates =
-        [
-            string.IsNullOrWhiteSpace(fromEnvironment) ? string.Empty : fromEnvironment,
-            Path.Combine(Application.PersistentDataPath, FileName),
-            Path.Combine(Resources.Resources.Root, "ZOLTAds", FileName),
-        ];
-        foreach (var candidate in candidates)
-        {
-            if (candidate.Length > 0 && File.Exists(candidate))
-            {
-                return Load(candidate);
-            }
-        }
-
-        return new AdNetworkFillFile();
+        var path = FillFileLookup.Find(EnvironmentVariable, FileName);
+        return path != null ? Load(path) : new AdNetworkFillFile();
     }
 }

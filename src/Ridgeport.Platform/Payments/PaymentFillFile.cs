@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Ridgeport.Platform.AdNetworks;
 using Ridgeport.Platform.Logging;
 using Ridgeport.Platform.Scenes;
 
@@ -15,14 +16,7 @@ public static class PaymentFillFile
     public const string FileName = "payments.json";
     public const string EnvironmentVariable = "RIDGEPORT_PAYMENT_FILL";
 
-    private static readonly JsonSerializerOptions Json = new()
-    {
-        IncludeFields = true,
-        PropertyNameCaseInsensitive = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-        Converters = { new JsonStringEnumConverter() },
-    };
+    private static readonly JsonSerializerOptions Json = FillFileLookup.JsonOptions(new JsonStringEnumConverter());
 
     private static PaymentFill? current;
 
@@ -53,21 +47,7 @@ public static class PaymentFillFile
 
     private static PaymentFill LoadDefault()
     {
-        var fromEnvironment = Environment.GetEnvironmentVariable(EnvironmentVariable);
-        string[] candidates =
-        [
-            string.IsNullOrWhiteSpace(fromEnvironment) ? string.Empty : fromEnvironment,
-            Path.Combine(Application.PersistentDataPath, FileName),
-            Path.Combine(Resources.Resources.Root, "ZOLTAds", FileName),
-        ];
-        foreach (var candidate in candidates)
-        {
-            if (candidate.Length > 0 && File.Exists(candidate))
-            {
-                return Load(candidate);
-            }
-        }
-
-        return new PaymentFill();
+        var path = FillFileLookup.Find(EnvironmentVariable, FileName);
+        return path != null ? Load(path) : new PaymentFill();
     }
 }

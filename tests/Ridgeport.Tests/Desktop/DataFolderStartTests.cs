@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Ridgeport.Tests.Platform.Storage;
 
 namespace Ridgeport.Tests.Desktop;
@@ -38,30 +37,11 @@ public sealed class DataFolderStartTests : IDisposable
 
     private static (int Exit, string Stdout, string Stderr) RunGame(params string[] args)
     {
-        var start = new ProcessStartInfo("dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Ridgeport.dll"));
-        foreach (var a in args)
-        {
-            start.ArgumentList.Add(a);
-        }
+        var start = ProgramRun.StartInfo("dotnet", [ProgramRun.GameAssembly, .. args]);
 
         // No display: the refusal must come before the window would open.
         start.Environment.Remove("DISPLAY");
         start.Environment.Remove("WAYLAND_DISPLAY");
-        using var process = Process.Start(start)!;
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(60_000))
-        {
-            process.Kill(entireProcessTree: true);
-            return (-1, stdout.Result, "the game did not stop within a minute");
-        }
-
-        return (process.ExitCode, stdout.Result, stderr.Result);
+        return ProgramRun.Run(start, TimeSpan.FromMinutes(1));
     }
 }

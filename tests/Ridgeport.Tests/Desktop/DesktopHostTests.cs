@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Ridgeport.Tests.EndToEnd;
 using Ridgeport.Tests.Platform.Storage;
 
@@ -92,13 +91,9 @@ public class DesktopHostTests
 
     private static (int Exit, string Output) Run(Dictionary<string, string?> environment, bool useXvfb, params string[] args)
     {
-        var game = Path.Combine(AppContext.BaseDirectory, "Ridgeport.dll");
-        var start = new ProcessStartInfo(useXvfb ? VirtualDisplay.XvfbRun! : "dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
+        var start = useXvfb
+            ? ProgramRun.StartInfo(VirtualDisplay.XvfbRun!, [.. VirtualDisplay.Screen("1280x720"), "dotnet", ProgramRun.GameAssembly, "--windowed", "1280x720", .. args])
+            : ProgramRun.StartInfo("dotnet", [ProgramRun.GameAssembly, .. args]);
         start.Environment.Remove("RIDGEPORT_SETTINGS_SERVER");
         start.Environment.Remove("RIDGEPORT_AD_FILL");
         foreach (var (name, value) in environment)
@@ -113,26 +108,7 @@ public class DesktopHostTests
             }
         }
 
-        foreach (var a in useXvfb ? ["-a", "-s", "-screen 0 1280x720x24", "dotnet", game, "--windowed", "1280x720"] : new[] { game })
-        {
-            start.ArgumentList.Add(a);
-        }
-
-        foreach (var a in args)
-        {
-            start.ArgumentList.Add(a);
-        }
-
-        using var process = Process.Start(start)!;
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromSeconds(90)))
-        {
-            process.Kill(entireProcessTree: true);
-            process.WaitForExit();
-            return (-1, "the game did not finish within 90 s\n" + stdout.Result + stderr.Result);
-        }
-
-        return (process.ExitCode, stdout.Result + stderr.Result);
+        var (exit, stdout, stderr) = ProgramRun.Run(start, TimeSpan.FromSeconds(90));
+        return (exit, stdout + stderr);
     }
 }

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Ridgeport.Tests.EndToEnd;
 using Ridgeport.Tests.Platform.Storage;
 
@@ -26,7 +25,7 @@ public class PublishedBuildTests
         var data = Path.Combine(folder.Path, "data");
         var script = Path.Combine(folder.Path, "menu.txt");
         File.WriteAllText(script, "wait-scene MainMenu 60\nwait-object DailyRewardDialogue 10\nscreenshot menu.png\nquit\n");
-        var (exit, output2) = Run(VirtualDisplay.XvfbRun!, ["-a", "-s", "-screen 0 1280x720x24", Path.Combine(output, "Ridgeport"), "--data-dir", data, "--windowed", "1280x720", "--script", script], TimeSpan.FromMinutes(2));
+        var (exit, output2) = Run(VirtualDisplay.XvfbRun!, [.. VirtualDisplay.Screen("1280x720"), Path.Combine(output, "Ridgeport"), "--data-dir", data, "--windowed", "1280x720", "--script", script], TimeSpan.FromMinutes(2));
 
         Assert.True(exit == 0, output2);
         Assert.Contains("Input script " + Path.GetFileName(script) + " finished.", output2);
@@ -48,27 +47,13 @@ public class PublishedBuildTests
 
     private static (int Exit, string Output) Run(string file, string[] args, TimeSpan limit)
     {
-        var start = new ProcessStartInfo(file) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        var start = ProgramRun.StartInfo(file, args);
         start.Environment.Remove("RIDGEPORT_SETTINGS_SERVER");
         start.Environment.Remove("RIDGEPORT_AD_FILL");
 
         // The published game must not lean on the SDK's runtime.
         start.Environment.Remove("DOTNET_ROOT");
-        foreach (var a in args)
-        {
-            start.ArgumentList.Add(a);
-        }
-
-        using var process = Process.Start(start)!;
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(limit))
-        {
-            process.Kill(entireProcessTree: true);
-            process.WaitForExit();
-            return (-1, file + " did not finish within " + limit + "\n" + stdout.Result + stderr.Result);
-        }
-
-        return (process.ExitCode, stdout.Result + stderr.Result);
+        var (exit, stdout, stderr) = ProgramRun.Run(start, limit);
+        return (exit, stdout + stderr);
     }
 }

@@ -7,4 +7,7 @@ internal static class VirtualDisplay
     public static readonly string? XvfbRun = ExecutableSearch.FindOnPath("xvfb-run");
 
     public const string MissingMessage = "xvfb-run is not installed, so the game window cannot be opened here (install the xvfb package).";
+
+    /// <summary>xvfb-run's arguments for a display of <paramref name="size"/> ("1280x720"); the program and its arguments follow.</summary>
+    public static string[] Screen(string size) => ["-a", "-s", "-screen 0 " + size + "x24"];
 }

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Raylib_cs;
 using Ridgeport.Tests.Platform.Storage;
 
@@ -62,33 +61,9 @@ public class WindowTests
 
     private static (int Exit, string Output) RunGame(string dataDir, params string[] args)
     {
-        var game = Path.Combine(AppContext.BaseDirectory, "Ridgeport.dll");
-        var start = new ProcessStartInfo(VirtualDisplay.XvfbRun!)
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        foreach (var a in new[] { "-a", "-s", "-screen 0 1920x1080x24", "dotnet", game, "--data-dir", dataDir })
-        {
-            start.ArgumentList.Add(a);
-        }
-
-        foreach (var a in args)
-        {
-            start.ArgumentList.Add(a);
-        }
-
-        using var process = Process.Start(start)!;
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(120_000))
-        {
-            process.Kill(entireProcessTree: true);
-            return (-1, "the game did not finish within two minutes");
-        }
-
-        return (process.ExitCode, stdout.Result + stderr.Result);
+        var start = ProgramRun.StartInfo(VirtualDisplay.XvfbRun!, [.. VirtualDisplay.Screen("1920x1080"), "dotnet", ProgramRun.GameAssembly, "--data-dir", dataDir, .. args]);
+        var (exit, stdout, stderr) = ProgramRun.Run(start, TimeSpan.FromMinutes(2));
+        return (exit, stdout + stderr);
     }
 
     /// <summary>Near-white pixels (text) inside a rectangle of a saved picture (window pixels, top left origin).</summary>

@@ -35,27 +35,14 @@ internal static class GameRun
     {
         var script = Path.Combine(dataDir, scriptName);
         File.WriteAllText(script, scriptText);
-        var start = new ProcessStartInfo(VirtualDisplay.XvfbRun!)
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
+        var start = ProgramRun.StartInfo(
+            VirtualDisplay.XvfbRun!,
+            [.. VirtualDisplay.Screen("1920x1080"), "dotnet", ProgramRun.GameAssembly, "--data-dir", dataDir, "--windowed", size, "--script", script, .. args]);
         start.Environment.Remove("RIDGEPORT_SETTINGS_SERVER");
         start.Environment.Remove("RIDGEPORT_AD_FILL");
         foreach (var (name, value) in environment)
         {
             start.Environment[name] = value;
-        }
-
-        foreach (var a in new[] { "-a", "-s", "-screen 0 1920x1080x24", "dotnet", Path.Combine(AppContext.BaseDirectory, "Ridgeport.dll"), "--data-dir", dataDir, "--windowed", size, "--script", script })
-        {
-            start.ArgumentList.Add(a);
-        }
-
-        foreach (var a in args)
-        {
-            start.ArgumentList.Add(a);
         }
 
         var clock = Stopwatch.StartNew();

@@ -69,28 +69,17 @@ public class SoundOutputTests(ITestOutputHelper output)
 
     private static ProcessStartInfo GameUnderXvfb(string dataDir, string script)
     {
-        var start = new ProcessStartInfo(VirtualDisplay.XvfbRun!) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in new[] { "-a", "-s", "-screen 0 800x600x24", "dotnet", Path.Combine(AppContext.BaseDirectory, "Ridgeport.dll"), "--data-dir", dataDir, "--windowed", "800x600", "--scene", "Gameplay", "--script", script })
-        {
-            start.ArgumentList.Add(a);
-        }
-
+        var start = ProgramRun.StartInfo(
+            VirtualDisplay.XvfbRun!,
+            [.. VirtualDisplay.Screen("800x600"), "dotnet", ProgramRun.GameAssembly, "--data-dir", dataDir, "--windowed", "800x600", "--scene", "Gameplay", "--script", script]);
         start.Environment.Remove("RIDGEPORT_SETTINGS_SERVER");
         return start;
     }
 
     private static (int Exit, string Log) RunToEnd(ProcessStartInfo start)
     {
-        using var game = Process.Start(start)!;
-        var stdout = game.StandardOutput.ReadToEndAsync();
-        var stderr = game.StandardError.ReadToEndAsync();
-        if (!game.WaitForExit(TimeSpan.FromSeconds(150)))
-        {
-            game.Kill(entireProcessTree: true);
-            game.WaitForExit();
-        }
-
-        return (game.ExitCode, stdout.Result + stderr.Result);
+        var (exit, stdout, stderr) = ProgramRun.Run(start, TimeSpan.FromSeconds(150));
+        return (exit, stdout + stderr);
     }
 
     private (float Rms, float Peak) Play(VirtualSoundServer sound, float music, float effects)

@@ -98,6 +98,16 @@ public sealed class TouchControlsVisibility : Component
             }
         }
 
+        // The keys and pad buttons the player bound to the level's actions (the back key aside).
+        for (var i = 0; i < ActionBindings.Table.Count; i++)
+        {
+            var action = (InputAction)i;
+            if (action != InputAction.Back && ActionBindings.WentDown(keys, action))
+            {
+                return true;
+            }
+        }
+
         return false;
     }
 }

@@ -112,15 +112,6 @@ public static partial class MainMenuScene
         return point;
     }
 
-    private static void Solid(Transform parent, string name, PrimitiveShape shape, Vector3 position, Vector3 scale, Color colour)
-    {
-        var go = new GameObject(name, parent);
-        go.AddComponent<MeshRenderer>(m =>
-        {
-            m.Shape = shape;
-            m.Material = new Material(colour);
-        });
-        go.Transform.LocalPosition = position;
-        go.Transform.LocalScale = scale;
-    }
+    private static void Solid(Transform parent, string name, PrimitiveShape shape, Vector3 position, Vector3 scale, Color colour) =>
+        PrimitivePart.Create(parent, name, shape, position, scale, colour);
 }

@@ -112,19 +112,6 @@ public static partial class Showroom
         Part(parent, name, PrimitiveShape.Box, (from + to) * 0.5f, new Vector3(0.045f, 0.045f, length), colour, new Vector3(-pitch, 0f, 0f));
     }
 
-    private static void Part(Transform parent, string name, PrimitiveShape shape, Vector3 position, Vector3 scale, Color colour, Vector3? euler = null)
-    {
-        var go = new GameObject(name, parent);
-        go.AddComponent<MeshRenderer>(m =>
-        {
-            m.Shape = shape;
-            m.Material = new Material(colour);
-        });
-        go.Transform.LocalPosition = position;
-        go.Transform.LocalScale = scale;
-        if (euler is { } angles)
-        {
-            go.Transform.LocalEulerAngles = angles;
-        }
-    }
+    private static void Part(Transform parent, string name, PrimitiveShape shape, Vector3 position, Vector3 scale, Color colour, Vector3? euler = null) =>
+        PrimitivePart.Create(parent, name, shape, position, scale, colour, euler is { } angles ? Rotations.Euler(angles) : null);
 }

@@ -71,15 +71,7 @@ public static partial class DrivingSandboxScene
         return tyre;
     });
 
-    private static void Part(Transform parent, string name, PrimitiveShape shape, Vector3 size, Color color)
-    {
-        var go = new GameObject(name, parent);
-        go.Transform.LocalScale = size;
-        go.Transform.LocalEulerAngles = new Vector3(0f, 0f, 90f);
-        go.AddComponent<MeshRenderer>(r =>
-        {
-            r.Shape = shape;
-            r.Material = new Material(color);
-        });
-    }
+    // Wheel parts turn their round side to face along the axle.
+    private static void Part(Transform parent, string name, PrimitiveShape shape, Vector3 size, Color color) =>
+        PrimitivePart.Create(parent, name, shape, Vector3.Zero, size, color, Rotations.Euler(0f, 0f, 90f));
 }

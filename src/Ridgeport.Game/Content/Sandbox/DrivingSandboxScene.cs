@@ -1,3 +1,5 @@
+using Ridgeport.Game.Content.City;
+
 namespace Ridgeport.Game.Content.Sandbox;
 
 /// <summary>
@@ -19,14 +21,7 @@ public static partial class DrivingSandboxScene
     public static void Build()
     {
         new GameObject("BackKey").AddComponent<Menus.MainMenuBackKey>();
-        var sun = new GameObject("Sun");
-        sun.AddComponent<Light>(l =>
-        {
-            l.Type = LightType.Directional;
-            l.Intensity = 1.1f;
-            l.Color = new Color(1f, 0.96f, 0.88f);
-        });
-        sun.Transform.EulerAngles = new Vector3(50f, -35f, 0f);
+        SceneLighting.Sun(1.1f, new Color(1f, 0.96f, 0.88f), new Vector3(50f, -35f, 0f));
         new GameObject("Sky").AddComponent<SkyboxRotation>();
 
         BuildStreets();
@@ -91,30 +86,12 @@ public static partial class DrivingSandboxScene
 
     private static GameObject Solid(string name, Vector3 position, Vector3 size, Color color)
     {
-        var go = new GameObject(name);
-        go.Transform.Position = position;
-        go.Transform.LocalScale = size;
+        var go = Decal(name, position, size, color);
         go.AddComponent<BoxCollider>();
-        go.AddComponent<MeshRenderer>(r =>
-        {
-            r.Shape = PrimitiveShape.Box;
-            r.Material = new Material(color);
-            r.IsStatic = true;
-        });
         return go;
     }
 
     /// <summary>Flat paint on the ground: drawn, not solid.</summary>
-    private static void Decal(string name, Vector3 position, Vector3 size, Color color)
-    {
-        var go = new GameObject(name);
-        go.Transform.Position = position;
-        go.Transform.LocalScale = size;
-        go.AddComponent<MeshRenderer>(r =>
-        {
-            r.Shape = PrimitiveShape.Box;
-            r.Material = new Material(color);
-            r.IsStatic = true;
-        });
-    }
+    private static GameObject Decal(string name, Vector3 position, Vector3 size, Color color) =>
+        ShapeFactory.Shape(null, name, PrimitiveShape.Box, position, size, color);
 }

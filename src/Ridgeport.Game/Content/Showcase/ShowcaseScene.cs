@@ -1,3 +1,5 @@
+using Ridgeport.Game.Content.City;
+
 namespace Ridgeport.Game.Content.Showcase;
 
 /// <summary>
@@ -23,14 +25,7 @@ public static partial class ShowcaseScene
         camera.Transform.Position = new Vector3(0f, 6.5f, -15f);
         camera.Transform.LookAt(new Vector3(0f, 1.2f, 5f));
 
-        var sun = new GameObject("Sun");
-        sun.AddComponent<Light>(l =>
-        {
-            l.Type = LightType.Directional;
-            l.Intensity = 1.1f;
-            l.Color = new Color(1f, 0.96f, 0.88f);
-        });
-        sun.Transform.EulerAngles = new Vector3(50f, -35f, 0f);
+        SceneLighting.Sun(1.1f, new Color(1f, 0.96f, 0.88f), new Vector3(50f, -35f, 0f));
 
         var lamp = new GameObject("Lamp");
         lamp.AddComponent<Light>(l =>
@@ -99,19 +94,8 @@ public static partial class ShowcaseScene
         arrow.Transform.EulerAngles = new Vector3(0f, 90f, 0f);
     }
 
-    private static GameObject Solid(string name, PrimitiveShape shape, Vector3 position, Vector3 scale, Color color, bool isStatic = false)
-    {
-        var go = new GameObject(name);
-        go.AddComponent<MeshRenderer>(r =>
-        {
-            r.Shape = shape;
-            r.Material = new Material(color);
-            r.IsStatic = isStatic;
-        });
-        go.Transform.Position = position;
-        go.Transform.LocalScale = scale;
-        return go;
-    }
+    private static GameObject Solid(string name, PrimitiveShape shape, Vector3 position, Vector3 scale, Color color, bool isStatic = false) =>
+        ShapeFactory.Shape(null, name, shape, position, scale, color, isStatic);
 
     /// <summary>A flat arrow lying on the ground, pointing along its own forward axis.</summary>
     private static Mesh ArrowMesh()

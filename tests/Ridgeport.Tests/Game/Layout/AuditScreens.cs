@@ -68,6 +68,12 @@ internal static class AuditScreens
             g.Press(Menu + "MainPanel/Settings");
             g.Host.Step(2);
         },
+        ["controls"] = g => Controls(g),
+        ["controls, waiting for a key"] = g =>
+        {
+            Controls(g);
+            g.Press(Menu + "ControlsPanel/Box/Rows/HoldStunt/Key");
+        },
         ["vehicle stage, free bicycle"] = g => Vehicles(g),
         ["vehicle stage, locked car"] = g =>
         {
@@ -284,6 +290,14 @@ internal static class AuditScreens
         PlayerPrefs.SetString(PersistedKeys.LastSavedTime, DeviceDateTime.Format(DeviceDateTime.Now));
         PlayerPrefs.SetString(PersistedKeys.LastLaunchTime, DeviceDateTime.Format(DeviceDateTime.Now));
         g.Load(SceneNames.MainMenu);
+    }
+
+    private static void Controls(MenuFixture g)
+    {
+        MainMenu(g);
+        g.Press(Menu + "MainPanel/Settings");
+        g.Press(Menu + "SettingsPanel/Box/Controls");
+        g.Host.Step(2);
     }
 
     private static void Vehicles(MenuFixture g)
