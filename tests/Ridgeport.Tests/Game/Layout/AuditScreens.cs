@@ -113,6 +113,19 @@ internal static class AuditScreens
         ["level objective"] = g => Level(g, 0, start: false),
         ["level HUD, bicycle"] = g => Level(g, 0),
         ["level HUD, car"] = g => Level(g, 2),
+        ["level HUD, car, upgrades bought"] = g =>
+        {
+            foreach (var product in ZOLTGameplaySettings.getProducts())
+            {
+                product.UpdatePurchase();
+            }
+
+            Level(g, 2);
+
+            // The time bonus shows once the clock runs.
+            EngineObject.FindObjectOfType<Ridgeport.Game.Gameplay.Timer>()!.StartTimer(1200f);
+            g.Host.Step(2);
+        },
         ["level paused"] = g =>
         {
             Level(g, 0);
