@@ -141,8 +141,9 @@ internal static class ScreenTourScripts
         key return
         wait 0.5
         screenshot 31-photo-spots.png
-        hold up 4.5
-        wait-object "HUD Canvas/Speed Reward" 10
+        press up
+        wait-object "HUD Canvas/Speed Reward" 40
+        release
         wait 0.3
         screenshot 32-speed-reward.png
         quit
