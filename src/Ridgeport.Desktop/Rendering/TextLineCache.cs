@@ -85,8 +85,8 @@ internal sealed unsafe class TextLineCache : IDisposable
         var key = new Key(writer, text, size, spacing);
         if (!entries.TryGetValue(key, out var entry))
         {
-            // Asked for in the frame before, not twice in this one: a line painted in the frame that first
-            // asked for it came out blank from the first frames of a run ("0" on both money counters).
+            // Last frame, not this one: a line shown twice on one screen was placed by its second copy
+            // in its first frame and neither copy was ever drawn.
             var seenLastFrame = askedAt.TryGetValue(key, out var at) && at == frame - 1;
             askedAt[key] = frame;
             if (!seenLastFrame || full || unavailable || !TryPlace(writer, text, size, spacing, out entry))
