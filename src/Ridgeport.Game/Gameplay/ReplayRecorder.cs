@@ -66,7 +66,10 @@ public sealed class ReplayRecorder : Component
         }
     }
 
-    protected override void FixedUpdate()
+    protected override void FixedUpdate() => Record();
+
+    /// <summary>One sample of the ride; the physics step's whole cost of the recording.</summary>
+    internal void Record()
     {
         if (controller == null || Failure != null)
         {

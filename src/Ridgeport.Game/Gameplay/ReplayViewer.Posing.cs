@@ -6,6 +6,12 @@ public sealed partial class ReplayViewer
     /// <summary>Beyond this the camera stops pulling back to keep the cause in view.</summary>
     private const float FramedReach = 50f;
 
+    /// <summary>Seconds back over which the way of travel is taken.</summary>
+    private const float TravelLookBack = 0.4f;
+
+    private Vector3 heading = Vector3.UnitZ;
+    private Vector3 aim;
+
     private void Pose(bool snapCamera)
     {
         if (Recorder == null || controller == null || controller.SelectedVehicle == null)
@@ -40,28 +46,42 @@ public sealed partial class ReplayViewer
         Frame(position, rotation, Recorder.CausePoint, snapCamera);
     }
 
-    /// <summary>Behind the vehicle and above it, pulled back and aimed between it and the cause so both are in the picture.</summary>
+    /// <summary>
+    /// Behind the vehicle and above it, on the side away from the cause, so the vehicle is in front and
+    /// the cause beyond it; a cause on top of the vehicle (the water, the ground) is looked at along the way
+    /// of travel, which (not the body's heading) keeps the camera steady while the vehicle spins or tumbles.
+    /// </summary>
     private void Frame(Vector3 vehicle, Quaternion rotation, Vector3 cause, bool snap)
     {
-        if (Camera == null)
+        if (Camera == null || Recorder == null)
         {
             return;
         }
 
-        var forward = Vector3.Transform(Vector3.UnitZ, rotation) with { Y = 0f };
         var toCause = (cause - vehicle) with { Y = 0f };
         var reach = Math.Min(toCause.Length(), FramedReach);
-        if (forward.LengthSquared() < 1e-4f)
+        var travel = (vehicle - Recorder.Buffer.PoseAt(Math.Min(playhead, end) - TravelLookBack).Position) with { Y = 0f };
+        var facing = Vector3.Transform(Vector3.UnitZ, rotation) with { Y = 0f };
+        var travelWay = travel.LengthSquared() > 0.25f ? Vector3.Normalize(travel)
+            : snap && facing.LengthSquared() > 1e-4f ? Vector3.Normalize(facing)
+            : heading;
+        var way = travelWay;
+        if (reach > 2f)
         {
-            // Upside down or straight down: look from behind the way to the cause instead.
-            forward = toCause.LengthSquared() > 1e-4f ? toCause : Vector3.UnitZ;
+            var mixed = Vector3.Lerp(travelWay, Vector3.Normalize(toCause), Math.Clamp(reach / 20f, 0f, 1f));
+            way = mixed.LengthSquared() > 0.04f ? Vector3.Normalize(mixed) : Vector3.Normalize(toCause);
         }
 
-        forward = Vector3.Normalize(forward);
-        var look = vehicle + (toCause.LengthSquared() > 1e-4f ? Vector3.Normalize(toCause) * (reach * 0.45f) : Vector3.Zero) + new Vector3(0f, 1f, 0f);
-        var wanted = vehicle - (forward * (7f + (reach * 0.3f))) + new Vector3(0f, 3f + (reach * 0.15f), 0f);
-        Camera.Position = snap ? wanted : Vector3.Lerp(Camera.Position, wanted, 1f - MathF.Exp(-5f * Time.UnscaledDeltaTime));
-        Camera.LookAt(look);
+        var turn = snap ? 1f : 1f - MathF.Exp(-2.5f * Time.UnscaledDeltaTime);
+        var turned = Vector3.Lerp(heading, way, turn);
+        heading = turned.LengthSquared() > 1e-4f ? Vector3.Normalize(turned) : way;
+
+        var look = vehicle + (heading * Math.Min(reach * 0.3f, 10f)) + new Vector3(0f, 1f, 0f);
+        var wanted = vehicle - (heading * (8f + (reach * 0.15f))) + new Vector3(0f, 3.5f + (reach * 0.06f), 0f);
+        var follow = snap ? 1f : 1f - MathF.Exp(-6f * Time.UnscaledDeltaTime);
+        Camera.Position = Vector3.Lerp(Camera.Position, wanted, follow);
+        aim = Vector3.Lerp(aim, look, follow);
+        Camera.LookAt(aim);
     }
 
     private void Save(GameObject vehicle)

@@ -159,6 +159,7 @@ public sealed partial class ReplayViewer : Component
     private void Finish()
     {
         IsPlaying = false;
+        Debug.Log($"Replay closed at {playhead - start:0.0} s of {end - start:0.0} s.");
         if (controller != null && controller.SelectedVehicle != null)
         {
             Restore(controller.SelectedVehicle);
