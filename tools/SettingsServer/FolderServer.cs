@@ -1,4 +1,3 @@
-using System.Net;
 using System.Net.Sockets;
 using System.Text;
 
@@ -15,10 +14,8 @@ public sealed class FolderServer : IDisposable
     private readonly string root;
     private readonly string realRoot;
     private readonly TimeSpan delay;
-    private readonly TcpListener listener;
-    private readonly CancellationTokenSource stopping = new();
+    private readonly LoopbackListener connections;
     private readonly Action<string> log;
-    private Task? acceptLoop;
 
     public FolderServer(string root, int port, TimeSpan delay, Action<string>? log = null)
     {
@@ -26,32 +23,15 @@ public sealed class FolderServer : IDisposable
         realRoot = (RealPath(this.root) ?? this.root).TrimEnd(Path.DirectorySeparatorChar) + Path.DirectorySeparatorChar;
         this.delay = delay;
         this.log = log ?? (_ => { });
-        listener = new TcpListener(IPAddress.Loopback, port);
+        connections = new LoopbackListener(port, ServeAsync);
     }
 
     /// <summary>The base address, with a trailing slash, once started.</summary>
-    public string BaseAddress => "http://127.0.0.1:" + ((IPEndPoint)listener.LocalEndpoint).Port + "/";
+    public string BaseAddress => "http://127.0.0.1:" + connections.Port + "/";
 
-    public void Start()
-    {
-        listener.Start();
-        acceptLoop = Task.Run(AcceptAsync);
-    }
+    public void Start() => connections.Start();
 
-    public void Dispose()
-    {
-        stopping.Cancel();
-        listener.Stop();
-        try
-        {
-            acceptLoop?.Wait(TimeSpan.FromSeconds(2));
-        }
-        catch (AggregateException)
-        {
-        }
-
-        stopping.Dispose();
-    }
+    public void Dispose() => connections.Dispose();
 
     /// <summary>The file a request path names, or null when it is outside the folder or not a file.</summary>
     internal string? Resolve(string requestPath)
@@ -130,28 +110,10 @@ public sealed class FolderServer : IDisposable
         _ => "application/octet-stream",
     };
 
-    private async Task AcceptAsync()
-    {
-        while (!stopping.IsCancellationRequested)
-        {
-            TcpClient client;
-            try
-            {
-                client = await listener.AcceptTcpClientAsync(stopping.Token);
-            }
-            catch (Exception e) when (e is OperationCanceledException or SocketException or ObjectDisposedException)
-            {
-                return;
-            }
-
-            _ = Task.Run(() => ServeAsync(client));
-        }
-    }
-
-    private async Task ServeAsync(TcpClient client)
+    private async Task ServeAsync(TcpClient client, CancellationToken stopping)
     {
         using (client)
-        using (var timeout = CancellationTokenSource.CreateLinkedTokenSource(stopping.Token))
+        using (var timeout = CancellationTokenSource.CreateLinkedTokenSource(stopping))
         {
             timeout.CancelAfter(TimeSpan.FromSeconds(30) + delay);
             try

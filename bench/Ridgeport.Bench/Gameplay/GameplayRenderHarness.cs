@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Ridgeport.Desktop;
 using Ridgeport.Game.App.Scenes;
 using Ridgeport.Game.App.Settings;
 using Ridgeport.Game.Content;
@@ -7,7 +6,6 @@ using Ridgeport.Game.Content.Bot;
 using Ridgeport.Platform.Rendering;
 using Ridgeport.Platform.Scenes;
 using Ridgeport.Platform.Storage;
-using Debug = Ridgeport.Platform.Logging.Debug;
 
 namespace Ridgeport.Bench.Gameplay;
 
@@ -26,10 +24,8 @@ public sealed class GameplayRenderHarness : IHarness
     {
         var frames = args.Length > 0 && int.TryParse(args[0], out var n) ? n : 600;
         var level = args.Length > 1 && int.TryParse(args[1], out var l) ? l : 10;
-        Debug.WriteToConsole = false;
-        using var store = new MemoryKeyValueStore();
-        PlayerPrefs.Use(store);
-        using var session = DesktopSession.Open(1280, 720, fullscreen: false, limitFrameRate: false);
+        using var window = new HarnessWindow();
+        var session = window.Session;
         Ridgeport.Game.Content.GameScenes.RegisterAll(session.World.Scenes);
         BotMode.Attach(session.World);
         for (var quality = 0; quality < QualitySettings.All.Count; quality++)

@@ -9,8 +9,6 @@ using Ridgeport.Game.Content.Gameplay;
 using Ridgeport.Game.Content.Menus;
 using Ridgeport.Platform.Rendering;
 using Ridgeport.Platform.Scenes;
-using Ridgeport.Platform.Storage;
-using Debug = Ridgeport.Platform.Logging.Debug;
 
 namespace Ridgeport.Bench.Gameplay;
 
@@ -36,10 +34,8 @@ public sealed class ReferenceRatioHarness : IHarness
         var names = args.Where(a => !int.TryParse(a, out _) && !a.StartsWith("crowd=", StringComparison.Ordinal)).ToList();
         var levels = Enumerable.Range(0, QualitySettings.All.Count)
             .Where(i => names.Count == 0 || names.Contains(QualitySettings.All[i].Name, StringComparer.OrdinalIgnoreCase)).ToList();
-        Debug.WriteToConsole = false;
-        using var store = new MemoryKeyValueStore();
-        PlayerPrefs.Use(store);
-        using var session = DesktopSession.Open(1280, 720, fullscreen: false, limitFrameRate: false);
+        using var window = new HarnessWindow();
+        var session = window.Session;
         GameScenes.RegisterAll(session.World.Scenes);
         if (crowd > 0)
         {

@@ -1,10 +1,7 @@
 using System.Diagnostics;
-using Ridgeport.Desktop;
 using Ridgeport.Game.Content.Showcase;
 using Ridgeport.Platform.Rendering;
 using Ridgeport.Platform.Scenes;
-using Ridgeport.Platform.Storage;
-using Debug = Ridgeport.Platform.Logging.Debug;
 
 namespace Ridgeport.Bench.Rendering;
 
@@ -21,10 +18,8 @@ public sealed class CityFrameHarness : IHarness
     public int Run(string[] args)
     {
         var frames = args.Length > 0 && int.TryParse(args[0], out var n) ? n : 600;
-        Debug.WriteToConsole = false;
-        using var store = new MemoryKeyValueStore();
-        PlayerPrefs.Use(store);
-        using var session = DesktopSession.Open(1280, 720, fullscreen: false, limitFrameRate: false);
+        using var window = new HarnessWindow();
+        var session = window.Session;
         var scenes = session.World.Scenes;
         scenes.Register("Boxes", BuildScene);
         scenes.LoadScene("Boxes");

@@ -1,9 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
 using Raylib_cs;
-using Ridgeport.Desktop;
-using Ridgeport.Platform.Storage;
-using Debug = Ridgeport.Platform.Logging.Debug;
 
 namespace Ridgeport.Bench.Rendering;
 
@@ -22,10 +19,8 @@ public sealed class ProfileHarness : IHarness
     {
         var w = args.Length > 0 && int.TryParse(args[0], out var aw) ? aw : 1280;
         var h = args.Length > 1 && int.TryParse(args[1], out var ah) ? ah : 720;
-        Debug.WriteToConsole = false;
-        using var store = new MemoryKeyValueStore();
-        PlayerPrefs.Use(store);
-        using var session = DesktopSession.Open(w, h, fullscreen: false, limitFrameRate: false);
+        using var window = new HarnessWindow(w, h);
+        var session = window.Session;
         session.World.Scenes.Register("Boxes", CityFrameHarness.BuildScene);
         Ridgeport.Game.Content.GameScenes.RegisterAll(session.World.Scenes);
         if (args.Length > 3)

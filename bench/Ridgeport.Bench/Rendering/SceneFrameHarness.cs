@@ -1,9 +1,6 @@
 using System.Diagnostics;
-using Ridgeport.Desktop;
 using Ridgeport.Game.App.Scenes;
 using Ridgeport.Game.Content;
-using Ridgeport.Platform.Storage;
-using Debug = Ridgeport.Platform.Logging.Debug;
 
 namespace Ridgeport.Bench.Rendering;
 
@@ -18,10 +15,8 @@ public sealed class SceneFrameHarness : IHarness
     {
         var scene = args.Length > 0 ? args[0] : SceneNames.Gameplay;
         var frames = args.Length > 1 && int.TryParse(args[1], out var n) ? n : 600;
-        Debug.WriteToConsole = false;
-        using var store = new MemoryKeyValueStore();
-        PlayerPrefs.Use(store);
-        using var session = DesktopSession.Open(1280, 720, fullscreen: false, limitFrameRate: false);
+        using var window = new HarnessWindow();
+        var session = window.Session;
         GameScenes.RegisterAll(session.World.Scenes);
         if (!session.World.Scenes.LoadScene(scene))
         {

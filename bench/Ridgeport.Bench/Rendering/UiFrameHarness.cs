@@ -1,11 +1,8 @@
 using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
-using Ridgeport.Desktop;
 using Ridgeport.Platform.Rendering;
-using Ridgeport.Platform.Storage;
 using Ridgeport.Platform.UI;
-using Debug = Ridgeport.Platform.Logging.Debug;
 
 namespace Ridgeport.Bench.Rendering;
 
@@ -21,10 +18,8 @@ public sealed class UiFrameHarness : IHarness
 
     public int Run(string[] args)
     {
-        Debug.WriteToConsole = false;
-        using var store = new MemoryKeyValueStore();
-        PlayerPrefs.Use(store);
-        using var session = DesktopSession.Open(1280, 720, fullscreen: false, limitFrameRate: false);
+        using var window = new HarnessWindow();
+        var session = window.Session;
         session.World.Scenes.Register("Widgets", Build);
         session.World.Scenes.LoadScene("Widgets");
         var ui = session.Ui;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Ridgeport.Platform.Input;
 
 namespace Ridgeport.Desktop.Scripting;
 
@@ -103,8 +104,26 @@ public sealed class InputScript
     public static float Number(ScriptStep step, int index, float fallback) =>
         index < step.Args.Count ? float.Parse(step.Args[index], NumberStyles.Float, CultureInfo.InvariantCulture) : fallback;
 
-    /// <summary>The key names of a KEYS argument ("up+left").</summary>
-    public static string[] Keys(string chord) => chord.Split('+');
+    /// <summary>
+    /// The key names of a KEYS argument ("up+left"); "@boost" names an action and stands for the key
+    /// bound to it now (its gamepad button when it has no key).
+    /// </summary>
+    public static string[] Keys(string chord)
+    {
+        var keys = chord.Split('+');
+        for (var i = 0; i < keys.Length; i++)
+        {
+            if (ActionOf(keys[i]) is { } action)
+            {
+                keys[i] = ActionBindings.Key(action) ?? ActionBindings.Pad(action) ?? keys[i];
+            }
+        }
+
+        return keys;
+    }
+
+    private static InputAction? ActionOf(string name) =>
+        name.Length > 1 && name[0] == '@' && !int.TryParse(name.AsSpan(1), out _) && Enum.TryParse<InputAction>(name.AsSpan(1), ignoreCase: true, out var action) ? action : null;
 
     private static void CheckKeys(ScriptStep step, string source)
     {
@@ -116,6 +135,14 @@ public sealed class InputScript
         if (Array.Exists(Keys(step.Args[0]), k => k.Trim().Length == 0))
         {
             throw new FormatException($"{source}:{step.Line}: '{step.Args[0]}' is not a key or keys joined by +");
+        }
+
+        foreach (var key in step.Args[0].Split('+'))
+        {
+            if (key.StartsWith('@') && ActionOf(key) is null)
+            {
+                throw new FormatException($"{source}:{step.Line}: '{key}' is not an action (one of {string.Join(", ", Enum.GetNames<InputAction>()).ToLowerInvariant()})");
+            }
         }
     }
 

@@ -47,21 +47,26 @@ public sealed class ScriptedInput(IInputSource device, ScriptPlayer player) : II
 
     public bool GetMouseButtonUp(int button) => Device.GetMouseButtonUp(button) || (button == 0 && !pointerThisFrame && pointerLastFrame);
 
-    // Held arrow keys and WASD steer and pedal as they do on a keyboard.
+    // The script's keys steer and pedal as they do on a keyboard: the arrows and the keys bound to driving.
     private float? ScriptAxis(string name)
     {
-        var (negative, positive, altNegative, altPositive) = name switch
+        var (plus, minus) = name switch
         {
-            "Horizontal" => ("left", "right", "a", "d"),
-            "Vertical" => ("down", "up", "s", "w"),
-            _ => (string.Empty, string.Empty, string.Empty, string.Empty),
+            "Horizontal" => (InputAction.SteerRight, InputAction.SteerLeft),
+            "Vertical" => (InputAction.Drive, InputAction.Brake),
+            _ => ((InputAction?)null, (InputAction?)null),
         };
-        if (negative.Length == 0)
+        if (plus is not { } positive || minus is not { } negative)
         {
             return null;
         }
 
-        var value = (heldThisFrame.Contains(positive) || heldThisFrame.Contains(altPositive) ? 1f : 0f) - (heldThisFrame.Contains(negative) || heldThisFrame.Contains(altNegative) ? 1f : 0f);
+        var value = (ScriptHolds(positive) ? 1f : 0f) - (ScriptHolds(negative) ? 1f : 0f);
         return value == 0f ? null : value;
     }
+
+    private bool ScriptHolds(InputAction action) =>
+        Holds(ActionBindings.Key(action)) || Holds(ActionBindings.Pad(action)) || Holds(ActionBindings.Of(action).FixedKey);
+
+    private bool Holds(string? key) => key is not null && heldThisFrame.Contains(key);
 }

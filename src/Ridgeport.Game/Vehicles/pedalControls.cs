@@ -94,32 +94,32 @@ public sealed partial class pedalControls : Component, IBikeStuntState
     protected override void Update()
     {
         // Several keys going down together start several stunts.
-        if (Input.GetKeyDown("space"))
+        if (Input.GetActionDown(InputAction.BunnyHop))
         {
             StartCoroutine(StuntBunnyHope());
         }
 
-        if (Input.GetKeyDown(KeyCode.N))
+        if (Input.GetActionDown(InputAction.BackFlip))
         {
             StartCoroutine(StuntBackFlip360());
         }
 
-        if (Input.GetKeyDown(KeyCode.M))
+        if (Input.GetActionDown(InputAction.Turn180))
         {
             StartCoroutine(StuntTurnLeft180());
         }
 
-        if (Input.GetKeyDown(KeyCode.B))
+        if (Input.GetActionDown(InputAction.HopRight))
         {
             StartCoroutine(StuntBunnyShiftRight());
         }
 
-        if (Input.GetKeyDown(KeyCode.Slash))
+        if (Input.GetActionDown(InputAction.HoldStunt))
         {
             StartCoroutine(StuntHoldForOneSecond());
         }
 
-        if (Input.GetKeyDown(KeyCode.Alpha2))
+        if (Input.GetActionDown(InputAction.Wheelie))
         {
             StuntManual();
         }

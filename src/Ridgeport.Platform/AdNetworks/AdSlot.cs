@@ -47,6 +47,13 @@ internal sealed class AdSlot(string network)
         });
     }
 
+    /// <summary>Whether an ad is ready; an idle slot starts loading one, so asking is what gets the next ad on its way.</summary>
+    public bool ReadyOrRequest()
+    {
+        Request(null, null);
+        return IsLoaded;
+    }
+
     /// <summary>Takes the ready ad for showing; false when none is ready.</summary>
     public bool Consume()
     {

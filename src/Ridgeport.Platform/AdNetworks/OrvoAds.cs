@@ -37,21 +37,7 @@ public static class OrvoAds
     public static bool IsReady() => IsReady(null);
 
     /// <summary>True when the placement (empty = the default one) has an ad ready; a placement with none starts loading.</summary>
-    public static bool IsReady(string? placementId)
-    {
-        if (!IsInitialized)
-        {
-            return false;
-        }
-
-        var slot = Slot(placementId);
-        if (!slot.IsLoaded && !slot.IsLoading)
-        {
-            slot.Request(null, null);
-        }
-
-        return slot.IsLoaded;
-    }
+    public static bool IsReady(string? placementId) => IsInitialized && Slot(placementId).ReadyOrRequest();
 
     public static void Show() => Show(null, null);
 

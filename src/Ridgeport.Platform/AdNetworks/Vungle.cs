@@ -48,21 +48,7 @@ public static class Vungle
     }
 
     /// <summary>True when an ad is cached for the placement; an empty placement starts caching.</summary>
-    public static bool IsAdvertAvailable(string placementId)
-    {
-        if (!IsInitialized)
-        {
-            return false;
-        }
-
-        var slot = Slot(placementId);
-        if (!slot.IsLoaded && !slot.IsLoading)
-        {
-            slot.Request(null, null);
-        }
-
-        return slot.IsLoaded;
-    }
+    public static bool IsAdvertAvailable(string placementId) => IsInitialized && Slot(placementId).ReadyOrRequest();
 
     public static void PlayAd(string placementId)
     {

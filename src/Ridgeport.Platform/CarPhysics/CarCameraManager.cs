@@ -76,7 +76,7 @@ public sealed class CarCameraManager : Component
 
     protected override void Update()
     {
-        if (ReadKeyboard && Input.Input.GetKeyDown("c"))
+        if (ReadKeyboard && Input.Input.GetActionDown(Input.InputAction.Camera))
         {
             CycleView();
         }

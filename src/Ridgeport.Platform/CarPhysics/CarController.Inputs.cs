@@ -17,8 +17,8 @@ public partial class CarController
                 gas = MathF.Max(v, 0f);
                 brake = MathF.Max(-v, 0f);
                 steer = Input.Input.GetAxis("Horizontal");
-                handbrake = Input.Input.GetKey("space");
-                if (Input.Input.GetKey("left shift"))
+                handbrake = Input.Input.GetAction(Input.InputAction.Handbrake);
+                if (Input.Input.GetAction(Input.InputAction.Boost))
                 {
                     boost = FullBoostInput;
                 }

@@ -7,7 +7,7 @@ namespace Ridgeport.Platform.Input;
 /// <summary>
 /// Player input from a real device: key edges from one poll to the next, gamepad buttons that also
 /// press their bound keys, and the named axes. "Horizontal" and "Vertical" come from the arrow keys
-/// or WASD (eased in and out, snapping back when reversed) or from the left stick, with the right
+/// and the keys bound to driving and steering (WASD unless rebound; eased in and out, snapping back when reversed) or from the left stick, with the right
 /// trigger adding and the left trigger taking away on "Vertical"; "Mouse X" and "Mouse Y" from
 /// pointer movement (0.1 per pixel, up positive) or the right stick; "Mouse ScrollWheel" is 0.1 per notch.
 /// </summary>
@@ -71,8 +71,8 @@ public sealed class DeviceInputSource : IInputSource
         Array.Copy(snapshot.MouseButtons, mouseHeld, mouseHeld.Length);
 
         var dt = World.Current is { } world ? (float)world.Clock.UnscaledDeltaTime : 1f / 60f;
-        horizontal = Ease(horizontal, Digital("right", "d", "left", "a"), dt);
-        vertical = Ease(vertical, Digital("up", "w", "down", "s"), dt);
+        horizontal = Ease(horizontal, Digital(InputAction.SteerRight, InputAction.SteerLeft), dt);
+        vertical = Ease(vertical, Digital(InputAction.Drive, InputAction.Brake), dt);
     }
 
     public bool GetKey(string name) => Index(name) is var i && i >= 0 && held[i];
@@ -93,9 +93,9 @@ public sealed class DeviceInputSource : IInputSource
         switch (name)
         {
             case "Horizontal":
-                return Stronger(Digital("right", "d", "left", "a"), Stick(GamepadAxis.LeftX));
+                return Stronger(Digital(InputAction.SteerRight, InputAction.SteerLeft), Stick(GamepadAxis.LeftX));
             case "Vertical":
-                return Stronger(Digital("up", "w", "down", "s"), PadVertical());
+                return Stronger(Digital(InputAction.Drive, InputAction.Brake), PadVertical());
             case "Mouse X":
                 return (snapshot.MouseDelta.X * MouseUnitsPerPixel) + (Stick(GamepadAxis.RightX) * StickLookPerFrame);
             case "Mouse Y":
@@ -134,12 +134,9 @@ public sealed class DeviceInputSource : IInputSource
         return current < target ? MathF.Min(current + step, target) : MathF.Max(current - step, target);
     }
 
-    private float Digital(string plusA, string plusB, string minusA, string minusB)
-    {
-        var plus = GetKey(plusA) || GetKey(plusB);
-        var minus = GetKey(minusA) || GetKey(minusB);
-        return (plus ? 1f : 0f) - (minus ? 1f : 0f);
-    }
+    /// <summary>+1, -1 or 0 from the keys and buttons of two opposite actions (the arrows always count).</summary>
+    private float Digital(InputAction plus, InputAction minus) =>
+        (ActionBindings.IsHeld(this, plus) ? 1f : 0f) - (ActionBindings.IsHeld(this, minus) ? 1f : 0f);
 
     private float Stick(GamepadAxis axis)
     {

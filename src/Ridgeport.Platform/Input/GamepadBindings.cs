@@ -1,23 +1,16 @@
 namespace Ridgeport.Platform.Input;
 
 /// <summary>
-/// Which keyboard key each gamepad button also presses, so the game's key checks work with a pad:
-/// A "space" (bunny hop), X "n" (back flip), Y "m" (turn), RB "b", LB "2" (manual), B and Back
-/// "escape" (the back key), Start "p" (pause), the left stick's click "r" (recover the vehicle), the d-pad the arrow keys.
+/// Which keyboard key each gamepad button also presses, for the menus and the back key: B and Back
+/// "escape", the d-pad the arrow keys. The buttons a level uses (A hops and brakes, X, Y, RB and LB do
+/// stunts, Start pauses, the left stick's click recovers) are actions of their own (<see cref="ActionBindings"/>).
 /// </summary>
 public static class GamepadBindings
 {
     public static IReadOnlyList<(GamepadButton Button, string Key)> Defaults { get; } = new[]
     {
-        (GamepadButton.A, "space"),
-        (GamepadButton.X, "n"),
-        (GamepadButton.Y, "m"),
-        (GamepadButton.RightBumper, "b"),
-        (GamepadButton.LeftBumper, "2"),
         (GamepadButton.B, "escape"),
         (GamepadButton.Back, "escape"),
-        (GamepadButton.Start, "p"),
-        (GamepadButton.LeftStick, "r"),
         (GamepadButton.DpadUp, "up"),
         (GamepadButton.DpadDown, "down"),
         (GamepadButton.DpadLeft, "left"),

@@ -30,6 +30,13 @@ public static class Input
 
     public static bool GetKeyUp(KeyCode key) => Source.GetKeyUp(KeyNames.Of(key));
 
+    /// <summary>The key or button bound to <paramref name="action"/> is held (<see cref="ActionBindings"/>).</summary>
+    public static bool GetAction(InputAction action) => ActionBindings.IsHeld(Source, action);
+
+    public static bool GetActionDown(InputAction action) => ActionBindings.WentDown(Source, action);
+
+    public static bool GetActionUp(InputAction action) => ActionBindings.WentUp(Source, action);
+
     public static float GetAxis(string name) => Source.GetAxis(name);
 
     public static float GetAxisRaw(string name) => Source.GetAxisRaw(name);

@@ -51,8 +51,9 @@ public static partial class GameplayScene
         var pause = UIFactory.Button("Pause Button", root, "II", new Vector2(-50f, -44f), new Vector2(64f, 64f), TopRight, PanelColour, 30);
         pause.OnClick.AddListener(controller.PauseButtonPressed);
         var recovery = canvas.GameObject.AddComponent<VehicleRecovery>(r => r.Map = ContentLibrary.City);
-        var recover = UIFactory.Button("Recover Button", root, "Flip back (R)", new Vector2(-120f, -120f), new Vector2(200f, 52f), TopRight, PanelColour, 20);
+        var recover = UIFactory.Button("Recover Button", root, "Flip back (" + KeyLabels.Of(ActionBindings.Key(InputAction.Recover)) + ")", new Vector2(-120f, -120f), new Vector2(200f, 52f), TopRight, PanelColour, 20);
         recover.OnClick.AddListener(recovery.Recover);
+        BuildUpgrades(root, timer);
 
         controller.CPReward = Notice(root, "Checkpoint Reward", "CHECKPOINT!", TargetPalette.Checkpoint);
         controller.GemsReward = Notice(root, "Gems Reward", "GEM COLLECTED!", TargetPalette.Gem);

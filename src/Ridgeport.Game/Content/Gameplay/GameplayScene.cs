@@ -13,6 +13,8 @@ public static partial class GameplayScene
 {
     public static IEnumerable<float> Build()
     {
+        // The player's keys name the HUD's hints (the recover button says which key flips back).
+        ControlBindings.Ensure();
         var map = ContentLibrary.City;
         var definitions = ContentLibrary.Levels;
 
@@ -64,14 +66,7 @@ public static partial class GameplayScene
 
     private static Light BuildEnvironment()
     {
-        var sun = new GameObject("Sun");
-        var light = sun.AddComponent<Light>(l =>
-        {
-            l.Type = LightType.Directional;
-            l.Intensity = 1.15f;
-            l.Color = new Color(1f, 0.96f, 0.9f);
-        });
-        sun.Transform.EulerAngles = new Vector3(52f, -40f, 0f);
+        var light = SceneLighting.Sun(1.15f, new Color(1f, 0.96f, 0.9f), new Vector3(52f, -40f, 0f));
         RenderSettings.Fog = true;
         return light;
     }

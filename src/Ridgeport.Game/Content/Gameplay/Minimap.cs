@@ -6,13 +6,10 @@ namespace Ridgeport.Game.Content.Gameplay;
 /// The round minimap of a level: a window onto the city picture centred on the vehicle, turned so the
 /// heading is up (or north up, a setting), with the vehicle's arrow in the middle, the current target and
 /// the next two of the chain, and on passenger levels the bays and drop points. Marks beyond the rim sit
-/// on it, pointing the way. The toggle key shows and hides it; both choices are kept.
+/// on it, pointing the way. Its key (Tab unless rebound; M turns a bicycle round) shows and hides it; both choices are kept.
 /// </summary>
 public sealed class Minimap : Component
 {
-    /// <summary>The key that shows and hides the minimap (M turns a bicycle round).</summary>
-    public const string ToggleKey = "tab";
-
     /// <summary>Metres from the vehicle to the rim.</summary>
     public float ViewRadius = 110f;
 
@@ -30,6 +27,7 @@ public sealed class Minimap : Component
 
     private GameplayController? controller;
     private MinimapMarks? marks;
+    private ArrowController? arrow;
     private RectTransform? rect;
 
     /// <summary>Shares of the radius where marks, and the north letter, stop at the rim.</summary>
@@ -45,7 +43,7 @@ public sealed class Minimap : Component
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(ToggleKey))
+        if (Input.GetActionDown(InputAction.Minimap))
         {
             PlayerOptions.ShowMinimap = !PlayerOptions.ShowMinimap;
             Disc.SetActive(PlayerOptions.ShowMinimap);
@@ -77,7 +75,13 @@ public sealed class Minimap : Component
         var (sin, cos) = MathF.SinCos(turn * MathF.PI / 180f);
         North.AnchoredPosition = new Vector2(-sin, cos) * (rect.SizeDelta.X * 0.5f * NorthRim);
 
-        var target = ArrowController.Of(vehicle) is { } arrow && arrow != null ? arrow.Target : null;
+        // Looked up once: the search of the vehicle's parts is not for every frame.
+        if (arrow == null)
+        {
+            arrow = ArrowController.Of(vehicle);
+        }
+
+        var target = arrow != null ? arrow.Target : null;
         PlaceChain(marks, target, position, sin, cos, scale);
         PlaceAll(BayMarks, marks != null ? marks.Bays : Array.Empty<GameObject>(), position, sin, cos, scale);
         PlaceAll(DropMarks, marks != null ? marks.DropPoints : Array.Empty<GameObject>(), position, sin, cos, scale);

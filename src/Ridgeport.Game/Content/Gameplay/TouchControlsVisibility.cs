@@ -13,7 +13,7 @@ public sealed class TouchControlsVisibility : Component
     /// <summary>Keys and pad buttons (the pad's buttons press keys) that mean the player is on the keyboard or a gamepad.</summary>
     private static readonly string[] DrivingKeys =
     {
-        "up", "down", "left", "right", "w", "a", "s", "d", "space", "return", "left shift", "p", "r", "c", "n", "m", "b", "2", "/",
+        "up", "down", "left", "right", "w", "a", "s", "d", "space", "return", "left shift", "p", "r", "c", "n", "m", "b", "2", "/", "x", "t", "h",
     };
 
     /// <summary>Window pixels the pointer must move to count as using the mouse.</summary>
@@ -93,6 +93,16 @@ public sealed class TouchControlsVisibility : Component
         foreach (var key in DrivingKeys)
         {
             if (keys.GetKeyDown(key))
+            {
+                return true;
+            }
+        }
+
+        // The keys and pad buttons the player bound to the level's actions (the back key aside).
+        for (var i = 0; i < ActionBindings.Table.Count; i++)
+        {
+            var action = (InputAction)i;
+            if (action != InputAction.Back && ActionBindings.WentDown(keys, action))
             {
                 return true;
             }

@@ -1,6 +1,6 @@
 namespace Ridgeport.Game.Content.Gameplay;
 
-/// <summary>What each step of the first-ride lesson says, for the device in use and the kind of vehicle.</summary>
+/// <summary>What each step of the first-ride lesson says, for the device in use, the kind of vehicle and the player's key bindings.</summary>
 public static class TutorialHints
 {
     /// <summary>Keyboard key and pad button that answer the clock step and skip the lesson.</summary>
@@ -23,15 +23,15 @@ public static class TutorialHints
     {
         TutorialStep.Drive => device switch
         {
-            PlayerDevice.Gamepad => bicycle ? "Hold the right trigger to pedal." : "Hold the right trigger to drive.",
+            PlayerDevice.Gamepad => "Hold " + PadOr(InputAction.Drive, "the right trigger") + (bicycle ? " to pedal." : " to drive."),
             PlayerDevice.Touch => bicycle ? "Hold PEDAL to pedal." : "Hold GAS to drive.",
-            _ => bicycle ? "Hold W or the up arrow to pedal." : "Hold W or the up arrow to drive.",
+            _ => "Hold " + Key(InputAction.Drive) + " or the up arrow" + (bicycle ? " to pedal." : " to drive."),
         },
         TutorialStep.Steer => device switch
         {
             PlayerDevice.Gamepad => "Steer with the left stick.",
             PlayerDevice.Touch => "Steer with the < and > buttons.",
-            _ => "Steer with A and D or the left and right arrows.",
+            _ => "Steer with " + Key(InputAction.SteerLeft) + " and " + Key(InputAction.SteerRight) + " or the left and right arrows.",
         },
         TutorialStep.FollowArrow => "The arrow over your vehicle and the gold dot on the minimap point to the next checkpoint. Head that way.",
         TutorialStep.FirstCheckpoint => "Drive through the glowing gate of the first checkpoint.",
@@ -44,6 +44,10 @@ public static class TutorialHints
             },
         _ => "Finish the level before the clock runs out. Have a good ride!",
     };
+
+    private static string Key(InputAction action) => KeyLabels.Of(ActionBindings.Key(action));
+
+    private static string PadOr(InputAction action, string otherwise) => ActionBindings.Pad(action) is { } pad ? KeyLabels.Of(pad) : otherwise;
 
     public static string Skip(PlayerDevice device) => device switch
     {

@@ -38,6 +38,8 @@ public sealed class TutorialOverlay : Component
 
     private readonly PlayerDeviceWatch watch = new();
     private GameplayController? controller;
+    private ArrowController? arrow;
+    private Ridgeport.Platform.BicycleKit.ControlHub? hub;
     private bool armed;
     private PlayerDevice shownDevice;
     private GameObject? firstTarget;
@@ -237,7 +239,11 @@ public sealed class TutorialOverlay : Component
 
     private GameObject? Target()
     {
-        var arrow = ArrowController.Of(controller!.SelectedVehicle);
+        if (arrow == null)
+        {
+            arrow = ArrowController.Of(controller!.SelectedVehicle);
+        }
+
         return arrow != null && arrow.Target != null ? arrow.Target : null;
     }
 
@@ -249,7 +255,7 @@ public sealed class TutorialOverlay : Component
     }
 
     /// <summary>The vehicle's own steering input, whatever gives it (keys, stick, touch buttons or wheel).</summary>
-    private static float SteeringOf(GameObject vehicle)
+    private float SteeringOf(GameObject vehicle)
     {
         var car = vehicle.GetComponent<CarController>();
         if (car != null)
@@ -257,7 +263,11 @@ public sealed class TutorialOverlay : Component
             return car.SteerInput;
         }
 
-        var hub = FindObjectOfType<Ridgeport.Platform.BicycleKit.ControlHub>();
+        if (hub == null)
+        {
+            hub = FindObjectOfType<Ridgeport.Platform.BicycleKit.ControlHub>();
+        }
+
         return hub != null ? hub.Horizontal : 0f;
     }
 

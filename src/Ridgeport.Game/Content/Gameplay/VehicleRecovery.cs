@@ -4,11 +4,10 @@ namespace Ridgeport.Game.Content.Gameplay;
 
 /// <summary>
 /// Puts a flipped or stuck vehicle back on its wheels, at rest, in the nearest lane of the road it is
-/// beside, facing along the road the way it was heading. Key R (the gamepad's left-stick click presses it) or the HUD button.
+/// beside, facing along the road the way it was heading. The Flip back action (R or the gamepad's left-stick click unless rebound) or the HUD button.
 /// </summary>
 public sealed class VehicleRecovery : Component
 {
-    public const string Key = "r";
     private const float LaneOffset = 3f;
     private GameplayController? gameplay;
 
@@ -18,7 +17,7 @@ public sealed class VehicleRecovery : Component
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(Key))
+        if (Input.GetActionDown(InputAction.Recover))
         {
             Recover();
         }

@@ -59,7 +59,7 @@ public sealed class GameplayKeyboard : Component
         // The pause screen holds the keyboard while it is up, yet P must still resume.
         var holder = InputFocus.Holder;
         var pauseHolds = holder is MenuFocusScope scope && screens != null && scope.GameObject == screens.PauseScreen;
-        if (controller == null || screens == null || (holder is not null && !pauseHolds) || !Input.Unfiltered.GetKeyDown("p"))
+        if (controller == null || screens == null || (holder is not null && !pauseHolds) || !ActionBindings.WentDown(Input.Unfiltered, InputAction.Pause))
         {
             return;
         }

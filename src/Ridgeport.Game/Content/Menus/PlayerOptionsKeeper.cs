@@ -33,6 +33,8 @@ public sealed class PlayerOptionsKeeper : Component
             return instance;
         }
 
+        ControlBindings.Ensure();
+
         var canvas = UIFactory.Canvas(ObjectName, sortingOrder: 900);
         // The bottom left corner, under every screen's buttons: the top right holds the money, the coins and the pause button.
         var text = UIFactory.Text("FrameRate", canvas.Transform, string.Empty, 15, new Color(0.6f, 1f, 0.6f), new Vector2(68f, 10f), new Vector2(120f, 18f), TextAnchor.LowerLeft, Vector2.Zero);

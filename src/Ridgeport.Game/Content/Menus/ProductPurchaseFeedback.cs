@@ -2,11 +2,15 @@ using System.Globalization;
 
 namespace Ridgeport.Game.Content.Menus;
 
-/// <summary>Tells the player what a press of a product cell's buy button did (bought, or how much is missing); hides the pack size of one-time products.</summary>
+/// <summary>
+/// Tells the player what a product does in play and what a press of its buy button did (bought, or how
+/// much is missing); hides the pack size of one-time products.
+/// </summary>
 public sealed class ProductPurchaseFeedback : Component
 {
     public ProductUI? Cell;
     public Text? Message;
+    public Text? Effect;
 
     public void BeforeCoinPurchase() => Explain(coins: true);
 
@@ -17,6 +21,11 @@ public sealed class ProductPurchaseFeedback : Component
         if (product is not null && !product.Consumeable && Cell != null && Cell.Ammount != null)
         {
             Cell.Ammount.GameObject.SetActive(false);
+        }
+
+        if (product is not null && Effect != null)
+        {
+            Effect.Value = Upgrades.Describe(product.Upgrade);
         }
     }
 

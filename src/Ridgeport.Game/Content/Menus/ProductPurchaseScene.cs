@@ -69,6 +69,8 @@ public static class ProductPurchaseScene
         bought.GameObject.SetActive(false);
         var status = MenuWidgets.Body(t, "DebugStat", string.Empty, new Vector2(0f, -170f), new Vector2(250f, 20f), 14);
         status.GameObject.SetActive(false);
+        var effect = MenuWidgets.Body(t, "Effect", string.Empty, new Vector2(0f, -168f), new Vector2(256f, 20f), 15);
+        effect.Color = MenuWidgets.Gold;
 
         var coinButton = PriceButton(t, "CoinPurchaseButton", MenuIcons.Coin, -80f, out var coinPrice);
         var diamondButton = PriceButton(t, "DiamondPurchaseButton", MenuIcons.Diamond, -136f, out var diamondPrice);
@@ -92,6 +94,7 @@ public static class ProductPurchaseScene
         {
             f.Cell = ui;
             f.Message = message;
+            f.Effect = effect;
         });
         coinButton.OnClick.AddListener(feedback.BeforeCoinPurchase);
         diamondButton.OnClick.AddListener(feedback.BeforeDiamondPurchase);

@@ -13,14 +13,7 @@ public static class ScreenshotStudioScene
 
     public static IEnumerable<float> Build()
     {
-        var sun = new GameObject("Sun");
-        sun.AddComponent<Light>(l =>
-        {
-            l.Type = LightType.Directional;
-            l.Intensity = 1.15f;
-            l.Color = new Color(1f, 0.96f, 0.9f);
-        });
-        sun.Transform.EulerAngles = new Vector3(40f, -30f, 0f);
+        SceneLighting.Sun(1.15f, new Color(1f, 0.96f, 0.9f), new Vector3(40f, -30f, 0f));
         yield return 0.1f;
 
         var map = ContentLibrary.City;

@@ -64,9 +64,12 @@ public sealed partial class SettingsPanel
             touch[i] = MenuWidgets.Button(card, "Touch " + mode, mode.ToString().ToUpperInvariant(), new Vector2(-60f + (i * 150f), -218f), new Vector2(140f, 44f), MenuWidgets.Grey, () => PlayerOptions.TouchControls = mode, fontSize: 20);
         }
 
-        MenuWidgets.Button(card, "Defaults", "DEFAULTS", new Vector2(-240f, -272f), new Vector2(200f, 60f), MenuWidgets.Grey, panel.ResetToDefaults, fontSize: 24);
-        MenuWidgets.Button(card, "HowToPlay", "HOW TO PLAY", new Vector2(0f, -272f), new Vector2(240f, 60f), MenuWidgets.Blue, SettingsPanel.HowToPlay, fontSize: 24);
-        var back = MenuWidgets.Button(card, "Back", "BACK", new Vector2(240f, -272f), new Vector2(200f, 60f), MenuWidgets.Green, panel.Close, fontSize: 26);
+        var controls = ControlsPanel.Build(root);
+        controls.Closed = go;
+        MenuWidgets.Button(card, "Defaults", "DEFAULTS", new Vector2(-273f, -272f), new Vector2(170f, 60f), MenuWidgets.Grey, panel.ResetToDefaults, fontSize: 20);
+        MenuWidgets.Button(card, "HowToPlay", "HOW TO PLAY", new Vector2(-91f, -272f), new Vector2(170f, 60f), MenuWidgets.Blue, SettingsPanel.HowToPlay, fontSize: 20);
+        MenuWidgets.Button(card, "Controls", "CONTROLS", new Vector2(91f, -272f), new Vector2(170f, 60f), MenuWidgets.Blue, controls.Open, fontSize: 20);
+        var back = MenuWidgets.Button(card, "Back", "BACK", new Vector2(273f, -272f), new Vector2(170f, 60f), MenuWidgets.Green, panel.Close, fontSize: 24);
         scope.DefaultControl = back;
 
         panel.Sound = sound;

@@ -20,14 +20,7 @@ public static partial class DrivingSandboxScene
 
     public static void Build()
     {
-        var sun = new GameObject("Sun");
-        sun.AddComponent<Light>(l =>
-        {
-            l.Type = LightType.Directional;
-            l.Intensity = 1.1f;
-            l.Color = new Color(1f, 0.96f, 0.88f);
-        });
-        sun.Transform.EulerAngles = new Vector3(50f, -35f, 0f);
+        SceneLighting.Sun(1.1f, new Color(1f, 0.96f, 0.88f), new Vector3(50f, -35f, 0f));
         new GameObject("Sky").AddComponent<SkyboxRotation>();
 
         BuildStreets();

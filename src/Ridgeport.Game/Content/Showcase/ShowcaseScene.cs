@@ -24,14 +24,7 @@ public static partial class ShowcaseScene
         camera.Transform.Position = new Vector3(0f, 6.5f, -15f);
         camera.Transform.LookAt(new Vector3(0f, 1.2f, 5f));
 
-        var sun = new GameObject("Sun");
-        sun.AddComponent<Light>(l =>
-        {
-            l.Type = LightType.Directional;
-            l.Intensity = 1.1f;
-            l.Color = new Color(1f, 0.96f, 0.88f);
-        });
-        sun.Transform.EulerAngles = new Vector3(50f, -35f, 0f);
+        SceneLighting.Sun(1.1f, new Color(1f, 0.96f, 0.88f), new Vector3(50f, -35f, 0f));
 
         var lamp = new GameObject("Lamp");
         lamp.AddComponent<Light>(l =>

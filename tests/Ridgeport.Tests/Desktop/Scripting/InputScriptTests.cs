@@ -26,10 +26,21 @@ public class InputScriptTests
     [InlineData("\nhold up -1", "s.txt:2: '-1' is not a number of zero or more")]
     [InlineData("click \"Menu", "s.txt:1: a quote is not closed")]
     [InlineData("wait-scene Gameplay 1 2", "s.txt:1: 'wait-scene' takes 1 to 2 argument(s), not 3")]
+    [InlineData("key @jump", "s.txt:1: '@jump' is not an action (one of drive, brake, steerleft, steerright, handbrake, boost, camera, bunnyhop, backflip, turn180, hopright, wheelie, holdstunt, recover, pause, back, minimap)")]
     public void A_bad_line_is_reported_with_its_place(string text, string message)
     {
         var e = Assert.Throws<FormatException>(() => InputScript.Parse(text, "s.txt"));
         Assert.Equal(message, e.Message);
+    }
+
+    [Fact]
+    public void An_action_name_stands_for_the_key_bound_to_it_now()
+    {
+        using var host = new HeadlessHost();
+        Assert.Equal(new[] { "left shift", "up" }, InputScript.Keys("@boost+up"));
+        ActionBindings.Bind(InputAction.Boost, "e");
+        Assert.Equal(new[] { "e" }, InputScript.Keys("@Boost"));
+        Assert.Equal(new[] { "space" }, InputScript.Keys("@bunnyhop"));
     }
 
     [Fact]

@@ -126,13 +126,13 @@ public class MinimapTests
         var disc = EngineObject.FindObjectOfType<Minimap>()!.Disc;
         Assert.True(disc.ActiveSelf);
 
-        game.Tap(Minimap.ToggleKey);
+        game.Tap("tab");
         Assert.False(disc.ActiveSelf);
         Assert.Equal(1, PlayerPrefs.GetInt(PersistedKeys.MinimapHidden));
 
         Level(game, 1, CompactCar);
         Assert.False(EngineObject.FindObjectOfType<Minimap>()!.Disc.ActiveSelf);
-        game.Tap(Minimap.ToggleKey);
+        game.Tap("tab");
         Assert.True(EngineObject.FindObjectOfType<Minimap>()!.Disc.ActiveSelf);
         Assert.Equal(0, PlayerPrefs.GetInt(PersistedKeys.MinimapHidden));
     }

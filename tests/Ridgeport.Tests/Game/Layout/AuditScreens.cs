@@ -59,6 +59,12 @@ internal static class AuditScreens
             g.Press(Menu + "MainPanel/Settings");
             g.Host.Step(2);
         },
+        ["controls"] = g => Controls(g),
+        ["controls, waiting for a key"] = g =>
+        {
+            Controls(g);
+            g.Press(Menu + "ControlsPanel/Box/Rows/HoldStunt/Key");
+        },
         ["vehicle stage, free bicycle"] = g => Vehicles(g),
         ["vehicle stage, locked car"] = g =>
         {
@@ -98,6 +104,19 @@ internal static class AuditScreens
         ["level objective"] = g => Level(g, 0, start: false),
         ["level HUD, bicycle"] = g => Level(g, 0),
         ["level HUD, car"] = g => Level(g, 2),
+        ["level HUD, car, upgrades bought"] = g =>
+        {
+            foreach (var product in ZOLTGameplaySettings.getProducts())
+            {
+                product.UpdatePurchase();
+            }
+
+            Level(g, 2);
+
+            // The time bonus shows once the clock runs.
+            EngineObject.FindObjectOfType<Ridgeport.Game.Gameplay.Timer>()!.StartTimer(1200f);
+            g.Host.Step(2);
+        },
         ["level paused"] = g =>
         {
             Level(g, 0);
@@ -179,6 +198,14 @@ internal static class AuditScreens
         PlayerPrefs.SetString(PersistedKeys.LastSavedTime, DeviceDateTime.Format(DeviceDateTime.Now));
         PlayerPrefs.SetString(PersistedKeys.LastLaunchTime, DeviceDateTime.Format(DeviceDateTime.Now));
         g.Load(SceneNames.MainMenu);
+    }
+
+    private static void Controls(MenuFixture g)
+    {
+        MainMenu(g);
+        g.Press(Menu + "MainPanel/Settings");
+        g.Press(Menu + "SettingsPanel/Box/Controls");
+        g.Host.Step(2);
     }
 
     private static void Vehicles(MenuFixture g)

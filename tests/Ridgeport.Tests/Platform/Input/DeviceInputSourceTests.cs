@@ -72,12 +72,8 @@ public class DeviceInputSourceTests
     }
 
     [Theory]
-    [InlineData(GamepadButton.A, "space")]
-    [InlineData(GamepadButton.X, "n")]
-    [InlineData(GamepadButton.Y, "m")]
     [InlineData(GamepadButton.B, "escape")]
     [InlineData(GamepadButton.Back, "escape")]
-    [InlineData(GamepadButton.Start, "p")]
     [InlineData(GamepadButton.DpadLeft, "left")]
     public void Gamepad_buttons_press_their_keys_and_their_own_names(GamepadButton button, string key)
     {
@@ -92,6 +88,46 @@ public class DeviceInputSourceTests
         device.Pad = false;
         host.Step();
         Assert.True(source.GetKeyUp(key));
+    }
+
+    [Theory]
+    [InlineData(GamepadButton.A, InputAction.BunnyHop, "space")]
+    [InlineData(GamepadButton.A, InputAction.Handbrake, "space")]
+    [InlineData(GamepadButton.X, InputAction.BackFlip, "n")]
+    [InlineData(GamepadButton.Y, InputAction.Turn180, "m")]
+    [InlineData(GamepadButton.Start, InputAction.Pause, "p")]
+    [InlineData(GamepadButton.LeftStick, InputAction.Recover, "r")]
+    public void The_level_s_gamepad_buttons_do_their_actions_without_pressing_the_keyboard_key(GamepadButton button, InputAction action, string key)
+    {
+        var (host, device, source) = Make();
+        using var _ = host;
+        device.Pad = true;
+        device.Buttons.Add(button);
+        host.Step();
+        Assert.True(ActionBindings.WentDown(source, action));
+        Assert.True(ActionBindings.IsHeld(source, action));
+        Assert.False(source.GetKey(key), "a rebound key would still fire");
+    }
+
+    [Fact]
+    public void Rebound_driving_keys_move_the_axes_and_the_arrows_still_do()
+    {
+        var (host, device, source) = Make();
+        using var _ = host;
+        Assert.True(ActionBindings.Bind(InputAction.Drive, "i").Bound);
+        device.Keys.Add("i");
+        host.Step();
+        Assert.Equal(1f, source.GetAxisRaw("Vertical"));
+
+        device.Keys.Clear();
+        device.Keys.Add("w");
+        host.Step();
+        Assert.Equal(0f, source.GetAxisRaw("Vertical"));
+
+        device.Keys.Clear();
+        device.Keys.Add("up");
+        host.Step();
+        Assert.Equal(1f, source.GetAxisRaw("Vertical"));
     }
 
     [Fact]

@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
-using System.Net;
 using System.Net.Sockets;
 using System.Text;
+using SettingsServer;
 
 namespace Ridgeport.Tests.Platform.Net;
 
@@ -11,16 +11,14 @@ namespace Ridgeport.Tests.Platform.Net;
 /// </summary>
 internal sealed class TestHttpServer : IDisposable
 {
-    private readonly TcpListener listener = new(IPAddress.Loopback, 0);
     private readonly ConcurrentDictionary<string, Func<Stream, CancellationToken, Task>> routes = new();
-    private readonly CancellationTokenSource stopping = new();
-    private readonly Task acceptLoop;
+    private readonly LoopbackListener connections;
 
     public TestHttpServer()
     {
-        listener.Start();
-        BaseAddress = "http://127.0.0.1:" + ((IPEndPoint)listener.LocalEndpoint).Port + "/";
-        acceptLoop = Task.Run(AcceptAsync);
+        connections = new LoopbackListener(0, ServeAsync);
+        connections.Start();
+        BaseAddress = "http://127.0.0.1:" + connections.Port + "/";
     }
 
     /// <summary>Ends with a slash, as the game's server setting does.</summary>
@@ -74,18 +72,7 @@ internal sealed class TestHttpServer : IDisposable
 
     public void Map(string path, Func<Stream, CancellationToken, Task> answer) => routes["/" + path.TrimStart('/')] = answer;
 
-    public void Dispose()
-    {
-        stopping.Cancel();
-        listener.Stop();
-        try
-        {
-            acceptLoop.Wait(TimeSpan.FromSeconds(2));
-        }
-        catch (AggregateException)
-        {
-        }
-    }
+    public void Dispose() => connections.Dispose();
 
     private static Task WriteAsync(Stream s, int status, string contentType, byte[] body, CancellationToken t) =>
         WriteFullAsync(s, status + " " + (status == 200 ? "OK" : "Status"), "Content-Type: " + contentType + "\r\nContent-Length: " + body.Length + "\r\n", body, t);
@@ -102,32 +89,14 @@ internal sealed class TestHttpServer : IDisposable
         await s.WriteAsync(head, t);
     }
 
-    private async Task AcceptAsync()
-    {
-        while (!stopping.IsCancellationRequested)
-        {
-            TcpClient client;
-            try
-            {
-                client = await listener.AcceptTcpClientAsync(stopping.Token);
-            }
-            catch (Exception e) when (e is OperationCanceledException or SocketException or ObjectDisposedException)
-            {
-                return;
-            }
-
-            _ = Task.Run(() => ServeAsync(client));
-        }
-    }
-
-    private async Task ServeAsync(TcpClient client)
+    private async Task ServeAsync(TcpClient client, CancellationToken stopping)
     {
         using (client)
         {
             try
             {
                 var stream = client.GetStream();
-                var path = await ReadRequestPathAsync(stream, stopping.Token);
+                var path = await ReadRequestPathAsync(stream, stopping);
                 if (path is null)
                 {
                     return;
@@ -136,14 +105,14 @@ internal sealed class TestHttpServer : IDisposable
                 Requests.Enqueue(path);
                 if (routes.TryGetValue(Uri.UnescapeDataString(path), out var answer))
                 {
-                    await answer(stream, stopping.Token);
+                    await answer(stream, stopping);
                 }
                 else
                 {
-                    await WriteAsync(stream, 404, "text/plain", Encoding.ASCII.GetBytes("not found"), stopping.Token);
+                    await WriteAsync(stream, 404, "text/plain", Encoding.ASCII.GetBytes("not found"), stopping);
                 }
 
-                await stream.FlushAsync(stopping.Token);
+                await stream.FlushAsync(stopping);
             }
             catch (Exception e) when (e is IOException or OperationCanceledException or SocketException or ObjectDisposedException)
             {
