@@ -46,6 +46,14 @@ internal static class DirectStart
             PlayerPrefs.SetInt(PersistedKeys.SelectedVehicleNum, chosenVehicle);
         }
 
+        // The start-up and level-selection scenes this road skips store these on a new player's first run;
+        // without them finishing a level would unlock nothing.
+        PlayerPrefs.SetInt(PersistedKeys.TotalLevels, levels);
+        if (PlayerPrefs.GetInt(PersistedKeys.UnlockedLevelsCount) == 0)
+        {
+            PlayerPrefs.SetInt(PersistedKeys.UnlockedLevelsCount, 1);
+        }
+
         PlayerPrefs.SetString(PersistedKeys.ZOLTSceneToLoadName, SceneNames.Gameplay);
         return SceneNames.Loading;
     }

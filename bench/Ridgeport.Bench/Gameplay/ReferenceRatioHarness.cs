@@ -49,6 +49,7 @@ public sealed class ReferenceRatioHarness : IHarness
             QualitySettings.SetQualityLevel(quality);
             var cubes = new List<double>();
             var game = new List<double>();
+            var spikes = new SpikeCauses();
             long allocated = 0;
             StartLevel(session);
             var watch = new BusiestLevel.Watch();
@@ -76,9 +77,11 @@ public sealed class ReferenceRatioHarness : IHarness
                 var before = GC.GetAllocatedBytesForCurrentThread();
                 for (var i = 0; i < Block; i++)
                 {
+                    spikes.Before(session);
                     var t = Stopwatch.GetTimestamp();
                     session.RunFrame(1.0 / 60.0);
                     game.Add(Stopwatch.GetElapsedTime(t).TotalMilliseconds);
+                    spikes.After(session, game[^1]);
                     watch.Sample(1.0 / 60.0);
                 }
 
@@ -106,6 +109,7 @@ public sealed class ReferenceRatioHarness : IHarness
                 allocated / (double)game.Count,
                 session.Renderer.Scene.DrawCalls,
                 crowd > 0 ? $" {EngineObject.FindObjectsOfType<PedestrianStroll>().Count} people" : string.Empty));
+            Console.WriteLine("  " + spikes.Summary(gp50));
             if (watch.Problem() is { } problem)
             {
                 Console.WriteLine($"  not measured as named: {problem}");

@@ -44,10 +44,16 @@ internal sealed unsafe class DynamicBatch : IDisposable
 
     public float Radius => Vector3.Distance(min, max) * 0.5f;
 
-    /// <summary>Whether a renderer's mesh and material may go into a batch at all.</summary>
-    public static bool Takes(PlatformMesh mesh, PlatformMaterial material) =>
+    /// <summary>Whether an opaque renderer's mesh and material may go into a batch at all.</summary>
+    public static bool Takes(PlatformMesh mesh, PlatformMaterial material) => material.Color.A >= 0.999f && TakesSeeThrough(mesh, material);
+
+    /// <summary>
+    /// Whether a renderer's mesh and material may go into a batch drawn see-through; the batch's draw
+    /// gives every corner the same opacity, so only renderers of one opacity share a batch.
+    /// </summary>
+    public static bool TakesSeeThrough(PlatformMesh mesh, PlatformMaterial material) =>
         mesh.Vertices.Length <= MaxMeshVertices && mesh.Normals.Length == mesh.Vertices.Length
-        && material.Color.A >= 0.999f && material.GetFloat("_Glossiness") <= 0f;
+        && material.GetFloat("_Glossiness") <= 0f;
 
     public void Clear()
     {

@@ -12,11 +12,17 @@ namespace Ridgeport.Desktop.Rendering;
 internal sealed class DynamicBatchChain : IDisposable
 {
     private readonly List<DynamicBatch> batches = new();
+    private readonly int capacity;
+
+    /// <param name="capacity">Corners each batch holds: many small runs want small batches.</param>
+    public DynamicBatchChain(int capacity = 24000) => this.capacity = capacity;
 
     /// <summary>Batches holding meshes this frame; the last of them is being filled.</summary>
     public int Count { get; private set; }
 
     public DynamicBatch this[int index] => batches[index];
+
+    private bool sealedLast;
 
     public void Clear()
     {
@@ -26,19 +32,25 @@ internal sealed class DynamicBatchChain : IDisposable
         }
 
         Count = 0;
+        sealedLast = false;
     }
 
-    /// <summary>Adds a mesh that <see cref="DynamicBatch.Takes"/>, starting another batch when the current one is full.</summary>
+    /// <summary>Closes the batch being filled: what is added next goes into a batch of its own (drawn differently).</summary>
+    public void Seal() => sealedLast = true;
+
+    /// <summary>Adds a mesh that <see cref="DynamicBatch.Takes"/>, starting another batch when the current one is full or sealed.</summary>
     public bool TryAdd(PlatformMesh mesh, Matrix4x4 world, PlatformMaterial material)
     {
-        if (Count > 0 && batches[Count - 1].TryAdd(mesh, world, material))
+        if (Count > 0 && !sealedLast && batches[Count - 1].TryAdd(mesh, world, material))
         {
             return true;
         }
 
+        sealedLast = false;
+
         if (Count == batches.Count)
         {
-            batches.Add(new DynamicBatch());
+            batches.Add(new DynamicBatch(capacity));
         }
 
         Count++;

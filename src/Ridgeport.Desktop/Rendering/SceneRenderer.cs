@@ -35,6 +35,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     private readonly List<MeshRenderer> seeThrough = new();
     private readonly DynamicBatchChain viewBatch = new();
     private readonly DynamicBatchChain shadowBatch = new();
+    private readonly DynamicBatchChain glassBatch = new(capacity: 2048);
     private readonly DistanceComparer byDistance = new();
     private readonly BatchComparer nearestFirst = new();
 
@@ -64,6 +65,9 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     public int DrawCalls { get; private set; }
 
     public int StaticBatchCount => gpuBatches.Count;
+
+    /// <summary>Times the merged static geometry was rebuilt (a cell's renderers changed), for benchmarks.</summary>
+    public int StaticBuilds => batcher.BuildCount;
 
     /// <summary>Triangles in all merged static geometry (drawn or not), for benchmarks.</summary>
     public int StaticTriangleCount { get; private set; }
@@ -258,12 +262,67 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
 
         seeThrough.Sort(farFirstOrder);
         Rlgl.DisableDepthMask();
-        foreach (var r in seeThrough)
+        glassBatch.Clear();
+        var i = 0;
+        while (i < seeThrough.Count)
         {
+            var run = SameOpacityRun(i);
+            if (run > 1)
+            {
+                DrawRun(i, run);
+                i += run;
+                continue;
+            }
+
+            var r = seeThrough[i++];
             DrawOne(r, r.DrawnMesh!, r.Transform.LocalToWorldMatrix);
         }
 
         Rlgl.EnableDepthMask();
+    }
+
+    /// <summary>
+    /// How many see-through renderers from <paramref name="start"/> on, in far-to-near order, could
+    /// share one draw: small meshes of the same opacity (a street's lamp pools), whose order within the
+    /// draw stays far to near.
+    /// </summary>
+    private int SameOpacityRun(int start)
+    {
+        var first = seeThrough[start].Material;
+        var n = 0;
+        while (start + n < seeThrough.Count)
+        {
+            var r = seeThrough[start + n];
+            if (MathF.Abs(r.Material.Color.A - first.Color.A) > 0.5f / 255f || !DynamicBatch.TakesSeeThrough(r.DrawnMesh!, r.Material))
+            {
+                break;
+            }
+
+            n++;
+        }
+
+        return n;
+    }
+
+    private void DrawRun(int start, int count)
+    {
+        glassBatch.Seal();
+        var firstBatch = glassBatch.Count;
+        for (var k = start; k < start + count; k++)
+        {
+            var r = seeThrough[k];
+            glassBatch.TryAdd(r.DrawnMesh!, r.Transform.LocalToWorldMatrix, r.Material);
+        }
+
+        var opacity = ToRaylib(new Color(1f, 1f, 1f, seeThrough[start].Material.Color.A));
+        for (var b = firstBatch; b < glassBatch.Count; b++)
+        {
+            var batch = glassBatch[b];
+            var program = Use(isStatic: true, flat: false, batch.Centre, batch.Radius);
+            program.SetSurface(opacity, 0f, 0f);
+            Raylib.DrawMesh(batch.Upload(), program.Material, Matrix4x4.Identity);
+            DrawCalls++;
+        }
     }
 
     private void DrawOne(MeshRenderer r, Ridgeport.Platform.Rendering.Mesh mesh, Matrix4x4 world)
@@ -315,6 +374,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         gpuBatches.Clear();
         uploaded.Clear();
         viewBatch.Dispose();
+        glassBatch.Dispose();
         shadowBatch.Dispose();
         Meshes.Dispose();
         DisposeShadows();

@@ -2,6 +2,7 @@ using Ridgeport.Desktop;
 using Ridgeport.Game.App.Scenes;
 using Ridgeport.Game.App.Settings;
 using Ridgeport.Game.Content.Menus;
+using Ridgeport.Game.Gameplay;
 
 namespace Ridgeport.Tests.Desktop;
 
@@ -57,5 +58,16 @@ public class DirectStartTests
 
         Assert.Equal(SceneNames.Loading, DirectStart.Select(null, 3, out _));
         Assert.Equal((6, 3), (PlayerPrefs.GetInt(PersistedKeys.SelectedLevel), PlayerPrefs.GetInt(PersistedKeys.SelectedVehicleNum)));
+    }
+
+    [Fact]
+    public void A_new_player_started_on_the_first_level_unlocks_the_second_by_finishing_it()
+    {
+        using var host = new HeadlessHost();
+
+        DirectStart.Select(1, 0, out _);
+        GameplayScreensHandler.UnlockNextLevel();
+
+        Assert.Equal(2, PlayerPrefs.GetInt(PersistedKeys.UnlockedLevelsCount));
     }
 }

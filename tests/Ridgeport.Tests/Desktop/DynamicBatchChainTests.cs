@@ -29,4 +29,21 @@ public class DynamicBatchChainTests
         chain.Clear();
         Assert.Equal(0, chain.Count);
     }
+
+    [Fact]
+    public void A_sealed_batch_takes_nothing_more_so_runs_drawn_differently_stay_apart()
+    {
+        using var chain = new DynamicBatchChain(capacity: 2048);
+        var material = new Material(new Color(1f, 1f, 1f, 0.2f));
+        Assert.True(chain.TryAdd(PrimitiveMeshes.Plane, Matrix4x4.Identity, material));
+        Assert.True(chain.TryAdd(PrimitiveMeshes.Plane, Matrix4x4.CreateTranslation(2f, 0f, 0f), material));
+        Assert.Equal(1, chain.Count);
+
+        chain.Seal();
+        Assert.True(chain.TryAdd(PrimitiveMeshes.Plane, Matrix4x4.Identity, material));
+        Assert.True(chain.TryAdd(PrimitiveMeshes.Plane, Matrix4x4.CreateTranslation(2f, 0f, 0f), material));
+        Assert.Equal(2, chain.Count);
+        Assert.True(DynamicBatch.TakesSeeThrough(PrimitiveMeshes.Plane, material));
+        Assert.False(DynamicBatch.Takes(PrimitiveMeshes.Plane, material));
+    }
 }
