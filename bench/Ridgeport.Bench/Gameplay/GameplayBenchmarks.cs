@@ -3,6 +3,8 @@ using Ridgeport.Game.App.Scenes;
 using Ridgeport.Game.Content;
 using Ridgeport.Game.Content.Bot;
 using Ridgeport.Game.Content.Gameplay;
+using Ridgeport.Game.Content.Menus;
+using Ridgeport.Game.Content.Traffic;
 using Ridgeport.Game.Gameplay;
 using Ridgeport.Platform.Logging;
 using Ridgeport.Platform.Scenes;
@@ -11,7 +13,7 @@ namespace Ridgeport.Bench.Gameplay;
 
 /// <summary>
 /// One headless gameplay frame (logic and physics at 60 frames a second) of the busiest level in play,
-/// the bot driving the taxi; and building the whole gameplay scene, each load followed by its first
+/// the bot driving the taxi, without traffic and with busy traffic; and building the whole gameplay scene, each load followed by its first
 /// frame so the previous scene is gone before the next load. Each iteration starts the level afresh
 /// and ends by checking it was still in play with the taxi moving (a finished level would time an end screen).
 /// </summary>
@@ -24,12 +26,17 @@ public class GameplayBenchmarks
     private HeadlessHost host = null!;
     private BusiestLevel.Watch watch = null!;
 
+    /// <summary>The city's traffic: none, or the most the setting allows, side by side.</summary>
+    [Params(TrafficDensity.Off, TrafficDensity.Busy)]
+    public TrafficDensity Traffic { get; set; }
+
     [GlobalSetup]
     public void Setup()
     {
         Debug.WriteToConsole = false;
         host = new HeadlessHost();
         BusiestLevel.Choose();
+        PlayerOptions.Traffic = Traffic;
         host.World.Scenes.Register(SceneNames.Gameplay, GameplayScene.Build);
         BotMode.Attach(host.World);
     }

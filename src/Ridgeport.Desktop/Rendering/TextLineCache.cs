@@ -85,7 +85,9 @@ internal sealed unsafe class TextLineCache : IDisposable
         var key = new Key(writer, text, size, spacing);
         if (!entries.TryGetValue(key, out var entry))
         {
-            var seenLastFrame = askedAt.TryGetValue(key, out var at) && at >= frame - 1;
+            // Last frame, not this one: a line shown twice on one screen was placed by its second copy
+            // in its first frame and neither copy was ever drawn.
+            var seenLastFrame = askedAt.TryGetValue(key, out var at) && at == frame - 1;
             askedAt[key] = frame;
             if (!seenLastFrame || full || unavailable || !TryPlace(writer, text, size, spacing, out entry))
             {

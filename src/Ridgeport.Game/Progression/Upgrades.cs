@@ -31,11 +31,11 @@ public static class Upgrades
     /// <summary>Units of <paramref name="kind"/> the player has to use (1 for an owned one-time product).</summary>
     public static int Available(UpgradeKind kind) => Find(kind)?.Available() ?? 0;
 
-    /// <summary>What the product does, as the store cell says it.</summary>
+    /// <summary>What the product does, as the store cell says it: one short line.</summary>
     public static string Describe(UpgradeKind kind) => kind switch
     {
-        UpgradeKind.Nitro => "In a car, X: " + Whole(NitroSeconds) + " s of nitro push",
-        UpgradeKind.TimeBonus => "In a level, T: +" + Whole(TimeBonusSeconds) + " s on the clock",
+        UpgradeKind.Nitro => "X in a car: " + Whole(NitroSeconds) + " s of nitro",
+        UpgradeKind.TimeBonus => "T in a level: " + Whole(TimeBonusSeconds) + " s more",
         UpgradeKind.GoldHorn => "H sounds a golden horn",
         UpgradeKind.NeonUnderglow => "A neon glow under your cars",
         _ => string.Empty,

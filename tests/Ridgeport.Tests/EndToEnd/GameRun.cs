@@ -103,25 +103,31 @@ internal static class GameRun
     }
 
     /// <summary>Pixels of the coin's gold inside a rectangle of a saved picture (window pixels, top left origin).</summary>
-    public static int GoldPixels(string path, int left, int top, int right, int bottom)
+    public static int GoldPixels(string path, int left, int top, int right, int bottom) =>
+        CountPixels(path, left, top, right, bottom, c => c.R > 200 && c.G > 140 && c.G < 230 && c.B < 100);
+
+    /// <summary>Near-white pixels (text on a coloured ground) inside a rectangle of a saved picture.</summary>
+    public static int WhitePixels(string path, int left, int top, int right, int bottom) =>
+        CountPixels(path, left, top, right, bottom, c => c.R > 200 && c.G > 200 && c.B > 200);
+
+    private static int CountPixels(string path, int left, int top, int right, int bottom, Func<Raylib_cs.Color, bool> wanted)
     {
         var image = Raylib.LoadImage(path);
         try
         {
-            var gold = 0;
+            var count = 0;
             for (var y = top; y < bottom && y < image.Height; y++)
             {
                 for (var x = left; x < right && x < image.Width; x++)
                 {
-                    var c = Raylib.GetImageColor(image, x, y);
-                    if (c.R > 200 && c.G > 140 && c.G < 230 && c.B < 100)
+                    if (wanted(Raylib.GetImageColor(image, x, y)))
                     {
-                        gold++;
+                        count++;
                     }
                 }
             }
 
-            return gold;
+            return count;
         }
         finally
         {

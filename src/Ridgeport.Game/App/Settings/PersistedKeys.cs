@@ -55,6 +55,9 @@ public static class PersistedKeys
     public const string MinimapHidden = "MinimapHidden";
     public const string MinimapNorthUp = "MinimapNorthUp";
 
+    // How much traffic drives the streets: 0 Off, 1 Light, 2 Busy (absent = Light).
+    public const string TrafficDensity = "TrafficDensity";
+
     // The first-ride lesson was finished or skipped (1).
     public const string TutorialDone = "TutorialDone";
 

@@ -1,4 +1,6 @@
 using Ridgeport.Game.Content.City;
+using Ridgeport.Game.Content.Menus;
+using Ridgeport.Game.Content.Traffic;
 using Ridgeport.Platform.CarPhysics;
 using Ridgeport.Platform.Navigation;
 using LevelTimer = Ridgeport.Game.Gameplay.Timer;
@@ -43,6 +45,7 @@ public static partial class GameplayScene
         var walkways = CityWalkways.Build(map, LevelBuilder.BayStrips(definitions, map.RoadWidth));
         new GameObject("Navigation").AddComponent<NavigationSurface>(s => s.Surface = walkways);
         Pedestrians.Build(map, walkways);
+        TrafficBuilder.Build(map, PlayerOptions.Traffic);
         yield return 0.85f;
 
         var levelsRoot = new GameObject("Levels");

@@ -125,6 +125,7 @@ public sealed partial class LevelBuilder
             a.Surface = surface;
             a.Speed = 1.8f;
         });
+        go.AddComponent<Traffic.StopsTraffic>();
         go.AddComponent<MoveCharacter>(m =>
         {
             m.ParentCharacter = characters;

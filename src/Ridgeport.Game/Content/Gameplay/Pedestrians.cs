@@ -82,6 +82,7 @@ public static class Pedestrians
         });
         go.AddComponent<PedestrianStroll>(s => s.Corners = corners);
         go.AddComponent<PedistriansKill>();
+        go.AddComponent<Traffic.StopsTraffic>();
         go.AddComponent<AmbientSound>(a =>
         {
             a.Clip = ClipSynth.Footsteps();

@@ -1,6 +1,8 @@
+using Ridgeport.Game.Content.Traffic;
+
 namespace Ridgeport.Game.Content.Menus;
 
-/// <summary>The player's desktop options, kept in the persisted store: pause on focus loss, fullscreen, frame-rate display, on-screen controls, the minimap.</summary>
+/// <summary>The player's desktop options, kept in the persisted store: pause on focus loss, fullscreen, frame-rate display, on-screen controls, the minimap, traffic.</summary>
 public static class PlayerOptions
 {
     /// <summary>Pause a running level when the window loses focus; on unless the player turned it off.</summary>
@@ -39,6 +41,13 @@ public static class PlayerOptions
     {
         get => PlayerPrefs.GetInt(PersistedKeys.MinimapHidden) == 0;
         set => PlayerPrefs.SetInt(PersistedKeys.MinimapHidden, value ? 0 : 1);
+    }
+
+    /// <summary>How much traffic drives the streets; Light unless the player chose otherwise (an unknown stored value reads as Light).</summary>
+    public static TrafficDensity Traffic
+    {
+        get => PlayerPrefs.HasKey(PersistedKeys.TrafficDensity) && PlayerPrefs.GetInt(PersistedKeys.TrafficDensity) is var stored && Enum.IsDefined((TrafficDensity)stored) ? (TrafficDensity)stored : TrafficDensity.Light;
+        set => PlayerPrefs.SetInt(PersistedKeys.TrafficDensity, (int)value);
     }
 
     /// <summary>The minimap keeps north at the top; off (the default) turns it so the vehicle's heading is up.</summary>

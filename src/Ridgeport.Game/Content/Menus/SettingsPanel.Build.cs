@@ -1,3 +1,5 @@
+using Ridgeport.Game.Content.Traffic;
+
 namespace Ridgeport.Game.Content.Menus;
 
 // Building the panel.
@@ -16,11 +18,11 @@ public sealed partial class SettingsPanel
         var scope = go.AddComponent<MenuFocusScope>();
         scope.OnBack.AddListener(panel.Close);
 
-        var master = VolumeRow(card, "Volume", "Volume", 210f, 0f, 1f, 1f);
+        var master = VolumeRow(card, "Volume", "Volume", 216f, 0f, 1f, 1f);
         var sound = go.AddComponent<SoundAndQualitySettings>(s => s.soundSlider = master);
         master.OnValueChanged.AddListener(_ => sound.SoundVolume());
 
-        var music = VolumeRow(card, "Music", "Music", 150f, GameAudioMixer.MinVolume, GameAudioMixer.MaxVolume, 0f);
+        var music = VolumeRow(card, "Music", "Music", 168f, GameAudioMixer.MinVolume, GameAudioMixer.MaxVolume, 0f);
         var musicVolume = music.GameObject.AddComponent<BackgroundMusicVolume>(m =>
         {
             m.Slide = music;
@@ -28,7 +30,7 @@ public sealed partial class SettingsPanel
         });
         music.OnValueChanged.AddListener(_ => musicVolume.SetValue());
 
-        var effects = VolumeRow(card, "Effects", "Effects", 90f, GameAudioMixer.MinVolume, GameAudioMixer.MaxVolume, 0f);
+        var effects = VolumeRow(card, "Effects", "Effects", 120f, GameAudioMixer.MinVolume, GameAudioMixer.MaxVolume, 0f);
         var effectsVolume = effects.GameObject.AddComponent<EffectsVolume>(m =>
         {
             m.Slide = effects;
@@ -36,40 +38,49 @@ public sealed partial class SettingsPanel
         });
         effects.OnValueChanged.AddListener(_ => effectsVolume.SetValue());
 
-        Label(card, "Quality Label", "Graphics", 30f);
+        Label(card, "Quality Label", "Graphics", 66f);
         var names = QualitySettings.Names;
         var quality = new Button?[names.Length];
         for (var i = 0; i < names.Length; i++)
         {
             var level = i;
             var x = -60f + (i * 150f);
-            quality[i] = MenuWidgets.Button(card, "Quality " + names[i], names[i].ToUpperInvariant(), new Vector2(x, 30f), new Vector2(140f, 48f), MenuWidgets.Grey, () => panel.SetQuality(level), fontSize: 22);
+            quality[i] = MenuWidgets.Button(card, "Quality " + names[i], names[i].ToUpperInvariant(), new Vector2(x, 66f), new Vector2(140f, 44f), MenuWidgets.Grey, () => panel.SetQuality(level), fontSize: 22);
         }
 
-        var pause = OptionToggle(card, "PauseOnFocusLoss", "Pause when the window loses focus", -40f, PlayerOptions.PauseOnFocusLoss);
+        var pause = OptionToggle(card, "PauseOnFocusLoss", "Pause when the window loses focus", 14f, PlayerOptions.PauseOnFocusLoss);
         pause.OnValueChanged.AddListener(on => PlayerOptions.PauseOnFocusLoss = on);
-        var fullScreen = OptionToggle(card, "FullScreen", "Fullscreen (F11)", -84f, Screen.FullScreen);
+        var fullScreen = OptionToggle(card, "FullScreen", "Fullscreen (F11)", -28f, Screen.FullScreen);
         fullScreen.OnValueChanged.AddListener(on => PlayerOptions.FullScreen = on);
-        var frameRate = OptionToggle(card, "ShowFrameRate", "Show the frame rate", -128f, PlayerOptions.ShowFrameRate);
+        var frameRate = OptionToggle(card, "ShowFrameRate", "Show the frame rate", -70f, PlayerOptions.ShowFrameRate);
         frameRate.OnValueChanged.AddListener(on => PlayerOptions.ShowFrameRate = on);
-        var northUp = OptionToggle(card, "MinimapNorthUp", "Minimap: keep north up", -172f, PlayerOptions.MinimapNorthUp);
+        var northUp = OptionToggle(card, "MinimapNorthUp", "Minimap: keep north up", -112f, PlayerOptions.MinimapNorthUp);
         northUp.OnValueChanged.AddListener(on => PlayerOptions.MinimapNorthUp = on);
 
-        Label(card, "Touch Label", "Touch", -218f);
+        Label(card, "Touch Label", "Touch", -158f);
         var modes = Enum.GetValues<TouchControlsMode>();
         var touch = new Button?[modes.Length];
         for (var i = 0; i < modes.Length; i++)
         {
             var mode = modes[i];
-            touch[i] = MenuWidgets.Button(card, "Touch " + mode, mode.ToString().ToUpperInvariant(), new Vector2(-60f + (i * 150f), -218f), new Vector2(140f, 44f), MenuWidgets.Grey, () => PlayerOptions.TouchControls = mode, fontSize: 20);
+            touch[i] = MenuWidgets.Button(card, "Touch " + mode, mode.ToString().ToUpperInvariant(), new Vector2(-60f + (i * 150f), -158f), new Vector2(140f, 40f), MenuWidgets.Grey, () => PlayerOptions.TouchControls = mode, fontSize: 20);
+        }
+
+        Label(card, "Traffic Label", "Traffic", -206f);
+        var densities = Enum.GetValues<TrafficDensity>();
+        var traffic = new Button?[densities.Length];
+        for (var i = 0; i < densities.Length; i++)
+        {
+            var density = densities[i];
+            traffic[i] = MenuWidgets.Button(card, "Traffic " + density, density.ToString().ToUpperInvariant(), new Vector2(-60f + (i * 150f), -206f), new Vector2(140f, 40f), MenuWidgets.Grey, () => PlayerOptions.Traffic = density, fontSize: 20);
         }
 
         var controls = ControlsPanel.Build(root);
         controls.Closed = go;
-        MenuWidgets.Button(card, "Defaults", "DEFAULTS", new Vector2(-273f, -272f), new Vector2(170f, 60f), MenuWidgets.Grey, panel.ResetToDefaults, fontSize: 20);
-        MenuWidgets.Button(card, "HowToPlay", "HOW TO PLAY", new Vector2(-91f, -272f), new Vector2(170f, 60f), MenuWidgets.Blue, SettingsPanel.HowToPlay, fontSize: 20);
-        MenuWidgets.Button(card, "Controls", "CONTROLS", new Vector2(91f, -272f), new Vector2(170f, 60f), MenuWidgets.Blue, controls.Open, fontSize: 20);
-        var back = MenuWidgets.Button(card, "Back", "BACK", new Vector2(273f, -272f), new Vector2(170f, 60f), MenuWidgets.Green, panel.Close, fontSize: 24);
+        MenuWidgets.Button(card, "Defaults", "DEFAULTS", new Vector2(-273f, -268f), new Vector2(170f, 56f), MenuWidgets.Grey, panel.ResetToDefaults, fontSize: 20);
+        MenuWidgets.Button(card, "HowToPlay", "HOW TO PLAY", new Vector2(-91f, -268f), new Vector2(170f, 56f), MenuWidgets.Blue, SettingsPanel.HowToPlay, fontSize: 20);
+        MenuWidgets.Button(card, "Controls", "CONTROLS", new Vector2(91f, -268f), new Vector2(170f, 56f), MenuWidgets.Blue, controls.Open, fontSize: 20);
+        var back = MenuWidgets.Button(card, "Back", "BACK", new Vector2(273f, -268f), new Vector2(170f, 56f), MenuWidgets.Green, panel.Close, fontSize: 24);
         scope.DefaultControl = back;
 
         panel.Sound = sound;
@@ -79,6 +90,7 @@ public sealed partial class SettingsPanel
         panel.MinimapNorthUp = northUp;
         panel.QualityButtons = quality;
         panel.TouchButtons = touch;
+        panel.TrafficButtons = traffic;
         panel.Music = musicVolume;
         panel.Effects = effectsVolume;
         go.SetActive(false);

@@ -2,7 +2,7 @@ namespace Ridgeport.Game.Content.Menus;
 
 /// <summary>
 /// The settings panel: master, music and effects volume, the graphics quality, and the desktop options
-/// (pause when the window loses focus, fullscreen, frame-rate display, the minimap's north-up choice, when levels show touch controls). It takes the place of the panel in
+/// (pause when the window loses focus, fullscreen, frame-rate display, the minimap's north-up choice, when levels show touch controls, how much traffic drives). It takes the place of the panel in
 /// <see cref="Closed"/> while it is open, and keeps its controls in step with changes made elsewhere (F11).
 /// </summary>
 public sealed partial class SettingsPanel : Component
@@ -20,11 +20,15 @@ public sealed partial class SettingsPanel : Component
 
     /// <summary>Auto, Always and Never for the levels' on-screen controls, in that order.</summary>
     public Button?[] TouchButtons = Array.Empty<Button?>();
+
+    /// <summary>Off, Light and Busy for the traffic on the streets, in that order.</summary>
+    public Button?[] TrafficButtons = Array.Empty<Button?>();
     public BackgroundMusicVolume? Music;
     public EffectsVolume? Effects;
 
     private int shownQuality = -1;
     private int shownTouch = -1;
+    private int shownTraffic = -1;
 
     public void Open()
     {
@@ -115,6 +119,13 @@ public sealed partial class SettingsPanel : Component
         {
             shownTouch = touch;
             Highlight(TouchButtons, touch);
+        }
+
+        var traffic = (int)PlayerOptions.Traffic;
+        if (traffic != shownTraffic)
+        {
+            shownTraffic = traffic;
+            Highlight(TrafficButtons, traffic);
         }
     }
 

@@ -32,7 +32,8 @@ public class BotDriveTests(ITestOutputHelper output)
     [MemberData(nameof(EveryLevelWithEveryVehicle))]
     public void Bot_completes_the_level_within_its_times(int levelIndex, int vehicle)
     {
-        using var run = new BotRun(levelIndex, vehicle);
+        // The allowances are tuned to the bot on clear streets; traffic has its own test (TrafficLevelTests).
+        using var run = new BotRun(levelIndex, vehicle, traffic: Ridgeport.Game.Content.Traffic.TrafficDensity.Off);
         var definition = ContentLibrary.Levels[levelIndex];
 
         var completed = run.PlayUntilEnd(maxSeconds: 300);

@@ -11,9 +11,14 @@ namespace Ridgeport.Tests.Game.Content;
 /// <summary>One level of the real gameplay scene played headless by the driving bot (or by nobody, without it).</summary>
 public sealed class BotRun : IDisposable
 {
-    public BotRun(int level, int vehicle, bool withBot = true, Ridgeport.Platform.Storage.IKeyValueStore? store = null)
+    public BotRun(int level, int vehicle, bool withBot = true, Ridgeport.Platform.Storage.IKeyValueStore? store = null, Ridgeport.Game.Content.Traffic.TrafficDensity? traffic = null)
     {
         Host = new HeadlessHost(store: store);
+        if (traffic is { } density)
+        {
+            Ridgeport.Game.Content.Menus.PlayerOptions.Traffic = density;
+        }
+
         PlayerPrefs.SetInt(PersistedKeys.SelectedLevel, level);
         PlayerPrefs.SetInt(PersistedKeys.SelectedVehicleNum, vehicle);
         Host.World.Scenes.Register(SceneNames.Gameplay, GameplayScene.Build);
