@@ -23,7 +23,7 @@ public static class AdTemplates
 
     public static GameObjectTemplate RatingDialogue() => new("RatingDialogue", () =>
     {
-        var box = Dialogue("RatingDialogue", "Enjoying Ridgeport Rides?", "If you like the game, a rating helps us a lot. It only takes a moment.", out var root);
+        var box = Dialogue("RatingDialogue", "ENJOYING RIDGEPORT RIDES?", "If you like the game, a rating helps us a lot. It only takes a moment.", out var root);
         var handler = root.AddComponent<RatingDialogueHandler>();
         Bind(box, "Rate", "RATE NOW", new Vector2(-200f, -110f), handler.RateButtonPressed);
         Bind(box, "NotNow", "NOT NOW", new Vector2(0f, -110f), handler.NotNowButtonPressed);
@@ -33,7 +33,7 @@ public static class AdTemplates
 
     public static GameObjectTemplate UpdateDialogue() => new("UpdateDialogue", () =>
     {
-        var box = Dialogue("UpdateDialogue", "Update available", string.Empty, out var root);
+        var box = Dialogue("UpdateDialogue", "UPDATE AVAILABLE", string.Empty, out var root);
         var handler = root.AddComponent<UpdateDialogueHandler>(h => h.UpdateText = box.Find("Body")!.GetComponent<Text>()!);
         Bind(box, "Update", "UPDATE", new Vector2(-110f, -110f), handler.UpdateButtonPress);
         Bind(box, "NotNow", "NOT NOW", new Vector2(110f, -110f), handler.NotNowButtonPressed);
@@ -42,7 +42,7 @@ public static class AdTemplates
 
     public static GameObjectTemplate PrivacyDialogue() => new("PrivacyDialogue", () =>
     {
-        var box = Dialogue("PrivacyDialogue", "Privacy", string.Empty, out var root);
+        var box = Dialogue("PrivacyDialogue", "PRIVACY", string.Empty, out var root);
         var handler = root.AddComponent<PrivacyPolicyHandler>(h => h.Text = box.Find("Body")!.GetComponent<Text>()!);
         Bind(box, "Privacy", "READ POLICY", new Vector2(-110f, -110f), handler.PrivacyButtonPress);
         Bind(box, "Done", "OK", new Vector2(110f, -110f), handler.Done);

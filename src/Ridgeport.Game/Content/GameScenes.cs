@@ -16,7 +16,7 @@ public static class GameScenes
         scenes.Register(SceneNames.StartUp, StartUpSceneBuilder.Build);
         scenes.Register(SceneNames.Loading, () =>
         {
-            LoadingSceneBuilder.Build();
+            LoadingSceneBuilder.Build(LoadingTopics.ForNextScene());
             LoadingPictures.Build();
         });
         scenes.Register(SceneNames.Gameplay, () => GameplayKeyboard.Around(GameplayScene.Build()));

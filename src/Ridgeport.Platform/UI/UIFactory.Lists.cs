@@ -11,7 +11,12 @@ public static partial class UIFactory
     {
         var rect = Rect(name, parent, position, size, anchor);
         rect.GameObject.AddComponent<Image>(i => i.Color = Track);
-        var caption = Label("Label", rect.Transform, string.Empty, fontSize, Ink, TextAnchor.MiddleLeft, 12f);
+        var caption = Label("Label", rect.Transform, string.Empty, fontSize, Ink, TextAnchor.MiddleLeft);
+
+        // In from the sides only, clear of the arrow: the box keeps the full height its letters need.
+        var captionRect = caption.GetComponent<RectTransform>()!;
+        captionRect.SizeDelta = new Vector2(-52f, 0f);
+        captionRect.AnchoredPosition = new Vector2(-14f, 0f);
         var arrow = Text("Arrow", rect.Transform, "\u25BC", fontSize - 6, Ink, new Vector2(-22f, 0f), new Vector2(28f, size.Y), TextAnchor.MiddleCenter, new Vector2(1f, 0.5f));
         arrow.RaycastTarget = false;
         var dropdown = rect.GameObject.AddComponent<Dropdown>(d =>

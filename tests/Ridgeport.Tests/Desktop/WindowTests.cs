@@ -32,6 +32,21 @@ public class WindowTests
     }
 
     [SkippableFact]
+    public void A_scene_opened_directly_draws_every_label_in_its_first_frames()
+    {
+        Skip.If(VirtualDisplay.XvfbRun is null, VirtualDisplay.MissingMessage);
+        using var folder = new TempDataFolder();
+        var shot = Path.Combine(folder.Path, "upgrades.png");
+
+        // Texts shown twice in the first frame ("0" on both counters, "Pack of", "You have") came out blank.
+        var (exit, output) = RunGame(folder.Path, "--scene", "ProductPurchase", "--frames", "20", "--screenshot", shot, "--windowed", "1280x720");
+
+        Assert.True(exit == 0, output);
+        Assert.True(LightPixels(shot, 1075, 15, 1100, 85) > 40, "the coin and diamond counts are blank");
+        Assert.True(LightPixels(shot, 150, 330, 240, 390) > 120, "the \"Pack of\" and \"You have\" labels are blank");
+    }
+
+    [SkippableFact]
     public void Asking_for_a_scene_that_does_not_exist_stops_with_the_usage_exit_code()
     {
         Skip.If(VirtualDisplay.XvfbRun is null, VirtualDisplay.MissingMessage);
@@ -49,6 +64,33 @@ public class WindowTests
         var start = ProgramRun.StartInfo(VirtualDisplay.XvfbRun!, [.. VirtualDisplay.Screen("1920x1080"), "dotnet", ProgramRun.GameAssembly, "--data-dir", dataDir, .. args]);
         var (exit, stdout, stderr) = ProgramRun.Run(start, TimeSpan.FromMinutes(2));
         return (exit, stdout + stderr);
+    }
+
+    /// <summary>Near-white pixels (text) inside a rectangle of a saved picture (window pixels, top left origin).</summary>
+    private static int LightPixels(string path, int left, int top, int right, int bottom)
+    {
+        var image = Raylib.LoadImage(path);
+        try
+        {
+            var light = 0;
+            for (var y = top; y < bottom && y < image.Height; y++)
+            {
+                for (var x = left; x < right && x < image.Width; x++)
+                {
+                    var c = Raylib.GetImageColor(image, x, y);
+                    if (c.R > 170 && c.G > 170 && c.B > 170)
+                    {
+                        light++;
+                    }
+                }
+            }
+
+            return light;
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
     }
 
     private sealed record PictureStats(int Width, int Height, int DistinctColours, int BrightPixelsInTitle, bool SkyIsBlue, int SeeThroughPixels)

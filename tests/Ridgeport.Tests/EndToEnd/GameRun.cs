@@ -10,9 +10,13 @@ internal static class GameRun
     private const int MaxLines = 200_000;
 
     /// <summary>Runs the game until it quits (or <paramref name="limit"/> passes); returns its exit code and everything it printed.</summary>
-    public static (int Exit, string Output) Run(string dataDir, string scriptText, string scriptName, TimeSpan limit, params string[] args)
+    public static (int Exit, string Output) Run(string dataDir, string scriptText, string scriptName, TimeSpan limit, params string[] args) =>
+        RunAt("1280x720", dataDir, scriptText, scriptName, limit, args);
+
+    /// <summary>As <see cref="Run"/>, in a window of <paramref name="size"/> ("WxH").</summary>
+    public static (int Exit, string Output) RunAt(string size, string dataDir, string scriptText, string scriptName, TimeSpan limit, params string[] args)
     {
-        var run = RunTimed(dataDir, scriptText, scriptName, limit, new Dictionary<string, string>(), args);
+        var run = RunTimedAt(size, dataDir, scriptText, scriptName, limit, new Dictionary<string, string>(), args);
         return (run.Exit, run.Output);
     }
 
@@ -23,13 +27,17 @@ internal static class GameRun
     /// output arrived, in seconds from the start.
     /// </summary>
     public static (int Exit, string Output, IReadOnlyList<(double Seconds, string Line)> Lines) RunTimed(
-        string dataDir, string scriptText, string scriptName, TimeSpan limit, IReadOnlyDictionary<string, string> environment, params string[] args)
+        string dataDir, string scriptText, string scriptName, TimeSpan limit, IReadOnlyDictionary<string, string> environment, params string[] args) =>
+        RunTimedAt("1280x720", dataDir, scriptText, scriptName, limit, environment, args);
+
+    private static (int Exit, string Output, IReadOnlyList<(double Seconds, string Line)> Lines) RunTimedAt(
+        string size, string dataDir, string scriptText, string scriptName, TimeSpan limit, IReadOnlyDictionary<string, string> environment, params string[] args)
     {
         var script = Path.Combine(dataDir, scriptName);
         File.WriteAllText(script, scriptText);
         var start = ProgramRun.StartInfo(
             VirtualDisplay.XvfbRun!,
-            [.. VirtualDisplay.Screen("1920x1080"), "dotnet", ProgramRun.GameAssembly, "--data-dir", dataDir, "--windowed", "1280x720", "--script", script, .. args]);
+            [.. VirtualDisplay.Screen("1920x1080"), "dotnet", ProgramRun.GameAssembly, "--data-dir", dataDir, "--windowed", size, "--script", script, .. args]);
         start.Environment.Remove("RIDGEPORT_SETTINGS_SERVER");
         start.Environment.Remove("RIDGEPORT_AD_FILL");
         foreach (var (name, value) in environment)
@@ -77,6 +85,23 @@ internal static class GameRun
         return finished ? (process.ExitCode, output, lines) : (-1, "the game did not finish within " + limit + "\n" + output, lines);
     }
 #pragma warning restore RS0030
+
+    /// <summary>Copies the run's pictures next to the test assembly (into EndToEnd/), where they outlive the temporary data folder, each name after <paramref name="prefix"/>.</summary>
+    public static void KeepScreenshots(string dataDir, string prefix = "")
+    {
+        var from = Path.Combine(dataDir, "Screenshots");
+        if (!Directory.Exists(from))
+        {
+            return;
+        }
+
+        var to = Path.Combine(AppContext.BaseDirectory, "EndToEnd");
+        Directory.CreateDirectory(to);
+        foreach (var file in Directory.GetFiles(from, "*.png"))
+        {
+            File.Copy(file, Path.Combine(to, prefix + Path.GetFileName(file)), overwrite: true);
+        }
+    }
 
     /// <summary>Size and number of different colours of a picture the game saved.</summary>
     public static (int Width, int Height, int Colours) Picture(string path)

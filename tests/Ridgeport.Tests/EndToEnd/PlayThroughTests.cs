@@ -21,7 +21,7 @@ public class PlayThroughTests
         using var folder = new TempDataFolder();
 
         var (exit, output) = GameRun.Run(folder.Path, PlayThroughScripts.FirstRun, "first-run.txt", Limit, "--bot");
-        KeepScreenshots(folder.Path);
+        GameRun.KeepScreenshots(folder.Path);
         Assert.True(exit == 0, "first run ended with " + exit + ":\n" + Tail(output));
         Assert.DoesNotContain("Input script failed", output);
         Assert.Contains("Input script: complete screen is up", output);
@@ -50,7 +50,7 @@ public class PlayThroughTests
         }
 
         (exit, output) = GameRun.Run(folder.Path, PlayThroughScripts.SecondRun, "second-run.txt", Limit);
-        KeepScreenshots(folder.Path);
+        GameRun.KeepScreenshots(folder.Path);
         Assert.True(exit == 0, "second run ended with " + exit + ":\n" + Tail(output));
         Assert.Contains("Time's Up . . . . .. . . . .  .", output);
         Assert.Contains("Replay of the TimeUp from ", output);
@@ -73,23 +73,6 @@ public class PlayThroughTests
             var (width, height, colours) = GameRun.Picture(path);
             Assert.Equal((1280, 720), (width, height));
             Assert.True(colours > 40, name + " looks blank: " + colours + " colours");
-        }
-    }
-
-    /// <summary>Copies the run's pictures next to the test assembly, where they outlive the temporary data folder.</summary>
-    private static void KeepScreenshots(string dataDir)
-    {
-        var from = Path.Combine(dataDir, "Screenshots");
-        if (!Directory.Exists(from))
-        {
-            return;
-        }
-
-        var to = Path.Combine(AppContext.BaseDirectory, "EndToEnd");
-        Directory.CreateDirectory(to);
-        foreach (var file in Directory.GetFiles(from, "*.png"))
-        {
-            File.Copy(file, Path.Combine(to, Path.GetFileName(file)), overwrite: true);
         }
     }
 

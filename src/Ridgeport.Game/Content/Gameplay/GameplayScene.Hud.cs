@@ -62,6 +62,7 @@ public static partial class GameplayScene
         BuildSpeedPanels(root, controller);
         controller.Parking = BuildParkingProgress(root);
         var controls = BuildControls(root, controller, hub);
+        BuildSpeedReward(root, controller);
         canvas.GameObject.AddComponent<TouchControlsVisibility>(v => v.Panels = new GameObject?[] { controls.Bicycle, controls.Car });
         canvas.GameObject.AddComponent<ControlPanelChooser>(c =>
         {
@@ -140,7 +141,7 @@ public static partial class GameplayScene
         panel.GameObject.AddComponent<CoinsDiamondsDisplayCount>(d => d.CoinsCountDisplay = coins);
     }
 
-    /// <summary>The speed check's panels: too slow (two texts), required speed (one text) and the speed reward (texts at child 0's children 1 and 2, and an OK button).</summary>
+    /// <summary>The speed check's messages: too slow (two texts) and the required speed (one text).</summary>
     private static void BuildSpeedPanels(Transform root, GameplayController controller)
     {
         var captured = UIFactory.Image("Captured Speed", root, PanelColour, new Vector2(0f, 40f), new Vector2(520f, 110f), Centre);
@@ -155,14 +156,17 @@ public static partial class GameplayScene
         required.GameObject.AddComponent<DeactivateByTime>(d => d.time = RequiredSpeedSeconds);
         required.GameObject.SetActive(false);
         controller.RequiredSpeed = required.GameObject;
+    }
 
+    /// <summary>The speed-reward panel (texts at child 0's children 1 and 2, and an OK button): over the touch controls, which it blocks.</summary>
+    private static void BuildSpeedReward(Transform root, GameplayController controller)
+    {
         var reward = UIFactory.Image("Speed Reward", root, new Color(0f, 0f, 0f, 0.55f), Vector2.Zero, new Vector2(2600f, 1600f), Centre);
         var card = UIFactory.Image("Card", reward.Transform, PanelColour, Vector2.Zero, new Vector2(560f, 300f), Centre);
-        UIFactory.Text("Title", card.Transform, "Great shot!", 44, Gold, new Vector2(0f, 100f), new Vector2(520f, 56f), TextAnchor.MiddleCenter, Centre).Bold = true;
+        UIFactory.Text("Title", card.Transform, "GREAT SHOT!", 44, Gold, new Vector2(0f, 100f), new Vector2(520f, 56f), TextAnchor.MiddleCenter, Centre).Bold = true;
         UIFactory.Text("Speed", card.Transform, string.Empty, 30, Color.White, new Vector2(0f, 30f), new Vector2(520f, 46f), TextAnchor.MiddleCenter, Centre);
         UIFactory.Text("Coins", card.Transform, string.Empty, 30, Gold, new Vector2(0f, -20f), new Vector2(520f, 46f), TextAnchor.MiddleCenter, Centre);
-        var ok = UIFactory.Button("OK", card.Transform, "OK", new Vector2(0f, -100f), new Vector2(200f, 60f), Centre);
-        ok.OnClick.AddListener(controller.Ok_SpeedReward);
+        Menus.MenuWidgets.Button(card.Transform, "OK", "OK", new Vector2(0f, -100f), new Vector2(200f, 60f), Green, controller.Ok_SpeedReward, Centre, 28);
         reward.GameObject.SetActive(false);
         controller.SpeedReward = reward.GameObject;
     }

@@ -51,7 +51,7 @@ public static partial class GameplayScene
         var levelsRoot = new GameObject("Levels");
         var levelBuilder = new LevelBuilder(map, ui, levelsRoot.Transform, walkways, controller.Vehicles)
         {
-            SpeedPanels = new[] { controller.CapturedSpeed, controller.RequiredSpeed },
+            SpeedPanels = new[] { controller.CapturedSpeed, controller.RequiredSpeed, controller.SpeedReward },
             NightLights = builder.NightLights,
             Sun = sun,
         };

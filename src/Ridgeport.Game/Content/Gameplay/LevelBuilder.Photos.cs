@@ -85,7 +85,7 @@ public sealed partial class LevelBuilder
         return spot;
     }
 
-    /// <summary>The HUD's speed-check panels (too slow, required speed), before which the gate labels give way.</summary>
+    /// <summary>The HUD's speed panels (too slow, required speed, the speed reward), before which the gate labels give way.</summary>
     public GameObject?[] SpeedPanels { get; set; } = Array.Empty<GameObject?>();
 
     private static void Label(Transform parent, string name, Vector2 screenOffset, Color colour, GameObject?[] speedPanels)

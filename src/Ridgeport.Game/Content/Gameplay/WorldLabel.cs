@@ -27,7 +27,10 @@ public sealed class WorldLabel : Component
     /// <summary>HUD panels that tell the player the same kind of thing: while one is shown the label is hidden.</summary>
     public GameObject?[] HideWhileShown = Array.Empty<GameObject?>();
 
+    private static readonly Color PlateColour = new(0.06f, 0.08f, 0.12f, 0.62f);
+
     private Text? source;
+    private Image? plate;
     private Text? mirror;
     private RectTransform? rect;
     private Canvas? canvas;
@@ -38,33 +41,37 @@ public sealed class WorldLabel : Component
         source = GetComponent<Text>();
         var holder = GameObject.Find(CanvasName);
         canvas = holder != null ? holder.GetComponent<Canvas>() : UIFactory.Canvas(CanvasName, sortingOrder: -5);
-        mirror = UIFactory.Text(Name + " label", canvas!.Transform, string.Empty, source != null ? source.FontSize : 28, source != null ? source.Color : Color.White, Vector2.Zero, BoxSize, TextAnchor.MiddleCenter, Vector2.Zero);
+
+        // A dark plate behind the letters keeps them readable over sky, sand and bright walls alike.
+        plate = UIFactory.Image(Name + " label", canvas!.Transform, PlateColour, Vector2.Zero, BoxSize, Vector2.Zero, ProceduralSprites.RoundedSquare);
+        plate.RaycastTarget = false;
+        mirror = UIFactory.Text("Text", plate.Transform, string.Empty, source != null ? source.FontSize : 28, source != null ? source.Color : Color.White, Vector2.Zero, BoxSize, TextAnchor.MiddleCenter, new Vector2(0.5f, 0.5f));
         mirror.Bold = true;
         mirror.RaycastTarget = false;
-        rect = mirror.GetComponent<RectTransform>();
+        rect = plate.GetComponent<RectTransform>();
     }
 
     protected override void OnEnable()
     {
-        if (mirror != null)
+        if (plate != null)
         {
-            mirror.GameObject.SetActive(true);
+            plate.GameObject.SetActive(true);
         }
     }
 
     protected override void OnDisable()
     {
-        if (mirror != null)
+        if (plate != null)
         {
-            mirror.GameObject.SetActive(false);
+            plate.GameObject.SetActive(false);
         }
     }
 
     protected override void OnDestroy()
     {
-        if (mirror != null)
+        if (plate != null)
         {
-            Destroy(mirror.GameObject);
+            Destroy(plate.GameObject);
         }
     }
 
@@ -79,13 +86,25 @@ public sealed class WorldLabel : Component
         {
             shown = source.Value;
             mirror.Value = shown;
+
+            // Bold letters run about a tenth wider than the measurer's regular ones.
+            var width = (UISystem.Of(GameObject.World).TextMeasurer.MeasureWidth(shown, mirror.FontSize) * 1.1f) + 24f;
+            rect.SizeDelta = new Vector2(Math.Min(BoxSize.X, width), BoxSize.Y);
+            if (mirror.GetComponent<RectTransform>() is { } letters)
+            {
+                letters.SizeDelta = rect.SizeDelta;
+            }
         }
 
         var local = Vector3.Transform(Transform.Position - camera.Transform.Position, Quaternion.Inverse(camera.Transform.Rotation));
         var visible = local.Z > 1f && local.Z < MaxDistance && !PanelShown();
+        if (plate!.GameObject.ActiveSelf != visible)
+        {
+            plate.GameObject.SetActive(visible);
+        }
+
         if (!visible)
         {
-            rect.AnchoredPosition = new Vector2(-10000f, -10000f);
             return;
         }
 

@@ -35,7 +35,7 @@ public static partial class MenuDialogs
 
         var noClaim = UIFactory.Rect("NoClaim", card, new Vector2(0f, -190f), new Vector2(1000f, 120f));
         MenuWidgets.Body(noClaim.Transform, "Next", "Next reward in", new Vector2(-130f, 40f), new Vector2(300f, 36f), 26, alignment: TextAnchor.MiddleRight);
-        var time = MenuWidgets.Body(noClaim.Transform, "TimeDisplay", "--:--:--", new Vector2(90f, 40f), new Vector2(220f, 40f), 32, alignment: TextAnchor.MiddleLeft);
+        var time = MenuWidgets.Body(noClaim.Transform, "TimeDisplay", "--:--:--", new Vector2(142f, 40f), new Vector2(220f, 40f), 32, alignment: TextAnchor.MiddleLeft);
         time.Color = MenuWidgets.Gold;
         MenuWidgets.Button(noClaim.Transform, "Close", "CLOSE", new Vector2(0f, -20f), new Vector2(220f, 64f), MenuWidgets.Grey, handler.CloseButtonPressed);
         noClaim.GameObject.SetActive(false);

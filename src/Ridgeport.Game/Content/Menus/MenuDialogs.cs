@@ -81,7 +81,7 @@ public static partial class MenuDialogs
     public static void AddPublisherDialogueChecks()
     {
         var checks = new GameObject("PublisherDialogues");
-        checks.AddComponent<UpdateDialogueShowTest>(c => c.UpdateDialogue = Focusable(AdTemplates.UpdateDialogue(), "Update", "NotNow"));
+        checks.AddComponent<UpdateDialogueShowTest>(c => c.UpdateDialogue = Focusable(AdTemplates.UpdateDialogue(), "NotNow", "NotNow"));
         checks.AddComponent<PrivacyPolicyCheck>(c => c.PrivacyDialogue = Focusable(AdTemplates.PrivacyDialogue(), "Done", "Done"));
         checks.AddComponent<InformationDialogueCheck>(c => c.InformationDialogue = Focusable(AdTemplates.InformationDialogue(), "Done", "Done"));
     }

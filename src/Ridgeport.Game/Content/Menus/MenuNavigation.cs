@@ -43,6 +43,11 @@ public sealed partial class MenuNavigation : Component
             scope = top;
             focused = top == null ? null : top.DefaultControl;
             showFrame = usingKeys || (top != null && top.Modal);
+            if (top != null && top.Modal && focused == null)
+            {
+                // A dialogue shows where Enter goes as it opens: its first button when it names none.
+                EnsureFocus();
+            }
 
             // The key that opened this scope (or closed the one before) does not also act in it.
             PlaceFrame();
@@ -69,8 +74,9 @@ public sealed partial class MenuNavigation : Component
             return;
         }
 
-        // The focused control was hidden (a vehicle change swapped PLAY for BUY): the focus moves on at once.
-        if (focused != null && !IsUsable(focused!))
+        // The focused control was hidden (a vehicle change swapped PLAY for BUY): the focus moves on at once;
+        // a dialogue whose buttons were all away for a while (a payment in progress) takes the one that comes.
+        if ((focused != null && !IsUsable(focused!)) || (focused == null && top.Modal))
         {
             EnsureFocus();
         }

@@ -18,8 +18,9 @@ public sealed class SavedDataNotice : Component
     /// <summary>Builds the hidden strip under <paramref name="root"/> and the component that shows it.</summary>
     public static SavedDataNotice Build(Transform root)
     {
-        var strip = MenuWidgets.Card(root, "SavedDataNotice", new Vector2(0f, 40f), new Vector2(900f, 50f), MenuWidgets.Bottom);
-        MenuWidgets.Body(strip, "Text", Message, Vector2.Zero, new Vector2(880f, 44f), 22).Color = MenuWidgets.Gold;
+        // Over the vehicle stage, right of the button column and clear of every button.
+        var strip = MenuWidgets.Card(root, "SavedDataNotice", new Vector2(190f, 130f), new Vector2(800f, 50f), MenuWidgets.Centre);
+        MenuWidgets.Body(strip, "Text", Message, Vector2.Zero, new Vector2(780f, 44f), 20).Color = MenuWidgets.Gold;
         strip.GameObject.AddComponent<Presentation.DeactivateByTime>(d => d.time = Seconds);
         strip.GameObject.SetActive(false);
         return new GameObject("SavedDataCheck").AddComponent<SavedDataNotice>(n => n.Strip = strip.GameObject);

@@ -29,7 +29,11 @@ public static class StoreCheckout
             return false;
         }
 
-        var scope = sheet.GameObject.AddComponent<MenuFocusScope>(s => s.DefaultControl = sheet.CancelButton);
+        var scope = sheet.GameObject.AddComponent<MenuFocusScope>(s =>
+        {
+            s.DefaultControl = sheet.CancelButton;
+            s.Modal = true;
+        });
         scope.OnBack.AddListener(sheet.Back);
         return true;
     }

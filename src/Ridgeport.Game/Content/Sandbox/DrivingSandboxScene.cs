@@ -20,6 +20,7 @@ public static partial class DrivingSandboxScene
 
     public static void Build()
     {
+        new GameObject("BackKey").AddComponent<Menus.MainMenuBackKey>();
         SceneLighting.Sun(1.1f, new Color(1f, 0.96f, 0.88f), new Vector3(50f, -35f, 0f));
         new GameObject("Sky").AddComponent<SkyboxRotation>();
 

@@ -15,6 +15,7 @@ public static partial class ShowcaseScene
         BuildWorld();
         BuildSounds();
         BuildUi();
+        new GameObject("BackKey").AddComponent<Menus.MainMenuBackKey>();
     }
 
     private static void BuildWorld()

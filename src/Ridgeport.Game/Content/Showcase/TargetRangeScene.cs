@@ -22,6 +22,7 @@ public static class TargetRangeScene
 
     public static IEnumerable<float> Build()
     {
+        new GameObject("BackKey").AddComponent<Menus.MainMenuBackKey>();
         var sun = new GameObject("Sun");
         var light = sun.AddComponent<Light>(l =>
         {

@@ -3,10 +3,13 @@ using Ridgeport.Game.App.Scenes;
 using Ridgeport.Game.App.Settings;
 using Ridgeport.Game.Content;
 using Ridgeport.Game.Content.Menus;
+using Ridgeport.Game.Content.Sandbox;
+using Ridgeport.Game.Content.Showcase;
 using Ridgeport.Game.Gameplay;
 using Ridgeport.Game.Progression;
 using Ridgeport.Platform.AdNetworks;
 using Ridgeport.Platform.Clock;
+using Ridgeport.Platform.Payments;
 using Ridgeport.Platform.UI;
 using Ridgeport.Tests.Game.Menus;
 
@@ -23,7 +26,13 @@ internal static class AuditScreens
         + "<InformationDialogue><Heading>Welcome to Ridgeport</Heading><Text>Daily rewards are back: come by every day for coins and diamonds.</Text><InformationVersion>1</InformationVersion></InformationDialogue>"
         + "<PrivacyDialogue><Text>We show ads from our partners. Read how they use data.</Text><PrivacyURL>https://ridgeport-games.example/privacy</PrivacyURL></PrivacyDialogue></R>";
 
-    public static readonly IReadOnlyDictionary<string, Action<MenuFixture>> All = new Dictionary<string, Action<MenuFixture>>
+    /// <summary>Scenes that are only ever opened directly (start-up, the capture and developer scenes); the menus and levels are reached above.</summary>
+    public static readonly string[] DirectScenes = { SceneNames.StartUp, ScreenshotStudioScene.Name, ShowcaseScene.Name, DrivingSandboxScene.Name, TargetRangeScene.Name };
+
+    /// <summary>The scenes reached through the menus by the entries above.</summary>
+    public static readonly string[] MenuScenes = { SceneNames.MainMenu, SceneNames.LevelSelection, SceneNames.Store, SceneNames.ProductPurchase, SceneNames.Gameplay, SceneNames.Loading };
+
+    public static readonly IReadOnlyDictionary<string, Action<MenuFixture>> All = WithEveryLevel(new Dictionary<string, Action<MenuFixture>>
     {
         ["main menu"] = g => MainMenu(g),
         ["daily reward, claim"] = g => g.Load(SceneNames.MainMenu),
@@ -187,8 +196,113 @@ internal static class AuditScreens
             AdPanel.Open("AdColony", rewarded: true, seconds: 5f, _ => { });
             g.Host.Step(2);
         },
-        ["screenshot studio"] = g => g.Load(ScreenshotStudioScene.Name, frames: 5),
-    };
+        ["loading, to a menu"] = g =>
+        {
+            PlayerPrefs.SetString(PersistedKeys.ZOLTSceneToLoadName, SceneNames.Store);
+            g.Load(SceneNames.Loading, frames: 20);
+        },
+        ["saved data cannot be written"] = g =>
+        {
+            MainMenu(g);
+            MenuFixture.Object(Menu + "SavedDataNotice").SetActive(true);
+            g.Host.Step(2);
+        },
+        ["level panel, a locked level clicked"] = g =>
+        {
+            Vehicles(g);
+            g.Press(Menu + "VehicleSelection/PlayBtn");
+            MenuFixture.Object(Menu + "LevelSelection/SimpleButtons/Level 5").GetComponent<LockedLevelNotice>()!.OnPointerClick(new PointerEventData(System.Numerics.Vector2.Zero, 0));
+            g.Host.Step(2);
+        },
+        ["store purchase sheet"] = g => StoreSheet(g, confirm: false),
+        ["store purchase declined"] = g => StoreSheet(g, confirm: true),
+        ["upgrades, a purchase made"] = g =>
+        {
+            PlayerPrefs.SetInt(PersistedKeys.TotalCoins, 100000);
+            g.Load(SceneNames.ProductPurchase);
+            EngineObject.FindObjectOfType<ProductsPurchaseHandler>()!.PurchaseProductWithCoinsWithProductId(0);
+            g.Host.Step(2);
+        },
+        ["level HUD, hurry up"] = g =>
+        {
+            Level(g, 2);
+            EngineObject.FindObjectOfType<Ridgeport.Game.Gameplay.Timer>()!.StartTimer(650f);
+            g.Host.Step(3);
+        },
+        ["level HUD, a star collected while hurrying"] = g =>
+        {
+            Level(g, 2, level: 3);
+            EngineObject.FindObjectOfType<Ridgeport.Game.Gameplay.Timer>()!.StartTimer(650f);
+            EngineObject.FindObjectOfType<GameplayController>()!.StarsReward!.SetActive(true);
+            g.Host.Step(3);
+        },
+        ["level HUD, too slow at a photo spot"] = g =>
+        {
+            Level(g, 2, level: 2);
+            EngineObject.FindObjectOfType<GameplayController>()!.SpeedChecking(500f);
+            g.Host.Step(2);
+        },
+        ["level HUD, required speed after a photo spot"] = g =>
+        {
+            Level(g, 2, level: 2);
+            EngineObject.FindObjectOfType<GameplayController>()!.SpeedChecking(500f);
+            g.Host.StepSeconds(2.2f);
+        },
+        ["speed reward"] = g =>
+        {
+            Level(g, 2, level: 2);
+            EngineObject.FindObjectOfType<GameplayController>()!.SpeedChecking(0f);
+            g.Host.StepSeconds(1.4f);
+        },
+        ["level HUD, parking"] = g =>
+        {
+            Level(g, 2, level: 4);
+            EngineObject.FindObjectOfType<GameplayController>()!.Parking!.SetActive(true);
+            g.Host.Step(2);
+        },
+    });
+
+    /// <summary>
+    /// Adds each scene opened directly, and the HUD of every level as it starts, with a car and (for the
+    /// first few) a bicycle, gate labels and bays in view.
+    /// </summary>
+    private static Dictionary<string, Action<MenuFixture>> WithEveryLevel(Dictionary<string, Action<MenuFixture>> screens)
+    {
+        foreach (var scene in DirectScenes)
+        {
+            screens["scene " + scene] = g => g.Load(scene, frames: 5);
+        }
+
+        for (var level = 0; level < ContentLibraryLevels; level++)
+        {
+            var index = level;
+            screens["level " + (level + 1) + " HUD, car"] = g => Level(g, 3, level: index);
+            if (level < 5)
+            {
+                screens["level " + (level + 1) + " HUD, bicycle"] = g => Level(g, 1, level: index);
+            }
+        }
+
+        return screens;
+    }
+
+    private static int ContentLibraryLevels => ContentLibrary.Levels.Count;
+
+    /// <summary>The store's purchase sheet for the first coin pack; confirmed, the payment is declined.</summary>
+    private static void StoreSheet(MenuFixture g, bool confirm)
+    {
+        PaymentFillFile.Use(new PaymentFill { Outcome = PaymentOutcome.Declined, ProcessingSeconds = 0.2f });
+        g.Load(SceneNames.Store);
+        g.WaitForAds();
+        g.Press("StoreCanvas/StorePanel/CoinPack1/Buy");
+        if (confirm)
+        {
+            g.Press(PurchaseSheet.ObjectName + "/Box/Confirm");
+            g.Host.StepSeconds(0.4f);
+        }
+
+        g.Host.Step(2);
+    }
 
     public static IEnumerable<object[]> Names => All.Keys.Select(k => new object[] { k });
 
@@ -244,10 +358,11 @@ internal static class AuditScreens
         g.Host.Step(2);
     }
 
-    /// <summary>Level 1 with vehicle <paramref name="vehicle"/>, past the objective screen unless <paramref name="start"/> is false.</summary>
-    private static void Level(MenuFixture g, int vehicle, bool start = true)
+    /// <summary>Level <paramref name="level"/> (0-based) with vehicle <paramref name="vehicle"/>, past the objective screen unless <paramref name="start"/> is false.</summary>
+    private static void Level(MenuFixture g, int vehicle, bool start = true, int level = 0)
     {
         PlayerPrefs.SetInt(PersistedKeys.SelectedVehicleNum, vehicle);
+        PlayerPrefs.SetInt(PersistedKeys.SelectedLevel, level);
         g.Load(SceneNames.Gameplay, frames: 10);
         if (start)
         {

@@ -11,8 +11,11 @@ namespace Ridgeport.Tests.Game.Layout;
 /// <summary>A keyboard-only player: from every screen Tab reaches every button a mouse could press, and the back key always leads home to the quit dialogue.</summary>
 public class KeyboardReachTests
 {
-    /// <summary>The level's HUD answers keys of its own (P pauses, R recovers, the arrows drive), so its buttons are no Tab stops.</summary>
-    private const string HudCanvas = "HUD Canvas";
+    /// <summary>
+    /// The level's HUD and the driving sandbox's pads answer keys of their own (P pauses, R recovers, the
+    /// arrows drive, C changes the view), so their buttons are no Tab stops.
+    /// </summary>
+    private static readonly string[] DrivingCanvases = { "HUD Canvas", "Controls Canvas" };
 
     [Theory]
     [MemberData(nameof(Screens))]
@@ -37,7 +40,8 @@ public class KeyboardReachTests
         }
 
         var reached = new HashSet<GameObject>();
-        for (var i = 0; i < wanted.Count + 2; i++)
+        // Round the whole ring of stops once, however many of them a click cannot reach.
+        for (var i = 0; i < (2 * wanted.Count) + 8; i++)
         {
             game.Tap("tab");
             if (Navigation().Focused is { } focused && focused != null)
@@ -48,6 +52,24 @@ public class KeyboardReachTests
 
         var missed = wanted.Where(w => !reached.Contains(w)).Select(LayoutAudit.PathOf).ToList();
         Assert.True(missed.Count == 0, screen + ": Tab never reaches\n" + string.Join("\n", missed));
+    }
+
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public void A_dialogue_or_level_screen_opens_with_the_focus_frame_on_one_of_its_buttons(string screen)
+    {
+        using var game = new MenuFixture();
+        AuditScreens.All[screen](game);
+        game.Host.Step(2);
+        if (MenuFocusScope.Top() is not { Modal: true } top || AdPanel.Current != null)
+        {
+            return;
+        }
+
+        var frame = GameObject.Find("FocusFrame");
+        Assert.True(frame != null && frame.ActiveInHierarchy, screen + ": no focus frame on " + LayoutAudit.PathOf(top.GameObject));
+        var on = frame!.Transform.Parent!.GameObject;
+        Assert.True(on.GetComponent<Button>() != null && on.Transform.IsChildOf(top.Transform), screen + ": the frame is on " + LayoutAudit.PathOf(on));
     }
 
     [Theory]
@@ -83,6 +105,13 @@ public class KeyboardReachTests
             }
 
             game.Host.Step(2);
+            if (SceneManager.GetActiveScene().Name == SceneNames.StartUp)
+            {
+                // The title card takes no keys; it gives way to the main menu by itself.
+                game.WaitForScene(SceneNames.MainMenu);
+                game.Host.Step(6);
+            }
+
             if (SceneManager.GetActiveScene().Name == SceneNames.Loading || game.Host.World.Scenes.IsLoading)
             {
                 game.WaitForScene(PlayerPrefs.GetString(Ridgeport.Game.App.Settings.PersistedKeys.ZOLTSceneToLoadName));
@@ -104,7 +133,7 @@ public class KeyboardReachTests
     /// <summary>The usable buttons, toggles, sliders and drop-downs a click at their middle would reach.</summary>
     private static IEnumerable<GameObject> Clickable(UISystem ui)
     {
-        foreach (var canvas in ui.Canvases.Where(c => c.IsActiveAndEnabled && c.GameObject.Name != HudCanvas))
+        foreach (var canvas in ui.Canvases.Where(c => c.IsActiveAndEnabled && !DrivingCanvases.Contains(c.GameObject.Name)))
         {
             var controls = canvas.GetComponentsInChildren<Button>().Where(b => b.Interactable).Cast<Component>()
                 .Concat(canvas.GetComponentsInChildren<Toggle>().Where(t => t.Interactable))

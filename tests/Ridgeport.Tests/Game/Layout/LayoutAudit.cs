@@ -10,8 +10,9 @@ namespace Ridgeport.Tests.Game.Layout;
 /// <summary>
 /// Looks at the UI as laid out for one window size and lists what a player would see as broken, by
 /// object path: a text wider or taller than its box (by the real font), two usable controls on top of
-/// each other, a control or text partly outside the window or cut by a box that does not scroll, and a
-/// control below a modal dialogue that a click would still reach.
+/// each other, a control or text partly outside the window or cut by a box that does not scroll, a
+/// control covered by something that takes its clicks, and a control below a modal dialogue that a click
+/// would still reach.
 /// </summary>
 internal static class LayoutAudit
 {
@@ -25,17 +26,22 @@ internal static class LayoutAudit
         ui.TextMeasurer = metrics;
         Screen.SetSize(width, height);
 
-        // Components that follow the window (the money bar, the daily-reward strip) settle in a frame.
+        // As the game does every frame: lay out, then let components that follow the window (the money bar,
+        // the daily-reward strip, labels over the world) settle, and lay out what they moved.
+        ui.Layout(width, height);
         host.Step(2);
         ui.Layout(width, height);
 
         var problems = new List<string>();
         var window = new Rect(0f, 0f, width, height);
         var controls = new List<(GameObject Go, Rect Box)>();
+        var texts = new List<(GameObject Go, Rect Ink)>();
         foreach (var canvas in ui.Canvases.Where(c => c.IsActiveAndEnabled && TopCanvas(c)))
         {
-            Visit(canvas.GameObject, new Clip(window, null, false), ui, metrics, controls, problems, isRoot: true);
+            Visit(canvas.GameObject, new Clip(window, null, false), ui, metrics, (controls, texts), problems, isRoot: true);
         }
+
+        CheckTextsApart(texts, TopModal(), problems);
 
         var clickable = controls.Where(c => Reaches(ui, c.Go, c.Box)).ToList();
         for (var i = 0; i < clickable.Count; i++)
@@ -62,6 +68,17 @@ internal static class LayoutAudit
                 }
             }
         }
+        else
+        {
+            // With no modal up, a control on screen that a click cannot reach is hidden under something.
+            foreach (var (go, box) in controls)
+            {
+                if (Within(box, window) && !Reaches(ui, go, box) && ui.Raycast(box.Center) is { } cover)
+                {
+                    problems.Add(PathOf(go) + " is covered by " + PathOf(cover));
+                }
+            }
+        }
 
         return problems.Select(p => width + "x" + height + ": " + p).ToList();
     }
@@ -80,8 +97,9 @@ internal static class LayoutAudit
     private static bool TopCanvas(Canvas canvas) =>
         canvas.Transform.Parent == null || canvas.Transform.Parent.GameObject.GetComponentInParent<Canvas>() == null;
 
-    private static void Visit(GameObject go, Clip clip, UISystem ui, FontMetrics metrics, List<(GameObject, Rect)> controls, List<string> problems, bool isRoot = false)
+    private static void Visit(GameObject go, Clip clip, UISystem ui, FontMetrics metrics, (List<(GameObject, Rect)> Controls, List<(GameObject, Rect)> Texts) found, List<string> problems, bool isRoot = false)
     {
+        var controls = found.Controls;
         if (!go.ActiveSelf || (go.GetComponent<CanvasGroup>() is { Enabled: true } group && group.Alpha <= 0.01f))
         {
             return;
@@ -94,13 +112,18 @@ internal static class LayoutAudit
             var box = rect!.ScreenRect;
             if (IsControl(go))
             {
-                controls.Add((go, box));
+                // A control scrolled partly out of its list is not checked for what covers it.
+                if (clip.Box is not { } list || !clip.Scrolls || Within(box, list))
+                {
+                    controls.Add((go, box));
+                }
+
                 CheckInside(go, box, clip, "control", problems);
             }
 
             if (go.GetComponent<Text>() is { Enabled: true } text && !string.IsNullOrWhiteSpace(text.Value) && text.Color.A > 0.05f)
             {
-                CheckText(go, text, rect, clip, metrics, problems);
+                found.Texts.Add((go, CheckText(go, text, rect, clip, metrics, problems)));
             }
 
             if (go.GetComponent<ScrollRect>() is { Enabled: true } scroll)
@@ -111,7 +134,7 @@ internal static class LayoutAudit
 
         foreach (var child in go.Transform.Children)
         {
-            Visit(child.GameObject, clip, ui, metrics, controls, problems);
+            Visit(child.GameObject, clip, ui, metrics, found, problems);
         }
     }
 
@@ -154,7 +177,8 @@ internal static class LayoutAudit
     /// <summary>The window and the nearest box above an element that clips what it holds.</summary>
     private readonly record struct Clip(Rect Window, Rect? Box, bool Scrolls);
 
-    private static void CheckText(GameObject go, Text text, RectTransform rect, Clip clip, FontMetrics metrics, List<string> problems)
+    /// <summary>Checks the text fits its box and lies within the window; returns where its letters are on screen.</summary>
+    private static Rect CheckText(GameObject go, Text text, RectTransform rect, Clip clip, FontMetrics metrics, List<string> problems)
     {
         var local = rect.Rect;
         var lines = Wrap(text, local.Width, metrics);
@@ -178,7 +202,30 @@ internal static class LayoutAudit
         var min = new Vector2(local.XMin + ((local.Width - w) * ax), local.YMin + ((local.Height - h) * ay));
         var ink = UISystemBounds(new Rect(min.X, min.Y, w, h), rect.LocalToScreen);
         CheckInside(go, ink, clip, "text", problems);
+        return ink;
     }
+
+    /// <summary>
+    /// Two texts whose letters cross read as neither (notices piled up on the HUD). Under a modal only its own
+    /// texts count, the rest lie dimmed below it; labels floating over the world move with it and are left out.
+    /// </summary>
+    private static void CheckTextsApart(List<(GameObject Go, Rect Ink)> texts, GameObject? modal, List<string> problems)
+    {
+        var shown = texts.Where(t => (modal == null || t.Go.Transform.IsChildOf(modal.Transform)) && !InWorldLabels(t.Go)).ToList();
+        for (var i = 0; i < shown.Count; i++)
+        {
+            for (var j = i + 1; j < shown.Count; j++)
+            {
+                var overlap = shown[i].Ink.Intersect(shown[j].Ink);
+                if (overlap.Width > 2f && overlap.Height > 2f && !Related(shown[i].Go, shown[j].Go))
+                {
+                    problems.Add("text " + PathOf(shown[i].Go) + " overlaps text " + PathOf(shown[j].Go));
+                }
+            }
+        }
+    }
+
+    private static bool InWorldLabels(GameObject go) => go.Transform.Root.GameObject.Name == Ridgeport.Game.Content.Gameplay.WorldLabel.CanvasName;
 
     private static Rect UISystemBounds(Rect local, Matrix3x2 toScreen)
     {

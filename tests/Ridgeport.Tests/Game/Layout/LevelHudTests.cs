@@ -60,7 +60,8 @@ public class LevelHudTests
         var canvas = labels.GetComponent<Canvas>()!;
         UISystem.Of(game.Host.World).Layout(1280, 720);
         game.Host.Step(2);
-        Assert.StartsWith("Required Speed: ", speed.GetComponent<Text>()!.Value);
+        Assert.StartsWith("Required Speed: ", speed.GetComponentInChildren<Text>()!.Value);
+        Assert.InRange(speed.SizeDelta.X, 200f, 420f);
 
         foreach (var rect in new[] { speed, reward })
         {
@@ -73,10 +74,10 @@ public class LevelHudTests
 
         controller.RequiredSpeed!.SetActive(true);
         game.Host.Step(2);
-        Assert.True(speed.AnchoredPosition.X < 0f, "the gate's number shows beside the HUD's required speed");
+        Assert.False(speed.GameObject.ActiveSelf, "the gate's number shows beside the HUD's required speed");
         game.Host.StepSeconds(GameplayScene.RequiredSpeedSeconds + 0.5f);
         Assert.False(controller.RequiredSpeed.ActiveSelf);
-        Assert.True(speed.AnchoredPosition.X > 0f);
+        Assert.True(speed.GameObject.ActiveSelf);
     }
 
     [Theory]

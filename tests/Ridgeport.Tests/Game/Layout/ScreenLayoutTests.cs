@@ -24,5 +24,15 @@ public class ScreenLayoutTests
         Assert.True(problems.Count == 0, screen + ":\n" + string.Join("\n", problems.Distinct()));
     }
 
+    [Fact]
+    public void Every_scene_the_game_registers_is_on_the_audited_list()
+    {
+        using var host = new HeadlessHost();
+        Ridgeport.Game.Content.GameScenes.RegisterAll(host.World.Scenes);
+
+        var missing = host.World.Scenes.RegisteredNames.Except(AuditScreens.DirectScenes).Except(AuditScreens.MenuScenes).ToList();
+        Assert.True(missing.Count == 0, "scenes no audit screen opens: " + string.Join(", ", missing));
+    }
+
     public static IEnumerable<object[]> Screens => AuditScreens.Names;
 }

@@ -23,12 +23,14 @@ public class DialogueQueueTests
         game.WaitForAds();
         game.Host.Step(3);
 
-        foreach (var expected in new[] { "UpdateDialogue", "PrivacyDialogue", "InformationDialogue", "DailyRewardDialogue" })
+        // Enter takes the choice that opens nothing: not the store page, not the privacy address.
+        foreach (var (expected, focused) in new[] { ("UpdateDialogue", "NotNow"), ("PrivacyDialogue", "Done"), ("InformationDialogue", "Done"), ("DailyRewardDialogue", "ClaimButton") })
         {
             var open = OpenDialogues();
             Assert.Equal([expected], open);
             Assert.Equal(1, ActiveBackdrops());
             Assert.True(GameObject.Find(expected)!.GetComponent<MenuFocusScope>()!.Modal);
+            Assert.Equal(focused, EngineObject.FindObjectOfType<MenuNavigation>()!.Focused!.Name);
 
             // The back key reaches the dialogue on top, never the main menu under it.
             game.Tap("escape");

@@ -14,7 +14,7 @@ internal static class SceneFixtures
             RegisterMarker(host, name);
         }
 
-        host.World.Scenes.Register(SceneNames.Loading, LoadingSceneBuilder.Build);
+        host.World.Scenes.Register(SceneNames.Loading, () => LoadingSceneBuilder.Build(new[] { "menu" }));
     }
 
     public static void RegisterMarker(HeadlessHost host, string name) =>

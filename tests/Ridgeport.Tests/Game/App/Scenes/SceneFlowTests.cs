@@ -1,6 +1,7 @@
 using Ridgeport.Game.App.Scenes;
 using Ridgeport.Game.App.Settings;
 using Ridgeport.Game.Content;
+using Ridgeport.Game.Content.Menus;
 using Ridgeport.Platform.UI;
 
 namespace Ridgeport.Tests.Game.App.Scenes;
@@ -149,15 +150,37 @@ public class SceneFlowTests
         Assert.Equal(SceneNames.StartUp, GameScenes.DefaultStartScene(host.World.Scenes));
     }
 
-    [Fact]
-    public void Shipped_loading_hints_are_read_one_per_line()
+    [Theory]
+    [InlineData(SceneNames.MainMenu, 0, 0, "daily reward", "vehicle panel")]
+    [InlineData(SceneNames.Gameplay, 0, 0, "checkpoint", "Pedal")]
+    [InlineData(SceneNames.Gameplay, 2, 2, "photo spot", "Shift")]
+    [InlineData(SceneNames.Gameplay, 4, 3, "bay", "wheel")]
+    public void Loading_screen_hints_and_picture_fit_the_scene_it_leads_to(string target, int level, int vehicle, string aboutMission, string aboutVehicle)
     {
         using var host = new HeadlessHost();
+        GameScenes.RegisterAll(host.World.Scenes);
+        PlayerPrefs.SetInt(PersistedKeys.SelectedLevel, level);
+        PlayerPrefs.SetInt(PersistedKeys.SelectedVehicleNum, vehicle);
+        PlayerPrefs.SetString(PersistedKeys.ZOLTSceneToLoadName, target);
+        SceneManager.LoadScene(SceneNames.Loading);
+        host.Step();
 
-        var hints = LoadingSceneBuilder.LoadHints();
-
-        Assert.True(hints.Length >= 2);
-        Assert.All(hints, h => Assert.False(string.IsNullOrWhiteSpace(h)));
+        var hints = EngineObject.FindObjectOfType<RandomHelp>()!.texts;
+        Assert.True(hints.Length >= 2, string.Join("\n", hints));
+        Assert.Contains(hints, h => h.Contains(aboutMission, StringComparison.Ordinal));
+        Assert.Contains(hints, h => h.Contains(aboutVehicle, StringComparison.Ordinal));
+        Assert.All(hints, h => Assert.DoesNotContain('[', h));
+        var pictures = GameObject.Find("LoadingPictures/Pictures")!.Transform.Children.Select(c => c.GameObject.Name).ToList();
+        if (target == SceneNames.Gameplay)
+        {
+            // The level's own mission, nothing that belongs to another kind of level.
+            Assert.DoesNotContain(hints, h => h.Contains("bay", StringComparison.Ordinal) && ContentLibrary.Levels[level].Kind != Ridgeport.Game.Content.Levels.MissionKind.Passengers);
+            Assert.Equal(new[] { ContentLibrary.Levels[level].Icon }, pictures);
+        }
+        else
+        {
+            Assert.Equal(LoadingPictures.Names, pictures);
+        }
     }
 
     private static IEnumerable<float> EighteenSteps()

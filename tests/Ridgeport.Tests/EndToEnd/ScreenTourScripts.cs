@@ -1,0 +1,194 @@
+namespace Ridgeport.Tests.EndToEnd;
+
+/// <summary>Input scripts that walk a player past every screen and dialogue, taking a picture of each.</summary>
+internal static class ScreenTourScripts
+{
+    /// <summary>The publisher's notices as a settings server hands them out, stored where the game reads them at start.</summary>
+    public const string Notices = "<R><UpdateVersionDialogue><SkipCount>0</SkipCount><Text>Ridgeport Rides 1.1 adds the harbour district. Update now?</Text><LiveVersion Value='9'/></UpdateVersionDialogue>"
+        + "<InformationDialogue><Heading>Welcome to Ridgeport</Heading><Text>Daily rewards are back: come by every day for coins and diamonds.</Text><InformationVersion>1</InformationVersion></InformationDialogue>"
+        + "<PrivacyDialogue><Text>We show ads from our partners. Read how they use data.</Text><PrivacyURL>https://ridgeport-games.example/privacy</PrivacyURL></PrivacyDialogue></R>";
+
+    /// <summary>A new player's menus: the notices one after another, the daily reward, settings, quit, vehicles, levels, store and upgrades.</summary>
+    public const string Menus = """
+        wait-scene MainMenu 60
+        wait-object UpdateDialogue 20
+        wait 0.5
+        screenshot 01-update-notice.png
+        key escape
+        wait-object PrivacyDialogue 5
+        wait 0.5
+        screenshot 02-privacy-notice.png
+        key escape
+        wait-object InformationDialogue 5
+        wait 0.5
+        screenshot 03-information-notice.png
+        key escape
+        wait-object DailyRewardDialogue 5
+        wait 0.5
+        screenshot 04-daily-reward.png
+        click DailyRewardDialogue/Box/Claim/ClaimButton
+        wait-gone DailyRewardDialogue 5
+        wait 0.5
+        screenshot 05-main-menu.png
+        click MenuCanvas/MainPanel/Settings
+        wait 1
+        screenshot 06-settings.png
+        key escape
+        wait 1
+        key escape
+        wait-object ExitDialogue 5
+        wait 0.3
+        screenshot 07-quit-dialogue.png
+        key escape
+        wait 0.5
+        key return
+        wait 1.5
+        screenshot 08-vehicle-stage.png
+        key right
+        key right
+        key right
+        wait 1
+        screenshot 09-locked-car.png
+        key return
+        wait 0.5
+        screenshot 10-not-enough-coins.png
+        key return
+        wait 0.5
+        key left
+        key left
+        key left
+        wait 1
+        key return
+        wait 1
+        screenshot 11-level-panel.png
+        click "MenuCanvas/LevelSelection/SimpleButtons/Level 4"
+        wait 0.3
+        screenshot 12-locked-level.png
+        key escape
+        wait 1
+        key escape
+        wait 1
+        click MenuCanvas/MainPanel/Store
+        wait-scene Store 60
+        wait 1
+        dismiss-ads 30
+        screenshot 13-store.png
+        click StoreCanvas/StorePanel/CoinPack1/Buy
+        wait-object PurchaseSheet 5
+        wait 0.3
+        screenshot 14-purchase-sheet.png
+        key escape
+        wait 0.5
+        key escape
+        wait-scene MainMenu 30
+        wait 1
+        dismiss-ads 30
+        click MenuCanvas/MainPanel/Upgrades
+        wait-scene ProductPurchase 60
+        wait 1
+        dismiss-ads 30
+        screenshot 15-upgrades.png
+        key escape
+        wait-scene MainMenu 30
+        wait 1
+        dismiss-ads 30
+        key escape
+        wait-object ExitDialogue 5
+        click ExitDialogue/Box/Yes
+        """;
+
+    /// <summary>Level 1 on the bicycle: loading, briefing, the HUD with touch controls and the first-ride lesson, pause, the leave dialogue, then standing still until the time is up.</summary>
+    public const string CheckpointLevel = """
+        wait-scene ZOLTInGameLoadingAnimated 60
+        wait 0.6
+        screenshot 21-loading.png
+        wait-scene Gameplay 120
+        wait 1
+        screenshot 22-briefing.png
+        click "Screens Canvas/ObjectiveScreen/Card/Objective OK"
+        wait 1
+        screenshot 23-hud-touch.png
+        wait-object "HUD Canvas/Tutorial/Card" 5
+        screenshot 23b-first-ride-lesson.png
+        click "HUD Canvas/Tutorial/Card/Skip"
+        wait-gone "HUD Canvas/Tutorial/Card" 5
+        hold up 3
+        screenshot 24-hud-riding.png
+        key p
+        wait 0.5
+        screenshot 25-paused.png
+        key escape
+        wait 0.5
+        key escape
+        wait-object GameplayExitDialogue 5
+        wait 0.3
+        screenshot 26-leave-level.png
+        key escape
+        wait 0.5
+        hold up 8
+        wait-object "Screens Canvas/TimesUpScreen" 120
+        wait 0.5
+        dismiss-ads 60
+        wait 0.5
+        screenshot 27-times-up.png
+        quit
+        """;
+
+    /// <summary>Level 3 in the compact car: the photo spots' labels and the speed reward for a fast pass.</summary>
+    public const string PhotoLevel = """
+        wait-scene Gameplay 120
+        wait 1
+        key return
+        wait 0.5
+        screenshot 31-photo-spots.png
+        press up
+        wait-object "HUD Canvas/Speed Reward" 40
+        release
+        wait 0.3
+        screenshot 32-speed-reward.png
+        quit
+        """;
+
+    /// <summary>A player on the launch that brings the rating request: the rating dialogue, then a return to the menu that brings no second one.</summary>
+    public const string RatingLaunch = """
+        wait-scene MainMenu 60
+        wait-object RatingDialogue 20
+        wait 0.5
+        screenshot 41-rating-dialogue.png
+        key return
+        wait-gone RatingDialogue 5
+        click MenuCanvas/MainPanel/Store
+        wait-scene Store 60
+        wait 1
+        dismiss-ads 30
+        key escape
+        wait-scene MainMenu 30
+        wait 1
+        dismiss-ads 30
+        screenshot 42-no-second-request.png
+        key escape
+        wait-object ExitDialogue 5
+        click ExitDialogue/Box/Yes
+        """;
+
+    /// <summary>A returning player back at the main menu: the rate-us dialogue on the second opening of the run.</summary>
+    public const string RateUs = """
+        wait-scene MainMenu 60
+        wait 1
+        dismiss-ads 30
+        click MenuCanvas/MainPanel/Store
+        wait-scene Store 60
+        wait 1
+        dismiss-ads 30
+        key escape
+        wait-scene MainMenu 30
+        wait-object MenuCanvas/RateUsDialogue 10
+        wait 0.5
+        screenshot 43-rate-us.png
+        key return
+        wait-gone MenuCanvas/RateUsDialogue 5
+        key escape
+        wait-object ExitDialogue 5
+        click ExitDialogue/Box/Yes
+        """;
+}
