@@ -78,7 +78,10 @@ public class ScreenTourTests
     private static void Returning(string dataDir, int launches)
     {
         using var store = new SqliteKeyValueStore(Path.Combine(dataDir, "prefs.db"));
-        var now = Ridgeport.Platform.Clock.DeviceDateTime.Format(Ridgeport.Platform.Clock.DeviceDateTime.Now);
+
+        // A moment the game's clock has not reached, whatever this machine's clock (or another test's fake
+        // one) says: today's reward is claimed and no hours-based condition passes, only the launch count.
+        var now = Ridgeport.Platform.Clock.DeviceDateTime.Format(new DateTime(2100, 1, 1, 12, 0, 0, DateTimeKind.Local));
         store.SetString("LastLaunchTime", now);
         store.SetString("DayBasedRatingTimeStart", now);
         store.SetString("LastSavedTime", now);

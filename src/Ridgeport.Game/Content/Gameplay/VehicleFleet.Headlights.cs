@@ -1,3 +1,4 @@
+using Ridgeport.Platform.CarPhysics;
 using static Ridgeport.Game.Content.City.ShapeFactory;
 
 namespace Ridgeport.Game.Content.Gameplay;
@@ -40,5 +41,32 @@ public static partial class VehicleFleet
             l.Shadows = false;
         });
         lights.SetActive(false);
+    }
+
+    /// <summary>
+    /// Two red tail lamps on the back of a car's body, sharing one material that <see cref="BrakeLights"/>
+    /// lights: dim by day, glowing at night, bright while braking.
+    /// </summary>
+    private static void TailLamps(GameObject car, CarBlueprint blueprint)
+    {
+        var exterior = car.Transform.Find("CarExterior");
+        var parent = exterior != null ? exterior : car.Transform;
+        var lamps = new Material(Color.FromBytes(200, 20, 20));
+        lamps.SetFloat("_Emission", BrakeLights.DayGlow);
+        var y = blueprint.GroundClearance + (blueprint.BodySize.Y * 0.72f);
+        foreach (var side in new[] { -1f, 1f })
+        {
+            var lamp = Part(parent, "Tail lamp", PrimitiveShape.Box, new Vector3(side * blueprint.BodySize.X * 0.36f, y, (-blueprint.BodySize.Z / 2f) - 0.02f), new Vector3(blueprint.BodySize.X * 0.2f, 0.14f, 0.05f), Color.White);
+            var renderer = lamp.GetComponent<MeshRenderer>()!;
+            renderer.Material = lamps;
+            renderer.CastShadows = false;
+        }
+
+        var headlights = car.Transform.Find(HeadlightsName);
+        car.AddComponent<BrakeLights>(b =>
+        {
+            b.Lamps = lamps;
+            b.Headlights = headlights != null ? headlights.GameObject : null;
+        });
     }
 }

@@ -67,6 +67,7 @@ public static partial class VehicleFleet
         var cabinTop = blueprint.GroundClearance + blueprint.BodySize.Y + blueprint.CabinSize.Y;
         Common(car, blueprint.BodySize, cabinTop);
         Headlights(car, blueprint.BodySize.Z / 2f, blueprint.GroundClearance + (blueprint.BodySize.Y * 0.7f), 0f, blueprint.BodySize.X * 0.7f);
+        TailLamps(car, blueprint);
         Underglow(car, blueprint.BodySize);
         CameraViews(car, blueprint);
         car.AddComponent<CarEngineSound>();
