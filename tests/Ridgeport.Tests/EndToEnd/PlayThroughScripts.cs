@@ -66,7 +66,7 @@ internal static class PlayThroughScripts
         click ExitDialogue/Box/Yes
         """;
 
-    /// <summary>The same player again: the compact car on level 1, driven straight past the first gate and then left standing until the time is up.</summary>
+    /// <summary>The same player again: the compact car on level 1, driven straight past the first gate and then left standing until the time is up; the first failure replays by itself and is skipped.</summary>
     public const string SecondRun = """
         wait-scene MainMenu 60
         wait 1
@@ -92,6 +92,12 @@ internal static class PlayThroughScripts
         dismiss-ads 60
         wait 0.5
         screenshot 24-times-up.png
+        wait-object "Screens Canvas/ReplayView" 15
+        wait 2.5
+        screenshot 25-replay.png
+        click "Screens Canvas/ReplayView/Skip"
+        wait-object "Screens Canvas/TimesUpScreen" 5
+        wait 0.5
         click "Screens Canvas/TimesUpScreen/Card/Home"
         wait-scene MainMenu 120
         wait 0.5

@@ -53,8 +53,9 @@ public class PlayThroughTests
         GameRun.KeepScreenshots(folder.Path);
         Assert.True(exit == 0, "second run ended with " + exit + ":\n" + Tail(output));
         Assert.Contains("Time's Up . . . . .. . . . .  .", output);
+        Assert.Contains("Replay of the TimeUp from ", output);
         Assert.DoesNotContain("Showing Daily Reward", output);
-        AssertScreens(folder.Path, "21-main-menu-again", "22-compact-car", "23-objective", "24-times-up");
+        AssertScreens(folder.Path, "21-main-menu-again", "22-compact-car", "23-objective", "24-times-up", "25-replay");
         using (var store = new SqliteKeyValueStore(Path.Combine(folder.Path, "prefs.db")))
         {
             Assert.Equal(coins + 100 + medalBonus, store.GetInt("TotalCoins"));

@@ -72,7 +72,7 @@ public static partial class GameplayScene
             c.SteeringSwitch = controls.SteeringSwitch.GameObject;
         });
         BuildTutorial(root, timer);
-        BuildScreens(controller, screens);
+        BuildScreens(controller, screens, canvas);
         return (new LevelHud(timer, counter.GameObject, counterText, marker.GameObject), controls);
     }
 

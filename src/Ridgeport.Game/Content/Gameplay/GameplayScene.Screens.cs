@@ -6,10 +6,12 @@ public static partial class GameplayScene
     private static readonly Color Green = Color.FromBytes(40, 170, 90);
     private static readonly Color Red = Color.FromBytes(200, 60, 50);
     private static readonly Color Grey = Color.FromBytes(90, 98, 112);
+    private static readonly Color Blue = Color.FromBytes(34, 115, 220);
 
     /// <summary>The objective, pause, complete, fail and card-gift screens, on a canvas above the HUD.</summary>
-    private static void BuildScreens(GameplayController controller, GameplayScreensHandler screens)
+    private static void BuildScreens(GameplayController controller, GameplayScreensHandler screens, Canvas hud)
     {
+        var replay = BuildReplayViewer(controller, hud);
         var canvas = UIFactory.Canvas("Screens Canvas", sortingOrder: 10);
         var root = canvas.Transform;
 
@@ -37,20 +39,22 @@ public static partial class GameplayScene
         ScreenButton(card, "Home", "HOME", 1, Grey, controller.HomeButtonPressed, buttonsY);
         screens.GCScreen = complete;
 
-        screens.GFScreen = FailScreen(root, "GameFailScreen", "LEVEL FAILED", "You left the road or fell off the stunt park.", controller);
-        controller.TimesUpScreen = FailScreen(root, "TimesUpScreen", "TIME'S UP!", "You ran out of time. Try a faster line!", controller);
-        controller.PedistriansKilledGFScreen = FailScreen(root, "PedestrianFailScreen", "WATCH OUT!", "You hit a pedestrian.", controller);
+        screens.GFScreen = FailScreen(root, "GameFailScreen", "LEVEL FAILED", "You left the road or fell off the stunt park.", controller, replay);
+        controller.TimesUpScreen = FailScreen(root, "TimesUpScreen", "TIME'S UP!", "You ran out of time. Try a faster line!", controller, replay);
+        controller.PedistriansKilledGFScreen = FailScreen(root, "PedestrianFailScreen", "WATCH OUT!", "You hit a pedestrian.", controller, replay);
+        BuildReplayView(root, replay, new[] { screens.GFScreen, controller.TimesUpScreen, controller.PedistriansKilledGFScreen });
 
         screens.RandomCardScreen = BuildCardScreen(root, controller.GameObject);
         screens.GiveCardOnLevelComplete = true;
     }
 
-    private static GameObject FailScreen(Transform root, string name, string title, string reason, GameplayController controller)
+    private static GameObject FailScreen(Transform root, string name, string title, string reason, GameplayController controller, ReplayViewer replay)
     {
         var screen = Screen(root, name, title, out var card);
         UIFactory.Text("Reason", card, reason, 28, Color.White, new Vector2(0f, 20f), new Vector2(600f, 80f), TextAnchor.MiddleCenter, Centre);
-        ScreenButton(card, "Restart", "RETRY", -0.5f, Green, controller.RestartButtonPressed);
-        ScreenButton(card, "Home", "HOME", 0.5f, Grey, controller.HomeButtonPressed);
+        ScreenButton(card, "Watch", "WATCH", -1, Blue, replay.Watch);
+        ScreenButton(card, "Restart", "RETRY", 0, Green, controller.RestartButtonPressed);
+        ScreenButton(card, "Home", "HOME", 1, Grey, controller.HomeButtonPressed);
         return screen;
     }
 

@@ -43,6 +43,11 @@ public sealed class GameplayKeyboard : Component
         Focus(controller.PedistriansKilledGFScreen, controller.HomeButtonPressed);
         Focus(screens.RandomCardScreen, CardScreenBack);
         Focus(controller.SpeedReward, controller.Ok_SpeedReward);
+        if (FindObjectOfType<ReplayViewer>() is { } replay && replay != null)
+        {
+            // The back key ends a failure's replay as Skip does.
+            Focus(replay.View, replay.Skip);
+        }
 
         var backKey = new GameObject(BackKeyName);
         backKey.AddComponent<GamePlaySceneBackHandler>(b => b.ExitDialogue = MenuDialogs.GameplayExitDialogue());

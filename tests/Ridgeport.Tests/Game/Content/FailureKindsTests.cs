@@ -2,6 +2,7 @@ using Ridgeport.Game.Content;
 using Ridgeport.Game.Content.Bot;
 using Ridgeport.Game.Content.City;
 using Ridgeport.Game.Content.Gameplay;
+using Ridgeport.Game.Gameplay;
 using Ridgeport.Platform.BicycleKit;
 using Ridgeport.Platform.MathUtil;
 using Ridgeport.Platform.Physics;
@@ -11,7 +12,8 @@ namespace Ridgeport.Tests.Game.Content;
 
 /// <summary>
 /// Every way to fail is there in the shipped city, for a bicycle and a car: the vehicle starts near the
-/// danger (as a level start would put it) and is driven into it with the player's own two axes.
+/// danger (as a level start would put it) and is driven into it with the player's own two axes. Each
+/// failure's replay holds the seconds before it and plays them back.
 /// </summary>
 public class FailureKindsTests
 {
@@ -36,6 +38,7 @@ public class FailureKindsTests
         var allowed = ContentLibrary.Levels[0].Targets[0].SecondsToNext;
 
         Assert.Equal("TimesUpScreen", FailAfter(run, allowed + 3f));
+        ReplayCheck.CoversFailure(run, FailureKind.TimeUp, Time.TimeSinceStart);
     }
 
     [Theory]
@@ -51,6 +54,7 @@ public class FailureKindsTests
         var bank = new Vector3(map.RoadX(canal) + 30f, 0f, z);
         Assert.Equal("GameFailScreen", FailAfter(run, 12f, () => SteerAt(run, bank, 1f)));
         Assert.True(run.Controller.SelectedVehicle!.Transform.Position.Y < 0f, "the level failed before the vehicle left the road");
+        ReplayCheck.CoversFailure(run, FailureKind.Water, Time.TimeSinceStart);
     }
 
     [Theory]
@@ -78,6 +82,7 @@ public class FailureKindsTests
         var offTheSide = deck + new Vector3(30f, 0f, 0f);
         var outcome = FailAfter(run, 12f, () => SteerAt(run, offTheSide, 0.5f));
         Assert.True(outcome == "GameFailScreen", outcome);
+        ReplayCheck.CoversFailure(run, FailureKind.Fall, Time.TimeSinceStart);
     }
 
     [Theory]
@@ -94,6 +99,7 @@ public class FailureKindsTests
         Place(run, ahead with { Y = CityBuilder.KerbHeight }, MathF.Atan2(back.X, back.Z) * Mathf.Rad2Deg);
 
         Assert.Equal("PedestrianFailScreen", FailAfter(run, 10f, () => SteerAt(run, person.Transform.Position, 0.5f)));
+        ReplayCheck.CoversFailure(run, FailureKind.Pedestrian, Time.TimeSinceStart);
     }
 
     /// <summary>Puts the vehicle down where a level would start it, before it has moved.</summary>

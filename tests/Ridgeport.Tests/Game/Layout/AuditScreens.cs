@@ -175,6 +175,15 @@ internal static class AuditScreens
             EngineObject.FindObjectOfType<GameplayController>()!.KilledPedstriansLevelFail();
             g.Host.Step(2);
         },
+        ["fail replay"] = g =>
+        {
+            Level(g, 2);
+            g.Host.StepSeconds(2f);
+            EngineObject.FindObjectOfType<GameplayController>()!.KilledPedstriansLevelFail();
+            g.Host.Step(2);
+            g.Press(Screens + "PedestrianFailScreen/Card/Watch");
+            g.Host.Step(30);
+        },
         ["interstitial ad"] = g =>
         {
             MainMenu(g);
