@@ -1,4 +1,5 @@
 using Ridgeport.Game.Content.Handling;
+using Ridgeport.Game.Content.Models;
 using Ridgeport.Platform.BicycleKit;
 using static Ridgeport.Game.Content.City.ShapeFactory;
 
@@ -42,18 +43,7 @@ public static partial class VehicleFleet
     private static void Rickshaw(GameObject bike, Color frame)
     {
         var y = -BikeBuilder.RootHeight;
-        var trailer = new GameObject("Rickshaw", bike.Transform);
-        trailer.Transform.LocalPosition = new Vector3(0f, y, -1.9f);
-        Part(trailer.Transform, "Bench", PrimitiveShape.Box, new Vector3(0f, 0.55f, 0f), new Vector3(1.3f, 0.12f, 0.8f), Color.FromBytes(150, 100, 60));
-        Part(trailer.Transform, "Back rest", PrimitiveShape.Box, new Vector3(0f, 0.9f, -0.38f), new Vector3(1.3f, 0.6f, 0.08f), Color.FromBytes(150, 100, 60));
-        Part(trailer.Transform, "Tow bar", PrimitiveShape.Box, new Vector3(0f, 0.45f, 0.85f), new Vector3(0.08f, 0.08f, 1.0f), frame);
-        Part(trailer.Transform, "Canopy", PrimitiveShape.Box, new Vector3(0f, 1.55f, -0.05f), new Vector3(1.4f, 0.06f, 0.95f), frame);
-        foreach (var side in new[] { -1f, 1f })
-        {
-            var wheel = Part(trailer.Transform, "Trailer wheel", PrimitiveShape.Cylinder, new Vector3(side * 0.72f, 0.3f, 0f), new Vector3(0.6f, 0.08f, 0.6f), Color.FromBytes(25, 25, 25));
-            wheel.Transform.LocalRotation = Rotations.Euler(0f, 0f, 90f);
-            Part(trailer.Transform, "Canopy post", PrimitiveShape.Box, new Vector3(side * 0.66f, 1.1f, -0.42f), new Vector3(0.05f, 0.9f, 0.05f), Color.FromBytes(60, 60, 60));
-        }
+        RickshawModel.Build(bike.Transform, new Vector3(0f, y, -1.9f), frame);
 
         var seatY = y + 0.62f;
         Seats(bike,
