@@ -32,24 +32,24 @@ public static class BikeModel
     /// <summary>Fork blades down to the front axle, the stem and the bar with its grips, in the handlebar's space.</summary>
     public static Mesh Fork => ForkMesh.Value;
 
-    /// <summary>A wheel of <paramref name="radius"/> about the x axis: tyre, rim, eight spokes and the hub.</summary>
+    /// <summary>A wheel of <paramref name="radius"/> about the x axis: tyre, rim, spokes and the hub.</summary>
     public static Mesh Wheel(float radius)
     {
         if (!Wheels.TryGetValue(radius, out var mesh))
         {
             var b = new MeshBuilder();
-            b.Ring(Vector3.Zero, radius - 0.025f, 0.025f, 0.055f, 16, Rubber);
-            b.Ring(Vector3.Zero, radius - 0.056f, 0.008f, 0.03f, 16, Steel);
-            for (var s = 0; s < 8; s++)
+            b.Ring(Vector3.Zero, radius - 0.025f, 0.025f, 0.055f, 12, Rubber);
+            b.Ring(Vector3.Zero, radius - 0.056f, 0.008f, 0.03f, 12, Steel);
+            for (var s = 0; s < 4; s++)
             {
-                // Spokes alternate sides of the hub, as laced wheels do.
+                // Four spokes right across, each leaning to the other side of the hub, as laced wheels do.
                 var angle = MathF.PI * s / 4f;
-                var side = s % 2 == 0 ? -0.02f : 0.02f;
+                var side = s % 2 == 0 ? 0.02f : -0.02f;
                 var rim = new Vector3(0f, MathF.Sin(angle), MathF.Cos(angle)) * (radius - 0.06f);
-                b.Bar(new Vector3(side, 0f, 0f), rim, 0.008f, Steel);
+                b.Bar(rim + new Vector3(side, 0f, 0f), -rim - new Vector3(side, 0f, 0f), 0.008f, Steel);
             }
 
-            b.Disc(Vector3.Zero, 0.035f, 0.08f, 8, Steel);
+            b.Disc(Vector3.Zero, 0.035f, 0.08f, 6, Steel);
             mesh = b.Build("Bicycle wheel");
             Wheels[radius] = mesh;
         }

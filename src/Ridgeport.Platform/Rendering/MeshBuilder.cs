@@ -41,7 +41,8 @@ public sealed class MeshBuilder
     /// <summary>Four corners in order round their edge, wound to face the way their normals point.</summary>
     public void FacingQuad(int a, int b, int c, int d)
     {
-        var facing = Vector3.Cross(vertices[b] - vertices[a], vertices[c] - vertices[a]);
+        // Across the diagonals, so a quad with two corners in one place (a fan's middle) still has a facing.
+        var facing = Vector3.Cross(vertices[c] - vertices[a], vertices[d] - vertices[b]);
         if (Vector3.Dot(facing, normals[a] + normals[b] + normals[c] + normals[d]) >= 0f)
         {
             Quad(a, b, c, d);

@@ -67,7 +67,10 @@ public static class MeshShapes
         Vector3 Corner(Vector3 n, Vector3 u, Vector3 v) => centre + Vector3.Transform((n + u + v) * half, turn);
     }
 
-    /// <summary>A square-sectioned bar of width <paramref name="thickness"/> from <paramref name="from"/> to <paramref name="to"/> (a bicycle's tubes, a rail).</summary>
+    /// <summary>
+    /// A square-sectioned bar of width <paramref name="thickness"/> from <paramref name="from"/> to
+    /// <paramref name="to"/> (a bicycle's tubes, a spoke). Its ends are left open: they meet other parts.
+    /// </summary>
     public static void Bar(this MeshBuilder mesh, Vector3 from, Vector3 to, float thickness, Color colour)
     {
         var along = to - from;
@@ -78,7 +81,15 @@ public static class MeshShapes
         }
 
         var turn = FromTo(Vector3.UnitZ, along / length);
-        mesh.Box((from + to) * 0.5f, new Vector3(thickness, thickness, length), colour, turn);
+        var u = Vector3.Transform(Vector3.UnitX, turn) * (thickness * 0.5f);
+        var v = Vector3.Transform(Vector3.UnitY, turn) * (thickness * 0.5f);
+        foreach (var (a, b) in (ReadOnlySpan<(float, float)>)[(1f, 1f), (1f, -1f), (-1f, -1f), (-1f, 1f)])
+        {
+            // One side between the edges at (a, b) and the next corner round.
+            var edge1 = (u * a) + (v * b);
+            var edge2 = a == b ? (u * a) - (v * b) : (u * -a) + (v * b);
+            mesh.Quad(from + edge1, to + edge1, to + edge2, from + edge2, edge1 + edge2, colour);
+        }
     }
 
     /// <summary>
@@ -123,7 +134,7 @@ public static class MeshShapes
     /// <summary>A ring round the x axis (a tyre): <paramref name="radius"/> to the middle of its tube of radius <paramref name="tube"/>, smooth shaded.</summary>
     public static void Ring(this MeshBuilder mesh, Vector3 centre, float radius, float tube, float width, int segments, Color colour)
     {
-        const int sides = 6;
+        const int sides = 5;
         var first = mesh.Count;
         for (var s = 0; s <= segments; s++)
         {

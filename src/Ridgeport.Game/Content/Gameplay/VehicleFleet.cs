@@ -85,7 +85,9 @@ public static partial class VehicleFleet
             },
             blueprint.BodySize.X / 2f,
             blueprint.CabinOffset + seatRow + 0.9f,
-            cabinTop - blueprint.GroundClearance,
+
+            // Up to the waist of the body: the side windows above stay in view.
+            blueprint.GroundClearance + blueprint.BodySize.Y - 0.35f,
             doorColour: Color.Lerp(blueprint.BodyColor, Color.Black, 0.12f));
         if (taxiSign)
         {

@@ -15,6 +15,7 @@ public static class RickshawModel
 
     private static readonly Color Cushion = Color.FromBytes(226, 208, 170);
     private static readonly Color Dark = Color.FromBytes(38, 38, 42);
+    private static readonly Color Canvas = Color.FromBytes(58, 52, 50);
     private static readonly Lazy<Mesh> Paint = new(BuildPaint);
     private static readonly Lazy<Mesh> Fittings = new(BuildFittings);
 
@@ -53,12 +54,17 @@ public static class RickshawModel
             }
         }
 
-        Hood(mesh, white);
+        HoodRibs(mesh, white);
         return mesh.Build("Rickshaw tub");
     }
 
-    /// <summary>The folded-back hood: a quarter round of canvas over the back rest, open above the passengers' knees.</summary>
-    private static void Hood(MeshBuilder mesh, Color colour)
+    /// <summary>The folded-back hood: a quarter round of dark canvas over the back rest, open above the passengers' knees.</summary>
+    private static void Hood(MeshBuilder mesh, Color colour) => HoodPanels(mesh, colour, canvas: true);
+
+    /// <summary>The hood's painted ribs along both edges of its canvas.</summary>
+    private static void HoodRibs(MeshBuilder mesh, Color colour) => HoodPanels(mesh, colour, canvas: false);
+
+    private static void HoodPanels(MeshBuilder mesh, Color colour, bool canvas)
     {
         const int panels = 5;
         var centre = new Vector2(-0.06f, 0.95f);
@@ -74,9 +80,14 @@ public static class RickshawModel
             var outward = new Vector3(0f, MathF.Sin((a + b) * 0.5f), MathF.Cos((a + b) * 0.5f));
             Vector3 pa0 = new(-half, ya, za), pa1 = new(half, ya, za), pb1 = new(half, yb, zb), pb0 = new(-half, yb, zb);
 
-            // Both faces, so the hood shows from inside too.
-            mesh.Quad(pa0, pa1, pb1, pb0, outward, colour);
-            mesh.Quad(pa0, pa1, pb1, pb0, -outward, colour);
+            if (canvas)
+            {
+                // Both faces, so the hood shows from inside too.
+                mesh.Quad(pa0, pa1, pb1, pb0, outward, colour);
+                mesh.Quad(pa0, pa1, pb1, pb0, -outward, colour);
+                continue;
+            }
+
             foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
             {
                 mesh.Bar(new Vector3(side * half, ya, za), new Vector3(side * half, yb, zb), 0.035f, colour);
@@ -91,6 +102,7 @@ public static class RickshawModel
         mesh.Box(new Vector3(0f, 0.9f, -0.36f), new Vector3(1.2f, 0.5f, 0.1f), Cushion, Quaternion.CreateFromAxisAngle(Vector3.UnitX, -0.18f));
         mesh.Box(new Vector3(0f, 0.3f, 0.6f), new Vector3(1.0f, 0.04f, 0.42f), Dark);
         mesh.Bar(new Vector3(-WheelSpacing, WheelRadius, 0f), new Vector3(WheelSpacing, WheelRadius, 0f), 0.05f, Dark);
+        Hood(mesh, Canvas);
         foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
         {
             // Struts from the tub to the hood's hinge.
