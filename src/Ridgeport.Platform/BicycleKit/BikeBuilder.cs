@@ -70,9 +70,8 @@ public static class BikeBuilder
 
         var (crank, pedalLeft, pedalRight) = Crank(root.Transform);
 
-        var rider = new GameObject("Rider", root.Transform);
-        rider.Transform.LocalPosition = new Vector3(0f, 0.2f, -0.25f);
-        var figure = Figure(rider.Transform, shirtColor, pedalLeft.Transform, pedalRight.Transform);
+        var figure = Rider(root.Transform, shirtColor, pedalLeft.Transform, pedalRight.Transform);
+        var rider = figure.Transform.Parent!;
 
         var physics = root.AddComponent<BikePhysics>(b =>
         {
@@ -88,7 +87,7 @@ public static class BikeBuilder
             b.Spring = spring;
             b.Damper = 3600f;
         });
-        return new BikeRig(root, physics, crank, pedalLeft, pedalRight, com.Transform, rider.Transform, figure);
+        return new BikeRig(root, physics, crank, pedalLeft, pedalRight, com.Transform, rider, figure);
     }
 
     private static (Transform Mount, Transform Visual) Wheel(Transform bike, string name, Vector3 mount, float radius)
@@ -120,9 +119,12 @@ public static class BikeBuilder
         return pedal;
     }
 
-    private static RiderAnimation Figure(Transform rider, Color shirt, Transform pedalLeft, Transform pedalRight)
+    /// <summary>The rider "Rider" on the saddle, whose figure "char_anim" has its feet on the two pedals.</summary>
+    public static RiderAnimation Rider(Transform bike, Color shirt, Transform pedalLeft, Transform pedalRight)
     {
-        var figure = new GameObject("char_anim", rider);
+        var rider = new GameObject("Rider", bike);
+        rider.Transform.LocalPosition = new Vector3(0f, 0.2f, -0.25f);
+        var figure = new GameObject("char_anim", rider.Transform);
         var skin = new Color(0.93f, 0.76f, 0.6f);
         var trousers = new Color(0.15f, 0.2f, 0.35f);
         var torso = new GameObject("Torso", figure.Transform);

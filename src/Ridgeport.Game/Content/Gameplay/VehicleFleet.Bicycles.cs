@@ -22,9 +22,12 @@ public static partial class VehicleFleet
     /// <summary>Vehicle 0, the red bicycle, and vehicle 1, the blue one; each pulls a small rickshaw seat for passengers.</summary>
     private static IEnumerable<GameObject> Bicycles(Transform parent, Vector3 start)
     {
-        yield return Bicycle(parent, "Red Bicycle", VehicleHandling.RedRacer, start, Color.FromBytes(210, 40, 40), Color.FromBytes(250, 250, 250), RedCrankTag);
-        yield return Bicycle(parent, "Blue Bicycle", VehicleHandling.BlueCruiser, start + new Vector3(0, 0, 10f), Color.FromBytes(40, 90, 210), Color.FromBytes(250, 200, 40), BlueCrankTag);
+        yield return Bicycle(parent, "Red Bicycle", VehicleHandling.RedRacer, start, Color.FromBytes(210, 40, 40), RiderShirt(0), RedCrankTag);
+        yield return Bicycle(parent, "Blue Bicycle", VehicleHandling.BlueCruiser, start + new Vector3(0, 0, 10f), Color.FromBytes(40, 90, 210), RiderShirt(1), BlueCrankTag);
     }
+
+    /// <summary>The shirt of the rider of bicycle <paramref name="vehicle"/> (0 or 1).</summary>
+    public static Color RiderShirt(int vehicle) => vehicle == 0 ? Color.FromBytes(250, 250, 250) : Color.FromBytes(250, 200, 40);
 
     private static GameObject Bicycle(Transform parent, string name, BikeHandling handling, Vector3 at, Color frame, Color shirt, string crankTag)
     {

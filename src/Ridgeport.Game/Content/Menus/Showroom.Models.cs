@@ -1,5 +1,6 @@
 using Ridgeport.Game.Content.Gameplay;
 using Ridgeport.Game.Content.Models;
+using Ridgeport.Game.Presentation;
 using Ridgeport.Platform.BicycleKit;
 
 namespace Ridgeport.Game.Content.Menus;
@@ -8,6 +9,9 @@ namespace Ridgeport.Game.Content.Menus;
 public static partial class Showroom
 {
     private const float BicycleScale = 1.55f;
+
+    /// <summary>Degrees per second the stage bicycles' cranks turn.</summary>
+    public const float PedalTurnSpeed = 120f;
 
     private static readonly Color Tyre = new(0.08f, 0.08f, 0.09f);
     private static readonly Color Chrome = new(0.75f, 0.77f, 0.8f);
@@ -34,9 +38,10 @@ public static partial class Showroom
         return root;
     }
 
-    private static GameObject Bicycle(ShowroomVehicle vehicle, Transform stage)
+    private static GameObject Bicycle(int index, Transform stage)
     {
         // Bicycles are drawn larger than life so they fill the stage as the cars do, centred with their trailer.
+        var vehicle = Vehicles[index];
         var root = new GameObject(vehicle.Name, stage);
         var bike = new GameObject("Bike", root.Transform);
         bike.Transform.LocalPosition = new Vector3(0f, BikeBuilder.RootHeight * BicycleScale, 0.75f * BicycleScale);
@@ -53,7 +58,23 @@ public static partial class Showroom
             ModelPart.Create(t, "Wheel", BikeModel.Wheel(BikeModel.WheelRadius), Color.White, new Vector3(0f, BikeModel.WheelRadius - BikeBuilder.RootHeight, end * 0.55f));
         }
 
-        BikeBuilder.Crank(t);
+        // The rider pedals slowly, the pedals kept level as the crank turns them.
+        var (crank, left, right) = BikeBuilder.Crank(t);
+        crank.AddComponent<RotateLoop>(r =>
+        {
+            r.Speed = PedalTurnSpeed;
+            r.RotateX = true;
+        });
+        foreach (var pedal in new[] { left, right })
+        {
+            pedal.AddComponent<RotateLoop>(r =>
+            {
+                r.Speed = -PedalTurnSpeed;
+                r.RotateX = true;
+            });
+        }
+
+        BikeBuilder.Rider(t, VehicleFleet.RiderShirt(index), left.Transform, right.Transform);
         RickshawModel.Build(t, new Vector3(0f, -BikeBuilder.RootHeight, -1.9f), vehicle.Colour);
         return root;
     }

@@ -40,7 +40,7 @@ public static partial class Showroom
     public static GameObject BuildModel(int index, Transform parent)
     {
         var vehicle = Vehicles[index];
-        return vehicle.IsBicycle ? Bicycle(vehicle, parent) : Car(vehicle, parent);
+        return vehicle.IsBicycle ? Bicycle(index, parent) : Car(vehicle, parent);
     }
 
     /// <summary>A soft shadow on the turntable under the model's footprint, turning with it.</summary>
@@ -61,7 +61,7 @@ public static partial class Showroom
             var vehicle = Vehicles[i];
             var model = BuildModel(i, stage);
             Shadow(model.Transform, vehicle);
-            var top = vehicle.IsBicycle ? 2.2f : (vehicle.Car!.GroundClearance + vehicle.Car.BodySize.Y + vehicle.Car.CabinSize.Y);
+            var top = vehicle.IsBicycle ? 2.7f : (vehicle.Car!.GroundClearance + vehicle.Car.BodySize.Y + vehicle.Car.CabinSize.Y);
             var badge = PadlockModel(model.Transform, top + 0.9f);
             var index = i;
             model.AddComponent<LockController>(l =>
