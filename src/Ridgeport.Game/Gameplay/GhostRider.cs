@@ -1,0 +1,139 @@
+using System.Globalization;
+
+namespace Ridgeport.Game.Gameplay;
+
+/// <summary>
+/// Shows the level's ghost: a see-through copy of the vehicle of the best run, posed from its recording
+/// on the ride's own clock (no physics, nothing to hit, not the player to anything that looks for one),
+/// and at each target the split against it on the HUD. The player's setting turns it off.
+/// </summary>
+public sealed class GhostRider : Component
+{
+    public GhostRecorder? Recorder;
+
+    /// <summary>Builds the see-through copy of a vehicle that rides the ghost's poses.</summary>
+    public Func<GameObject, GameObject>? BodyOf;
+
+    /// <summary>The player's choice: ghosts shown.</summary>
+    public bool Shown = true;
+
+    /// <summary>The HUD's split: a panel with its text, shown for <see cref="SplitSeconds"/> after each target.</summary>
+    public GameObject? SplitPanel;
+    public Text? SplitText;
+    public float SplitSeconds = 3f;
+
+    /// <summary>Seconds the ghost waits at its finish before it goes.</summary>
+    public float FinishLinger = 2f;
+
+    private GameplayController? controller;
+    private int shownSplits;
+    private float splitShownFor;
+
+    /// <summary>The best run being shown, or null without one.</summary>
+    public GhostTrack? Ghost { get; private set; }
+
+    /// <summary>The see-through vehicle, or null without a ghost.</summary>
+    public GameObject? Body { get; private set; }
+
+    /// <summary>Seconds the ride was behind the ghost at the latest target (negative: ahead), or null before the first.</summary>
+    public float? LastSplit { get; private set; }
+
+    protected override void Start()
+    {
+        controller = GetComponent<GameplayController>();
+        if (controller == null)
+        {
+            controller = FindObjectOfType<GameplayController>();
+        }
+
+        Show(SplitPanel, false);
+        var files = GhostFiles.Of(GameObject.World);
+        if (!Shown || Recorder == null || !Recorder.Records || controller == null || files == null)
+        {
+            return;
+        }
+
+        Ghost = files.Load(controller.selectedLevel, controller.Vehicles.Length);
+        if (Ghost == null || BodyOf == null || controller.Vehicles[Ghost.Vehicle] == null)
+        {
+            Ghost = null;
+            return;
+        }
+
+        Body = BodyOf(controller.Vehicles[Ghost.Vehicle]);
+        Pose(0f);
+        Debug.Log("Ghost of level " + (controller.selectedLevel + 1).ToString(CultureInfo.InvariantCulture) + ": "
+            + LevelRecords.Format(Ghost.Duration) + " in vehicle " + Ghost.Vehicle.ToString(CultureInfo.InvariantCulture) + ".");
+    }
+
+    protected override void Update()
+    {
+        if (Ghost == null || Recorder == null)
+        {
+            return;
+        }
+
+        var time = Recorder.RunTime;
+        if (Body != null && Body.ActiveSelf)
+        {
+            if (time > Ghost.Duration + FinishLinger)
+            {
+                Body.SetActive(false);
+            }
+            else
+            {
+                Pose(time);
+            }
+        }
+
+        var splits = Recorder.Track.SplitCount;
+        while (shownSplits < splits)
+        {
+            var i = shownSplits++;
+            if (i < Ghost.SplitCount)
+            {
+                ShowSplit(Recorder.Track.SplitAt(i) - Ghost.SplitAt(i));
+            }
+        }
+
+        if (SplitPanel != null && SplitPanel.ActiveSelf)
+        {
+            // Real seconds: the level's end slows the game clock to a crawl.
+            splitShownFor += Time.UnscaledDeltaTime;
+            if (splitShownFor >= SplitSeconds)
+            {
+                SplitPanel.SetActive(false);
+            }
+        }
+    }
+
+    private void ShowSplit(float seconds)
+    {
+        LastSplit = seconds;
+        splitShownFor = 0f;
+        if (SplitText != null)
+        {
+            SplitText.Value = GhostSplit.Text(seconds);
+            SplitText.Color = GhostSplit.ColourOf(seconds);
+        }
+
+        Show(SplitPanel, true);
+    }
+
+    private void Pose(float time)
+    {
+        if (Body != null && Ghost != null)
+        {
+            var (position, rotation) = Ghost.PoseAt(time);
+            Body.Transform.SetPositionAndRotation(position, rotation);
+        }
+    }
+
+    private static void Show(GameObject? target, bool shown)
+    {
+        if (target != null)
+        {
+            target.SetActive(shown);
+        }
+    }
+}
