@@ -98,8 +98,8 @@ public sealed class GhostRider : Component
 
         if (SplitPanel != null && SplitPanel.ActiveSelf)
         {
-            // Real seconds: the level's end slows the game clock to a crawl.
-            splitShownFor += Time.UnscaledDeltaTime;
+            // Game seconds: a panel that stops the clock (the speed reward) keeps the split for after it.
+            splitShownFor += Time.DeltaTime;
             if (splitShownFor >= SplitSeconds)
             {
                 SplitPanel.SetActive(false);

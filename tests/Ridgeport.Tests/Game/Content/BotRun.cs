@@ -11,9 +11,18 @@ namespace Ridgeport.Tests.Game.Content;
 /// <summary>One level of the real gameplay scene played headless by the driving bot (or by nobody, without it).</summary>
 public sealed class BotRun : IDisposable
 {
-    public BotRun(int level, int vehicle, bool withBot = true, Ridgeport.Platform.Storage.IKeyValueStore? store = null, Ridgeport.Game.Content.Traffic.TrafficDensity? traffic = null)
+    /// <param name="ghosts">Where the level keeps and finds its ghost; without it there is none, as in a host that keeps no files.</param>
+    /// <param name="showGhost">The player's choice to see the ghost.</param>
+    public BotRun(int level, int vehicle, bool withBot = true, Ridgeport.Platform.Storage.IKeyValueStore? store = null, Ridgeport.Game.Content.Traffic.TrafficDensity? traffic = null, GhostFiles? ghosts = null, bool showGhost = true)
     {
         Host = new HeadlessHost(store: store);
+        if (ghosts != null)
+        {
+            Host.World.Services.Set(ghosts);
+        }
+
+        Ridgeport.Game.Content.Menus.PlayerOptions.ShowGhost = showGhost;
+
         if (traffic is { } density)
         {
             Ridgeport.Game.Content.Menus.PlayerOptions.Traffic = density;
