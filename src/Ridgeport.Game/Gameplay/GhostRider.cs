@@ -25,9 +25,19 @@ public sealed class GhostRider : Component
     /// <summary>Seconds the ghost waits at its finish before it goes.</summary>
     public float FinishLinger = 2f;
 
+    /// <summary>The ghost's opacity, and how faint it gets on top of the player's vehicle (or between it and the camera).</summary>
+    public float Opacity = 0.45f;
+    public float NearOpacity = 0.12f;
+
+    /// <summary>Metres from the player's vehicle inside which the ghost fades, from faintest at the near end.</summary>
+    public float FadeNear = 3f;
+    public float FadeFar = 10f;
+
     private GameplayController? controller;
     private int shownSplits;
     private float splitShownFor;
+    private Material[] materials = Array.Empty<Material>();
+    private float shownOpacity = -1f;
 
     /// <summary>The best run being shown, or null without one.</summary>
     public GhostTrack? Ghost { get; private set; }
@@ -61,6 +71,7 @@ public sealed class GhostRider : Component
         }
 
         Body = BodyOf(controller.Vehicles[Ghost.Vehicle]);
+        materials = Body.GetComponentsInChildren<Renderer>().Select(r => r.Material).Distinct().ToArray();
         Pose(0f);
         Debug.Log("Ghost of level " + (controller.selectedLevel + 1).ToString(CultureInfo.InvariantCulture) + ": "
             + LevelRecords.Format(Ghost.Duration) + " in vehicle " + Ghost.Vehicle.ToString(CultureInfo.InvariantCulture) + ".");
@@ -83,6 +94,7 @@ public sealed class GhostRider : Component
             else
             {
                 Pose(time);
+                Fade();
             }
         }
 
@@ -126,6 +138,30 @@ public sealed class GhostRider : Component
         {
             var (position, rotation) = Ghost.PoseAt(time);
             Body.Transform.SetPositionAndRotation(position, rotation);
+        }
+    }
+
+    /// <summary>Fainter the closer it is to the player's vehicle, so it never hides the ride; changed in small steps, not every frame.</summary>
+    private void Fade()
+    {
+        var vehicle = controller != null ? controller.SelectedVehicle : null;
+        if (Body == null || vehicle == null)
+        {
+            return;
+        }
+
+        var distance = Vector3.Distance(Body.Transform.Position, vehicle.Transform.Position);
+        var near = Math.Clamp((distance - FadeNear) / Math.Max(FadeFar - FadeNear, 0.01f), 0f, 1f);
+        var opacity = MathF.Round(Mathf.Lerp(NearOpacity, Opacity, near) * 40f) / 40f;
+        if (opacity == shownOpacity)
+        {
+            return;
+        }
+
+        shownOpacity = opacity;
+        foreach (var material in materials)
+        {
+            material.Color = material.Color.WithAlpha(opacity);
         }
     }
 

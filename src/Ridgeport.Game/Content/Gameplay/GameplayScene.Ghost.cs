@@ -23,6 +23,7 @@ public static partial class GameplayScene
         {
             g.Recorder = recorder;
             g.BodyOf = GhostBody.Build;
+            g.Opacity = GhostBody.Opacity;
             g.Shown = PlayerOptions.ShowGhost;
             g.SplitPanel = panel.GameObject;
             g.SplitText = text;

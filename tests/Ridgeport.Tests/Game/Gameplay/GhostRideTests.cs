@@ -1,4 +1,5 @@
 using Ridgeport.Game.Gameplay;
+using Ridgeport.Platform.Rendering;
 using Ridgeport.Tests.Game.Content;
 using Ridgeport.Tests.Platform.Storage;
 using Xunit.Abstractions;
@@ -53,6 +54,8 @@ public class GhostRideTests(ITestOutputHelper output)
         Assert.True(rider.Body != null);
         var farthest = 0f;
         var compared = 0;
+        var boldest = 0f;
+        var material = rider.Body.GetComponentInChildren<MeshRenderer>()!.Material;
         for (var frame = 0; frame < 120 * 60 && !second.Controller.HasEnded; frame++)
         {
             second.Host.Step();
@@ -60,12 +63,16 @@ public class GhostRideTests(ITestOutputHelper output)
             {
                 farthest = Math.Max(farthest, Vector3.Distance(rider.Body.Transform.Position, recorded));
                 compared++;
+                boldest = Math.Max(boldest, material.Color.A);
             }
         }
 
         Assert.True(compared > 1000, compared + " frames compared");
         output.WriteLine($"{path.Count} frames; ghost file against the path {worst * 100f:0.00} cm at worst, ridden ghost {farthest * 100f:0.00} cm.");
         Assert.True(farthest < 0.05f, $"the ridden ghost strays {farthest:0.000} m from the recorded path");
+
+        // Riding on top of the player's vehicle, the ghost stays faint so the ride shows through.
+        Assert.InRange(boldest, rider.NearOpacity - 0.02f, rider.NearOpacity + 0.02f);
 
         // The same bot on the same level makes the same run: level with the ghost at every target.
         second.Host.Step(2);
