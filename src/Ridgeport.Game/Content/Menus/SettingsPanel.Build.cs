@@ -52,15 +52,15 @@ public sealed partial class SettingsPanel
         }
 
         // The short options share rows two by two, so the panel keeps its size.
-        var pause = OptionToggle(card, "PauseOnFocusLoss", "Pause when the window loses focus", new Vector2(0f, 14f), RowWidth, PlayerOptions.PauseOnFocusLoss);
+        var pause = OptionToggle(card, "PauseOnFocusLoss", "Pause when the window loses focus", new Vector2(0f, 10f), RowWidth, PlayerOptions.PauseOnFocusLoss);
         pause.OnValueChanged.AddListener(on => PlayerOptions.PauseOnFocusLoss = on);
-        var fullScreen = OptionToggle(card, "FullScreen", "Fullscreen (F11)", new Vector2(LeftHalf, -38f), HalfWidth, Screen.FullScreen);
+        var fullScreen = OptionToggle(card, "FullScreen", "Fullscreen (F11)", new Vector2(LeftHalf, -46f), HalfWidth, Screen.FullScreen);
         fullScreen.OnValueChanged.AddListener(on => PlayerOptions.FullScreen = on);
-        var frameRate = OptionToggle(card, "ShowFrameRate", "Show the frame rate", new Vector2(RightHalf, -38f), HalfWidth, PlayerOptions.ShowFrameRate);
+        var frameRate = OptionToggle(card, "ShowFrameRate", "Show the frame rate", new Vector2(RightHalf, -46f), HalfWidth, PlayerOptions.ShowFrameRate);
         frameRate.OnValueChanged.AddListener(on => PlayerOptions.ShowFrameRate = on);
-        var northUp = OptionToggle(card, "MinimapNorthUp", "Minimap: keep north up", new Vector2(LeftHalf, -90f), HalfWidth, PlayerOptions.MinimapNorthUp);
+        var northUp = OptionToggle(card, "MinimapNorthUp", "Minimap: keep north up", new Vector2(LeftHalf, -102f), HalfWidth, PlayerOptions.MinimapNorthUp);
         northUp.OnValueChanged.AddListener(on => PlayerOptions.MinimapNorthUp = on);
-        var ghost = OptionToggle(card, "ShowGhost", "Ghost of the best run", new Vector2(RightHalf, -90f), HalfWidth, PlayerOptions.ShowGhost);
+        var ghost = OptionToggle(card, "ShowGhost", "Ghost of the best run", new Vector2(RightHalf, -102f), HalfWidth, PlayerOptions.ShowGhost);
         ghost.OnValueChanged.AddListener(on => PlayerOptions.ShowGhost = on);
 
         Label(card, "Touch Label", "Touch", -158f);
