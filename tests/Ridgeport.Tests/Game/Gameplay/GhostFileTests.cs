@@ -1,5 +1,7 @@
 using System.Buffers.Binary;
 using Ridgeport.Game.App.Settings;
+using Ridgeport.Game.Content;
+using Ridgeport.Game.Content.Levels;
 using Ridgeport.Game.Gameplay;
 using Ridgeport.Platform.Logging;
 using Ridgeport.Platform.Rendering;
@@ -93,6 +95,27 @@ public class GhostFileTests
         Assert.Equal(1, ghost.SplitCount);
         Assert.InRange(ghost.Duration, 1.9f, 2.1f);
         Assert.Empty(Directory.GetFiles(files.Folder, "*.tmp"));
+    }
+
+    [Fact]
+    public void A_level_of_ones_own_neither_shows_nor_replaces_the_first_shipped_levels_ghost()
+    {
+        using var folder = new TempDataFolder();
+        var files = new GhostFiles(Path.Combine(folder.Path, GhostFiles.FolderName));
+        var first = Synthetic();
+        first.Level = 0;
+        files.Save(first);
+        var before = File.ReadAllBytes(files.PathOf(0));
+        var own = ContentLibrary.Levels[0] with { Name = "Short Loop", Targets = [.. ContentLibrary.Levels[0].Targets.Take(2)] };
+        using var run = new BotRun(0, Vehicle, withBot: false, ownLevel: (own, "short loop"), ghosts: files);
+        run.Host.StepSeconds(1f);
+        Assert.Null(EngineObject.FindObjectOfType<GhostRider>()!.Ghost);
+        Assert.False(EngineObject.FindObjectOfType<GhostRecorder>()!.Records);
+
+        run.Controller.FinalTargetReached();
+        run.Host.Step(3);
+        Assert.NotNull(EngineObject.FindObjectOfType<LevelMedals>()!.Result);
+        Assert.Equal(before, File.ReadAllBytes(files.PathOf(0)));
     }
 
     [Theory]
