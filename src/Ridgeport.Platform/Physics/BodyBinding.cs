@@ -21,6 +21,10 @@ internal sealed partial class BodyBinding
     private Vector3 pendingAngularAcceleration;
     private bool hasPending;
 
+    // The Jitter pose last set from or written to the object.
+    private JVector syncedPosition;
+    private JQuaternion syncedOrientation;
+
     private BodyBinding(PhysicsWorld world, RigidBody body, Transform transform, Rigidbody? component)
     {
         World = world;
@@ -107,16 +111,28 @@ internal sealed partial class BodyBinding
     {
         var position = Transform.Position;
         var rotation = Transform.Rotation;
-        Body.Orientation = rotation.ToJ();
+
+        // Each of Jitter's pose setters re-files the body's shapes in its tree; the turn goes straight
+        // into the body's data so that happens once, when the position is set.
+        Body.Data.Orientation = rotation.ToJ();
         Body.Position = (position + Vector3.Transform(CenterOfMass, rotation)).ToJ();
+        syncedPosition = Body.Data.Position;
+        syncedOrientation = Body.Data.Orientation;
         WrittenPosition = Transform.Parent is null ? Transform.LocalPosition : position;
         WrittenRotation = Transform.Parent is null ? Transform.LocalRotation : rotation;
     }
 
-    /// <summary>Copies the Jitter body's pose to the object after a step.</summary>
+    /// <summary>Copies the Jitter body's pose to the object after a step; nothing to do when the step did not move it.</summary>
     public void WritePose()
     {
         ref var data = ref Body.Data;
+        if (data.Position == syncedPosition && data.Orientation == syncedOrientation)
+        {
+            return;
+        }
+
+        syncedPosition = data.Position;
+        syncedOrientation = data.Orientation;
         var rotation = data.Orientation.ToNumerics();
         var position = data.Position.ToNumerics() - Vector3.Transform(CenterOfMass, rotation);
         if (Transform.TrySetRootPose(position, rotation))
