@@ -9,9 +9,17 @@ namespace Ridgeport.Platform.Physics;
 /// </summary>
 public sealed class GroundContacts
 {
+    // Past this many remembered grounds the memory is dropped, so destroyed ones do not pile up.
+    private const int RememberedGrounds = 256;
+
     private readonly List<Collider> touching = new();
     private readonly List<Collider> current = new();
     private readonly List<Collision?> enterFor = new();
+
+    // A wheel's collision carries nothing but the other collider, so one per collider serves every
+    // touch: driving over a road of many pieces then makes nothing new.
+    private readonly Dictionary<Collider, Collision> grounds = new();
+    private Collision? forGrounds;
 
     /// <summary>Starts a step's list of grounds.</summary>
     public void Begin() => current.Clear();
@@ -57,8 +65,8 @@ public sealed class GroundContacts
                 continue;
             }
 
-            var forVehicle = new Collision(ground);
-            var forGround = vehicle is not null ? new Collision(vehicle) : null;
+            var forVehicle = Of(ground);
+            var forGround = ForGround(vehicle);
             touching.Add(ground);
             enterFor.Add(forVehicle);
             enterFor.Add(forGround);
@@ -68,6 +76,33 @@ public sealed class GroundContacts
                 ContactDispatch.CollisionEnter(ground.GameObject, forGround);
             }
         }
+    }
+
+    private Collision? ForGround(Collider? vehicle)
+    {
+        if (vehicle is not null && (forGrounds is null || !ReferenceEquals(forGrounds.Collider, vehicle)))
+        {
+            forGrounds = new Collision(vehicle);
+        }
+
+        return vehicle is null ? null : forGrounds;
+    }
+
+    private Collision Of(Collider ground)
+    {
+        if (grounds.TryGetValue(ground, out var known))
+        {
+            return known;
+        }
+
+        if (grounds.Count >= RememberedGrounds)
+        {
+            grounds.Clear();
+        }
+
+        known = new Collision(ground);
+        grounds.Add(ground, known);
+        return known;
     }
 
     /// <summary>True while any wheel touches <paramref name="ground"/>.</summary>
