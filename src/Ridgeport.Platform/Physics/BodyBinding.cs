@@ -193,7 +193,7 @@ internal sealed partial class BodyBinding
     {
         if (!IsStatic)
         {
-            Body.Velocity = value.ToJ();
+            WriteVelocity(value.ToJ());
         }
     }
 
@@ -201,7 +201,7 @@ internal sealed partial class BodyBinding
     {
         if (!IsStatic)
         {
-            Body.AngularVelocity = value.ToJ();
+            WriteSpin(value.ToJ());
         }
     }
 
@@ -239,10 +239,10 @@ internal sealed partial class BodyBinding
                 hasPending = true;
                 break;
             case ForceMode.Impulse:
-                Body.Velocity = (Velocity + (force / c.Mass)).ToJ();
+                WriteVelocity((Velocity + (force / c.Mass)).ToJ());
                 break;
             case ForceMode.VelocityChange:
-                Body.Velocity = (Velocity + force).ToJ();
+                WriteVelocity((Velocity + force).ToJ());
                 break;
         }
     }
@@ -299,7 +299,7 @@ internal sealed partial class BodyBinding
                 return;
             }
 
-            Body.Velocity = dv.ToJ();
+            WriteVelocity(dv.ToJ());
             SetClampedSpin(dw);
             return;
         }
@@ -350,7 +350,7 @@ internal sealed partial class BodyBinding
             w *= max / length;
         }
 
-        Body.AngularVelocity = w.ToJ();
+        WriteSpin(w.ToJ());
     }
 
     private Vector3 ApplyInverseInertia(Vector3 worldTorque)
