@@ -9,16 +9,11 @@ namespace Ridgeport.Platform.Physics;
 /// </summary>
 public sealed class GroundContacts
 {
-    // Past this many remembered grounds the memory is dropped, so destroyed ones do not pile up.
-    private const int RememberedGrounds = 256;
-
     private readonly List<Collider> touching = new();
     private readonly List<Collider> current = new();
     private readonly List<Collision?> enterFor = new();
 
-    // A wheel's collision carries nothing but the other collider, so one per collider serves every
-    // touch: driving over a road of many pieces then makes nothing new.
-    private readonly Dictionary<Collider, Collision> grounds = new();
+    // What the grounds hear of the vehicle carries nothing but its collider: made once.
     private Collision? forGrounds;
 
     /// <summary>Starts a step's list of grounds.</summary>
@@ -65,7 +60,7 @@ public sealed class GroundContacts
                 continue;
             }
 
-            var forVehicle = Of(ground);
+            var forVehicle = ground.AsWheelGround;
             var forGround = ForGround(vehicle);
             touching.Add(ground);
             enterFor.Add(forVehicle);
@@ -86,23 +81,6 @@ public sealed class GroundContacts
         }
 
         return vehicle is null ? null : forGrounds;
-    }
-
-    private Collision Of(Collider ground)
-    {
-        if (grounds.TryGetValue(ground, out var known))
-        {
-            return known;
-        }
-
-        if (grounds.Count >= RememberedGrounds)
-        {
-            grounds.Clear();
-        }
-
-        known = new Collision(ground);
-        grounds.Add(ground, known);
-        return known;
     }
 
     /// <summary>True while any wheel touches <paramref name="ground"/>.</summary>
