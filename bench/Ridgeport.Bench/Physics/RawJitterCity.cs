@@ -102,6 +102,9 @@ public sealed class RawJitterCity : IDisposable
         world.Step(0.02f, false);
     }
 
+    /// <summary>Speeds of the car and the bicycle in km/h, to check they still go round.</summary>
+    public (float Car, float Bike) Speeds => (car.Velocity.Length() * 3.6f, bike.Velocity.Length() * 3.6f);
+
     public void Dispose() => world.Dispose();
 
     private static void Glide(RigidBody body, float speed, float turn)
