@@ -12,6 +12,8 @@ public static class PostcardFiles
     public const string Prefix = "Postcard ";
     public const string Extension = ".png";
 
+    private static readonly EnumerationOptions AnyCase = new() { MatchCasing = MatchCasing.CaseInsensitive };
+
     public static string Folder => Path.Combine(DataPaths.PersistentDataPath, FolderName);
 
     /// <summary>
@@ -42,7 +44,7 @@ public static class PostcardFiles
             return Array.Empty<string>();
         }
 
-        return Directory.EnumerateFiles(Folder, "*" + Extension)
+        return Directory.EnumerateFiles(Folder, "*" + Extension, AnyCase)
             .Where(f => string.Equals(Path.GetExtension(f), Extension, StringComparison.OrdinalIgnoreCase))
             .OrderByDescending(f => NumberOf(f) ?? 0)
             .ThenBy(f => Path.GetFileName(f), StringComparer.Ordinal)
