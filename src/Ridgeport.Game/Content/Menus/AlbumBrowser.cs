@@ -33,6 +33,8 @@ public sealed class AlbumBrowser : Component
     public Image? ViewPicture;
     public Text? ViewName;
     public Text? ViewProblem;
+    public Button? Earlier;
+    public Button? Later;
 
     public GameObject? Confirm;
     public Text? ConfirmBody;
@@ -213,6 +215,8 @@ public sealed class AlbumBrowser : Component
             Fill(ViewPicture, ViewProblem, files[index], LargeWidth);
         }
 
+        Show(Earlier != null ? Earlier.GameObject : null, index > 0);
+        Show(Later != null ? Later.GameObject : null, index < files.Count - 1);
         Show(View, true);
     }
 

@@ -91,8 +91,8 @@ public static class AlbumScene
         browser.ViewPicture.PreserveAspect = true;
         browser.ViewProblem = UIFactory.Text("Problem", card, string.Empty, 30, MenuWidgets.Soft, new Vector2(0f, 46f), new Vector2(Large.X - 40f, 80f));
         browser.ViewProblem.RaycastTarget = false;
-        MenuWidgets.Button(card, "Earlier", "<", new Vector2(-476f, 46f), new Vector2(56f, 120f), MenuWidgets.Blue, () => browser.ShowNeighbour(-1), fontSize: 32);
-        MenuWidgets.Button(card, "Later", ">", new Vector2(476f, 46f), new Vector2(56f, 120f), MenuWidgets.Blue, () => browser.ShowNeighbour(1), fontSize: 32);
+        browser.Earlier = MenuWidgets.Button(card, "Earlier", "<", new Vector2(-476f, 46f), new Vector2(56f, 120f), MenuWidgets.Blue, () => browser.ShowNeighbour(-1), fontSize: 32);
+        browser.Later = MenuWidgets.Button(card, "Later", ">", new Vector2(476f, 46f), new Vector2(56f, 120f), MenuWidgets.Blue, () => browser.ShowNeighbour(1), fontSize: 32);
         MenuWidgets.DialogButton(card, "Delete", "DELETE", -1f, MenuWidgets.Red, browser.AskDelete);
         scope.DefaultControl = MenuWidgets.DialogButton(card, "Close", "CLOSE", 1f, MenuWidgets.Grey, browser.CloseView);
         browser.View = dim.GameObject;
