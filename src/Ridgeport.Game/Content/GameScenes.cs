@@ -1,4 +1,5 @@
 using Ridgeport.Game.Content.Gameplay;
+using Ridgeport.Game.Content.Levels;
 using Ridgeport.Game.Content.Menus;
 using Ridgeport.Game.Content.Sandbox;
 using Ridgeport.Game.Content.Showcase;
@@ -16,6 +17,7 @@ public static class GameScenes
         scenes.Register(SceneNames.StartUp, StartUpSceneBuilder.Build);
         scenes.Register(SceneNames.Loading, () =>
         {
+            CustomLevelSession.KeepOnlyFor(PlayerPrefs.GetString(PersistedKeys.ZOLTSceneToLoadName));
             LoadingSceneBuilder.Build(LoadingTopics.ForNextScene());
             LoadingPictures.Build();
         });
