@@ -33,7 +33,12 @@ internal sealed partial class FrameRenderer
         }
 
         EnsureTarget(ref viewTarget, width, height);
-        Scene.PrepareShadows(world, width, height);
+
+        // The frame's shadow map covers the ground around the view, where the photo spot is: no second pass.
+        if (!Scene.ReuseShadows(world))
+        {
+            Scene.PrepareShadows(world, width, height);
+        }
         var smooth = QualitySettings.AntiAliasing;
         if (smooth)
         {
