@@ -5,8 +5,8 @@ namespace Ridgeport.Game.Gameplay;
 /// <summary>
 /// A photo spot's own camera: when the player drives through the spot it stands a few metres past the
 /// gate, to one side, and sends a postcard of the vehicle coming through with the spot's name, the speed
-/// it was passed at and the day. The spot's flash and beacon and the vehicle's guide arrow are left out of
-/// the picture. The host draws and writes the picture after the frame; a host without a window takes none.
+/// it was passed at and the day. The spot's flash and beacon, the vehicle's guide arrow and the ghost of
+/// the best run are left out of the picture. The host draws and writes the picture after the frame; a host without a window takes none.
 /// </summary>
 public sealed class PostcardCamera : Component
 {
@@ -119,6 +119,13 @@ public sealed class PostcardCamera : Component
         if (arrow != null && arrow.Arrow != null)
         {
             left.Add(arrow.Arrow);
+        }
+
+        // The postcard is of this ride: the best run's ghost stays out of it.
+        var ghost = FindObjectOfType<GhostRider>();
+        if (ghost != null && ghost.Body != null)
+        {
+            left.Add(ghost.Body);
         }
 
         return left;
