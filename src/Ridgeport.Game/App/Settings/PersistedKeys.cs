@@ -43,6 +43,9 @@ public static class PersistedKeys
     public const string BackgroundMusicVolume = "BackgroundMusicVolume";
     public const string EffectsVolume = "EffectsVolume";
     public const string ImageName = "ImageName";
+
+    /// <summary>Number of the latest postcard file ("Postcard N.png"); the next one takes the number after it.</summary>
+    public const string PostcardNumber = "PostcardNumber";
     public const string FreeMode = "FreeMode";
 
     // Desktop options of the settings panel (absent = the default: pause on, windowed, no frame rate, touch controls Auto).
@@ -57,6 +60,9 @@ public static class PersistedKeys
 
     // How much traffic drives the streets: 0 Off, 1 Light, 2 Busy (absent = Light).
     public const string TrafficDensity = "TrafficDensity";
+
+    // The ghost of the best run shows in levels (absent = shown; 1 = the player turned it off).
+    public const string GhostHidden = "GhostHidden";
 
     // The first-ride lesson was finished or skipped (1).
     public const string TutorialDone = "TutorialDone";

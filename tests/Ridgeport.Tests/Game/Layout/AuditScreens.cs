@@ -30,7 +30,7 @@ internal static class AuditScreens
     public static readonly string[] DirectScenes = { SceneNames.StartUp, ScreenshotStudioScene.Name, ShowcaseScene.Name, DrivingSandboxScene.Name, TargetRangeScene.Name };
 
     /// <summary>The scenes reached through the menus by the entries above.</summary>
-    public static readonly string[] MenuScenes = { SceneNames.MainMenu, SceneNames.LevelSelection, SceneNames.Store, SceneNames.ProductPurchase, SceneNames.Gameplay, SceneNames.Loading };
+    public static readonly string[] MenuScenes = { SceneNames.MainMenu, SceneNames.LevelSelection, SceneNames.Store, SceneNames.ProductPurchase, SceneNames.Gameplay, SceneNames.Loading, SceneNames.Album };
 
     public static readonly IReadOnlyDictionary<string, Action<MenuFixture>> All = WithEveryLevel(new Dictionary<string, Action<MenuFixture>>
     {
@@ -103,6 +103,45 @@ internal static class AuditScreens
             g.Press(Menu + "VehicleSelection/PlayBtn");
         },
         ["level selection scene"] = g => g.Load(SceneNames.LevelSelection),
+        ["album, empty"] = g => g.Load(SceneNames.Album),
+        ["album, a page of postcards"] = g => Album(g),
+        ["album, large view"] = g =>
+        {
+            Album(g);
+            g.Press("AlbumCanvas/AlbumPanel/Slot 2");
+        },
+        ["album, large view of a damaged postcard"] = g =>
+        {
+            Album(g);
+            g.Press("AlbumCanvas/AlbumPanel/Slot 1");
+        },
+        ["album, delete dialogue"] = g =>
+        {
+            Album(g);
+            g.Press("AlbumCanvas/AlbumPanel/Slot 2");
+            g.Press("AlbumCanvas/PostcardView/Box/Delete");
+        },
+        ["my levels"] = g => MyLevels(g, withLevels: true),
+        ["my levels, none yet"] = g => MyLevels(g, withLevels: false),
+        ["my levels, delete question"] = g =>
+        {
+            MyLevels(g, withLevels: true);
+            g.Press("LevelSelectionCanvas/LevelSelection/MyLevels/List/Content/Row Harbour Loop.json/Delete");
+        },
+        ["my levels in the main menu's level panel"] = g =>
+        {
+            MyLevelsTabTests.SavePlayersLevels();
+            Vehicles(g);
+            g.Press(Menu + "VehicleSelection/PlayBtn");
+            g.Press(Menu + "LevelSelection/MyLevelsTab");
+        },
+        ["own level complete"] = g =>
+        {
+            MyLevelsTabTests.SavePlayersLevels();
+            var own = Ridgeport.Game.Content.Levels.CustomLevelLibrary.Load("Harbour Loop.json");
+            Ridgeport.Game.Content.Levels.CustomLevelSession.Begin(own.Definition!, SceneNames.LevelSelection, own.Key);
+            Completed(g, playSeconds: 0f);
+        },
         ["store"] = g => g.Load(SceneNames.Store),
         ["upgrades"] = g => g.Load(SceneNames.ProductPurchase),
         ["loading"] = g =>
@@ -254,6 +293,22 @@ internal static class AuditScreens
             EngineObject.FindObjectOfType<GameplayController>()!.SpeedChecking(0f);
             g.Host.StepSeconds(1.4f);
         },
+        ["level HUD, a split against the ghost"] = g =>
+        {
+            var ghost = new GhostTrack(100, 25f) { Level = 2, Vehicle = 3 };
+            for (var i = 0; i < ghost.Capacity; i++)
+            {
+                ghost.Add(new Vector3(100f, 0f, 100f + i), Quaternion.Identity);
+            }
+
+            ghost.AddSplit(0.5f);
+            GhostFiles.Of(g.Host.World)!.Save(ghost);
+            Level(g, 2, level: 2);
+            g.Host.StepSeconds(1.5f);
+            EngineObject.FindObjectOfType<GameplayController>()!.TargetReached();
+            g.Host.Step(3);
+            Assert.True(EngineObject.FindObjectOfType<GhostRider>()!.SplitPanel!.ActiveSelf, "the split did not show");
+        },
         ["level HUD, parking"] = g =>
         {
             Level(g, 2, level: 4);
@@ -314,6 +369,15 @@ internal static class AuditScreens
         g.Load(SceneNames.MainMenu);
     }
 
+    /// <summary>The album on its first of two pages, the newest postcard a damaged file.</summary>
+    private static void Album(MenuFixture g)
+    {
+        TestPostcards.Good(1, 2, 3, 4, 5, 6, 7, 8, 9);
+        TestPostcards.Broken(10, TestPostcards.Damage.Truncated);
+        g.Load(SceneNames.Album);
+        g.Host.Step(Ridgeport.Game.Content.Menus.AlbumBrowser.PageSize);
+    }
+
     private static void Controls(MenuFixture g)
     {
         MainMenu(g);
@@ -326,6 +390,19 @@ internal static class AuditScreens
     {
         MainMenu(g);
         g.Press(Menu + "MainPanel/Play");
+    }
+
+    /// <summary>The level selection scene on its "My levels" tab, with a player's levels (and one file that cannot be used) or none.</summary>
+    private static void MyLevels(MenuFixture g, bool withLevels)
+    {
+        if (withLevels)
+        {
+            MyLevelsTabTests.SavePlayersLevels();
+        }
+
+        g.Load(SceneNames.LevelSelection);
+        g.Press("LevelSelectionCanvas/LevelSelection/MyLevelsTab");
+        g.Host.Step(2);
     }
 
     /// <summary>The publisher notices come one after another; closes those before <paramref name="name"/>.</summary>
