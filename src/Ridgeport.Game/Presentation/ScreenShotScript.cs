@@ -38,11 +38,25 @@ public sealed partial class ScreenShotScript : Component
     {
         inScreenShot = true;
         Debug.Log("Taking Screen Shot");
-        imageName++;
+        imageName = NextFreeNumber(imageName);
         PlayerPrefs.SetInt(PersistedKeys.ImageName, imageName);
         Debug.Log("Capturing Screen Shot");
         ScreenCapture.CaptureScreenshot(ImagePrefix + imageName + ".png", resolutionX);
         Debug.Log("Done Screen Shot Capture");
+    }
+
+    // A counter that was reset, damaged or ran out must not write over a picture already taken.
+    private string PicturePath(int number) => ScreenCapture.ResolvePath(ImagePrefix + number + ".png");
+
+    private int NextFreeNumber(int after)
+    {
+        var number = after is > 0 and < int.MaxValue ? after + 1 : 1;
+        while (File.Exists(PicturePath(number)) && number < int.MaxValue)
+        {
+            number++;
+        }
+
+        return number;
     }
 
     protected override void Start()

@@ -68,6 +68,31 @@ public class ScreenShotScriptTests
         Assert.EndsWith("Shot 42.png", Assert.Single(capture.Requests).Path);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(-5)]
+    [InlineData(int.MaxValue)]
+    public void A_reset_or_hostile_counter_never_writes_over_a_kept_picture(int stored)
+    {
+        using var data = new DataFolderScope();
+        using var host = new HeadlessHost(frameTime: 0.01f);
+        var capture = new RecordingCapture();
+        host.World.Services.Set<IScreenCapture>(capture);
+        Directory.CreateDirectory(ScreenCapture.DefaultFolder);
+        File.WriteAllText(Path.Combine(ScreenCapture.DefaultFolder, "Image 1.png"), "kept");
+        File.WriteAllText(Path.Combine(ScreenCapture.DefaultFolder, "Image 2.png"), "kept");
+        PlayerPrefs.SetInt(PersistedKeys.ImageName, stored);
+        host.Build(() => new GameObject("camera").AddComponent<ScreenShotScript>());
+        host.Step();
+
+        host.Input.Tap("f");
+        host.Step(2);
+
+        var written = Assert.Single(capture.Requests).Path;
+        Assert.False(File.Exists(written), written + " is a kept picture");
+        Assert.Matches(@"Image [1-9][0-9]*\.png$", written);
+    }
+
     [Fact]
     public void Recording_captures_whenever_more_than_a_twelfth_of_a_second_of_game_time_has_passed()
     {
