@@ -1,10 +1,10 @@
 namespace Ridgeport.Game.Content.Menus;
 
-// The main panel: play, levels, store, upgrades, settings and exit; publisher links along the bottom.
+// The main panel: play, levels, the level editor, store, upgrades, settings and exit; publisher links along the bottom.
 public static partial class MainMenuScene
 {
     private static readonly Vector2 Left = new(0f, 0.5f);
-    private static readonly Vector2 ColumnButton = new(340f, 58f);
+    private static readonly Vector2 ColumnButton = new(340f, 54f);
 
     private static GameObject BuildMainPanel(Transform root, MainMenuController controller, MainMenuButtons buttons, MainMenuBackHandler back, SettingsPanel settings, DailyRewardsHandler rewards)
     {
@@ -23,10 +23,11 @@ public static partial class MainMenuScene
         // The controller plays the click itself.
         var play = Column(t, "Play", "PLAY", 0, MenuWidgets.Green, controller.PlayButtonPressed, clickSound: false);
         Column(t, "Levels", "LEVELS", 1, MenuWidgets.Blue, buttons.StartButtonPressed);
-        Column(t, "Store", "STORE", 2, MenuWidgets.Blue, buttons.StoreButtonPressed);
-        Column(t, "Upgrades", "UPGRADES", 3, MenuWidgets.Blue, buttons.ProductsPurchaseButtonPressed);
-        Column(t, "Settings", "SETTINGS", 4, MenuWidgets.Grey, settings.Open);
-        Column(t, "Exit", "EXIT", 5, MenuWidgets.Red, back.GameExitButtonPressed);
+        Column(t, "Editor", "EDITOR", 2, MenuWidgets.Blue, OpenEditor);
+        Column(t, "Store", "STORE", 3, MenuWidgets.Blue, buttons.StoreButtonPressed);
+        Column(t, "Upgrades", "UPGRADES", 4, MenuWidgets.Blue, buttons.ProductsPurchaseButtonPressed);
+        Column(t, "Settings", "SETTINGS", 5, MenuWidgets.Grey, settings.Open);
+        Column(t, "Exit", "EXIT", 6, MenuWidgets.Red, back.GameExitButtonPressed);
         scope.DefaultControl = play;
 
         if (ZOLTGameplaySettings.getDailyRewardsAllowed())
@@ -47,8 +48,20 @@ public static partial class MainMenuScene
 
     private static Button Column(Transform panel, string name, string label, int row, Color colour, Action onClick, bool clickSound = true)
     {
-        var button = MenuWidgets.Button(panel, name, label, new Vector2(60f + (ColumnButton.X * 0.5f), 100f - (row * 70f)), ColumnButton, colour, onClick, Left, 30, clickSound);
+        // Seven rows between the tagline and the links along the bottom.
+        var button = MenuWidgets.Button(panel, name, label, new Vector2(60f + (ColumnButton.X * 0.5f), 143f - (row * 64f)), ColumnButton, colour, onClick, Left, 30, clickSound);
         return button;
+    }
+
+    /// <summary>The level editor, on the level left open there (a test drive's edits) or a new one.</summary>
+    private static void OpenEditor()
+    {
+        if (!Editor.LevelEditorSession.IsOpen)
+        {
+            Editor.LevelEditorSession.New();
+        }
+
+        ZOLTApplication.LoadLevel(Editor.LevelEditorScene.Name);
     }
 
     private static Button Link(Transform panel, string name, string label, int slot, Action onClick) =>
