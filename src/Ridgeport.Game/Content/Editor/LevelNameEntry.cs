@@ -10,6 +10,7 @@ public sealed class LevelNameEntry : Component
     private static readonly string[] Keys = BuildKeys();
 
     private string typed = string.Empty;
+    private bool releasePending;
 
     /// <summary>The caption the name shows in while typed; set by the scene.</summary>
     public Text Caption = null!;
@@ -32,6 +33,12 @@ public sealed class LevelNameEntry : Component
 
     protected override void Update()
     {
+        if (releasePending)
+        {
+            releasePending = false;
+            InputFocus.Release(this);
+        }
+
         if (!IsTyping)
         {
             return;
@@ -79,16 +86,16 @@ public sealed class LevelNameEntry : Component
 
     protected override void OnDisable()
     {
-        if (IsTyping)
-        {
-            Stop();
-        }
+        IsTyping = false;
+        releasePending = false;
+        InputFocus.Release(this);
     }
 
+    /// <summary>The keyboard is given back next frame, so the Enter or Escape that ended the typing does not also press a button or leave.</summary>
     private void Stop()
     {
         IsTyping = false;
-        InputFocus.Release(this);
+        releasePending = true;
     }
 
     private void Show() => Caption.Value = typed + "_";
