@@ -76,6 +76,12 @@ public static class PersistedKeys
     /// <summary>Best medal of a 0-based level (0 none, 1 bronze, 2 silver, 3 gold): "Medal" + level.</summary>
     public static string Medal(int level) => "Medal" + level.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
+    /// <summary>Best completion time of a player's own level in seconds (0 = none): "CustomBestTime" + the level's key.</summary>
+    public static string CustomBestTime(string levelKey) => "CustomBestTime" + levelKey;
+
+    /// <summary>Best medal of a player's own level (0 none, 1 bronze, 2 silver, 3 gold): "CustomMedal" + the level's key.</summary>
+    public static string CustomMedal(string levelKey) => "CustomMedal" + levelKey;
+
     /// <summary>Skip counter of an ad event: the event's name + "SkipCount".</summary>
     public static string SkipCount(string adEventName) => adEventName + "SkipCount";
 

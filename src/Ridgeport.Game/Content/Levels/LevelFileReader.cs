@@ -261,9 +261,9 @@ public static class LevelFileReader
         }
 
         private MissionKind Kind(string text) =>
-            Enum.TryParse<MissionKind>(text, ignoreCase: true, out var kind) && !int.TryParse(text, out _)
-                ? kind
-                : throw Fault($"has unknown kind \"{text}\" (expected {string.Join(", ", Enum.GetNames<MissionKind>()).ToLowerInvariant()})");
+            // Only a kind's own name: enum parsing would also take numbers and comma lists ("photos, passengers" is 7).
+            Enum.GetValues<MissionKind>().Select(k => (MissionKind?)k).FirstOrDefault(k => string.Equals(k.ToString(), text, StringComparison.OrdinalIgnoreCase))
+                ?? throw Fault($"has unknown kind \"{text}\" (expected {string.Join(", ", Enum.GetNames<MissionKind>()).ToLowerInvariant()})");
 
         private ContentException Fault(string what) => new($"{where}: {what}.");
 

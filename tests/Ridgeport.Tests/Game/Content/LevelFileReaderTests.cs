@@ -44,6 +44,8 @@ public class LevelFileReaderTests
     [InlineData("{ \"levels\": [ { \"name\": \"x\" ", "levels.json line 1: not valid JSON")]
     [InlineData("{ \"levels\": [] }", "\"levels\" array is empty")]
     [InlineData("{ \"levels\": [ { \"name\": \"Odd\", \"kind\": \"races\" } ] }", "level 1 (\"Odd\"): has unknown kind \"races\"")]
+    [InlineData("{ \"levels\": [ { \"name\": \"Odd\", \"kind\": \"photos, passengers\" } ] }", "level 1 (\"Odd\"): has unknown kind \"photos, passengers\"")]
+    [InlineData("{ \"levels\": [ { \"name\": \"Odd\", \"kind\": \" gems\" } ] }", "level 1 (\"Odd\"): has unknown kind \" gems\"")]
     public void Broken_files_are_refused_with_the_place_and_the_fault(string text, string expected)
     {
         var e = Assert.Throws<ContentException>(() => LevelFileReader.Read("levels.json", text, City));
