@@ -21,6 +21,28 @@ public sealed partial class LevelDraft
         return targets.Count < 2 ? $"A level needs at least 2 targets: add {(targets.Count == 0 ? "two" : "one more")}." : null;
     }
 
+    /// <summary>
+    /// What the level reader says of the draft written as its file (the file named as the player's levels name it),
+    /// or null when it reads: the limits a hand-made file meets are met here with the same words.
+    /// </summary>
+    public string? FileProblem()
+    {
+        var file = CustomLevelLibrary.FolderName + "/" + CustomLevelLibrary.FileNameFor(Name);
+        try
+        {
+            LevelFileReader.Read(file, LevelFileWriter.Write(ToDefinition()), snapper.Map);
+            return null;
+        }
+        catch (ContentException e)
+        {
+            return e.Message;
+        }
+        catch (ArgumentException e)
+        {
+            return $"{file}: {e.Message}";
+        }
+    }
+
     /// <summary>The level as the level file would hold it; call once <see cref="NotReady"/> is null.</summary>
     public LevelDefinition ToDefinition()
     {

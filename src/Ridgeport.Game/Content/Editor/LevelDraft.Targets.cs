@@ -151,7 +151,21 @@ public sealed partial class LevelDraft
 
     private bool Has(int index) => index >= 0 && index < targets.Count;
 
-    private string TooManyTargets() => $"\"{Name}\": has more than {LevelFileReader.MaxTargets} targets.";
+    /// <summary>The level file's own refusal of one target more, as a hand-made file with that many would get it.</summary>
+    private string TooManyTargets()
+    {
+        var photo = Kind == MissionKind.Photos;
+        var extra = new DraftTarget(Start.X, Start.Z, false, 0f, photo ? DefaultPhotoSpeed : 0f, photo ? DefaultPhotoReward : 0);
+        targets.Add(extra);
+        try
+        {
+            return FileProblem() ?? $"A level has at most {LevelFileReader.MaxTargets} targets.";
+        }
+        finally
+        {
+            targets.RemoveAt(targets.Count - 1);
+        }
+    }
 
     /// <summary>Why a target cannot go to <paramref name="choice"/>: not reachable, on the start, or on its neighbour in the chain.</summary>
     private string? Clash(PlaceChoice choice, int index)

@@ -38,15 +38,10 @@ public sealed partial class LevelDraft
 
     public EditResult Rename(string name)
     {
-        var trimmed = name.Trim();
-        if (trimmed.Length == 0)
+        var trimmed = CustomLevelName.Tidy(name);
+        if (CustomLevelName.Problem(trimmed) is { } problem)
         {
-            return EditResult.Refuse("Give the level a name.");
-        }
-
-        if (trimmed.Length > MaxNameLength)
-        {
-            return EditResult.Refuse($"A name has at most {MaxNameLength} letters.");
+            return EditResult.Refuse(problem);
         }
 
         Name = trimmed;
@@ -54,7 +49,7 @@ public sealed partial class LevelDraft
         return EditResult.Ok($"Named \"{trimmed}\".");
     }
 
-    /// <summary>Longest level name the editor takes: it has to fit the level lists and the objective screen.</summary>
+    /// <summary>Longest name typed in the editor, within what a level file takes: it has to fit the editor's title.</summary>
     public const int MaxNameLength = 24;
 
     /// <summary>Switches the mission; targets stay (a chain of gates can become a chain of gems), bays stay for a passenger level.</summary>

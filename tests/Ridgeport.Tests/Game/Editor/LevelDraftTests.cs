@@ -62,6 +62,7 @@ public class LevelDraftTests
     [Fact]
     public void A_chain_longer_than_the_level_file_allows_is_refused_with_its_message()
     {
+        using var host = new HeadlessHost();
         var draft = new LevelDraft(EditorCity.Snapper);
         draft.Rename("Long way");
         for (var i = 0; i < LevelFileReader.MaxTargets; i++)
@@ -73,7 +74,7 @@ public class LevelDraftTests
         var refused = draft.AddTarget(EditorCity.Map.RoadX(9), 100f);
 
         Assert.False(refused.Done);
-        Assert.Equal($"\"Long way\": has more than {LevelFileReader.MaxTargets} targets.", refused.Message);
+        Assert.Equal($"{CustomLevelLibrary.FolderName}/{CustomLevelLibrary.FileNameFor("Long way")} level 1 (\"Long way\"): has more than {LevelFileReader.MaxTargets} targets.", refused.Message);
         Assert.Equal(LevelFileReader.MaxTargets, draft.Targets.Count);
     }
 

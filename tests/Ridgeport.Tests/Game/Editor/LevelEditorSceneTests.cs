@@ -84,6 +84,32 @@ public class LevelEditorSceneTests
     }
 
     [Fact]
+    public void Save_writes_the_level_to_the_players_levels_and_asks_before_replacing_another()
+    {
+        using var editor = new EditorFixture();
+        var draft = EditorFixture.Draft;
+        draft.AddTarget(58f, 136f);
+        editor.Game.Press(Panel + "Save");
+        Assert.Equal("Not saved: A level needs at least 2 targets: add one more.", EditorFixture.Status);
+        draft.AddTarget(84f, 162f);
+
+        editor.Game.Press(Panel + "Save");
+        var saved = Ridgeport.Game.Content.Levels.CustomLevelLibrary.Load(Ridgeport.Game.Content.Levels.CustomLevelLibrary.FileNameFor(draft.Name));
+        Assert.Equal("Saved \"My level\" to your levels.", EditorFixture.Status);
+        Assert.Equal(draft.ToDefinition().Targets, saved.Definition!.Targets);
+        Assert.False(LevelEditorSession.Unsaved);
+
+        // A second, new level of the same name asks first; keeping the other one writes nothing.
+        LevelEditorSession.New();
+        EditorFixture.Draft.AddTarget(110f, 136f);
+        EditorFixture.Draft.AddTarget(110f, 240f);
+        editor.Game.Press(Panel + "Save");
+        Assert.True(GameObject.Find("ReplaceDialog") != null, "the replace dialogue shows");
+        editor.Game.Press(LevelEditorScene.CanvasName + "/ReplaceDialog/Box/Keep");
+        Assert.Equal(saved.Definition.Targets, Ridgeport.Game.Content.Levels.CustomLevelLibrary.Load(saved.FileName).Definition!.Targets);
+    }
+
+    [Fact]
     public void Back_with_unsaved_edits_asks_first_and_leaving_drops_them()
     {
         using var editor = new EditorFixture();
