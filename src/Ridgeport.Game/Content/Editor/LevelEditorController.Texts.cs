@@ -29,6 +29,9 @@ public sealed partial class LevelEditorController
     public GameObject PassengersRow = null!;
     public GameObject OrderRow = null!;
 
+    /// <summary>What can be done with the selected start or bay, in the room a target's numbers take.</summary>
+    public Text Hint = null!;
+
     private void RefreshIfChanged()
     {
         if (shown != Snapshot())
@@ -61,6 +64,8 @@ public sealed partial class LevelEditorController
         SetShown(SpeedRow, target is not null && draft.Kind == MissionKind.Photos);
         SetShown(RewardRow, target is not null && draft.Kind == MissionKind.Photos);
         SetShown(PassengersRow, draft.IsPassengerLevel);
+        SetShown(Hint.GameObject, target is null);
+        Hint.Value = target is null ? HintFor(draft, selection) : string.Empty;
         if (target is { } t)
         {
             var last = selection.Index == draft.Targets.Count - 1;
@@ -70,6 +75,17 @@ public sealed partial class LevelEditorController
         }
 
         PassengersValue.Value = $"Passengers: {draft.Passengers}";
+    }
+
+    private static string HintFor(LevelDraft draft, EditorSelection selection)
+    {
+        var bay = selection.Piece == EditorPiece.Pickup ? draft.Pickup : selection.Piece == EditorPiece.Dropoff ? draft.Dropoff : null;
+        return selection.Piece switch
+        {
+            EditorPiece.Start => $"Faces {LevelDraft.Compass(draft.Start.Heading)}. TURN turns it; drag it to move it.",
+            _ when bay is { } b => $"Faces {LevelDraft.Compass(b.Heading)}; the passengers get off on the right. TURN turns it.",
+            _ => "Not placed yet: pick its tool on CLICK and click a street.",
+        };
     }
 
     private static string SummaryLine(LevelDraft draft)

@@ -42,6 +42,7 @@ public static partial class LevelEditorScene
 
         BuildSelectedCard(t, controller);
         BuildCross(t);
+        MenuWidgets.Card(t, "BottomBar", new Vector2(0f, 22f), new Vector2(4000f, 44f), MenuWidgets.Bottom).GameObject.GetComponent<Image>()!.RaycastTarget = false;
         var keys = MenuWidgets.Body(t, "Keys", "WASD or drag: pan   wheel or - =: zoom   click: place   drag a marker: move it", new Vector2(150f, 22f), new Vector2(760f, 30f), 17, MenuWidgets.Bottom);
         keys.Color = MenuWidgets.Soft;
         controller.LeaveDialog = BuildLeaveDialog(root, controller);
@@ -61,6 +62,8 @@ public static partial class LevelEditorScene
         Small(order.Transform, "Later", "LATER", new Vector2(0f, 0f), 86f, controller.Later);
         Small(order.Transform, "Delete", "DELETE", new Vector2(94f, 0f), 86f, controller.DeleteSelected, MenuWidgets.Red);
         controller.OrderRow = order;
+        controller.Hint = MenuWidgets.Body(card, "Hint", "", new Vector2(0f, -92f), new Vector2(270f, 96f), 17);
+        controller.Hint.Color = MenuWidgets.Soft;
 
         // A passenger level has no chain, so its count takes the seconds' row.
         (controller.SecondsRow, controller.SecondsValue) = ValueRow(card, "Seconds", -20f, controller.SecondsLess, controller.SecondsMore);
