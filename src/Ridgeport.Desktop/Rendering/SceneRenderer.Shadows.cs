@@ -104,25 +104,27 @@ internal sealed unsafe partial class SceneRenderer
         Rlgl.BindFramebuffer(GlDrawFramebuffer, shadowFramebuffer);
         RlglBlit.Copy(0, 0, shadowMapSize, shadowMapSize, 0, 0, shadowMapSize, shadowMapSize, GlDepthBufferBit);
         BeginShadowPass(shadowFramebuffer, lightProjection, lightView, clear: false);
-        var renderers = registry.Renderers;
         shadowBatch.Clear();
-        for (var i = 0; i < renderers.Count; i++)
+        for (var i = 0; i < moving.Count; i++)
         {
-            var r = renderers[i];
-            if (r.IsBatched || !r.CastShadows || r.Material.Color.A < 0.999f || r.DrawnMesh is not { } mesh || !r.GameObject.ActiveInHierarchy)
+            CastShadow(moving[i], worldCentre);
+        }
+
+        var groups = registry.Groups;
+        for (var i = 0; i < groups.Count; i++)
+        {
+            var g = groups[i];
+            g.WorldSphere(out var c, out var radius);
+            if (Vector3.Distance(Flat(c), worldCentre) >= (ShadowExtent * 1.5f) + radius)
             {
                 continue;
             }
 
-            var world2 = r.Transform.LocalToWorldMatrix;
-            Bounds(mesh, world2, out var c, out var radius);
-
-            // Depth texels are several centimetres wide: a round part's shadow needs no fine facets.
-            var drawn = PrimitiveMeshes.Coarse(mesh) ?? mesh;
-            if (Vector3.Distance(Flat(c), worldCentre) < (ShadowExtent * 1.5f) + radius
-                && (!DynamicBatch.Takes(drawn, r.Material) || !shadowBatch.TryAdd(drawn, world2, r.Material)))
+            g.NoteWillRender();
+            var members = g.Members;
+            for (var k = 0; k < members.Count; k++)
             {
-                DrawMeshWith(Meshes.Get(drawn), world2, depthMaterial);
+                CastShadow(members[k], worldCentre);
             }
         }
 
@@ -133,6 +135,26 @@ internal sealed unsafe partial class SceneRenderer
 
         Rlgl.DrawRenderBatchActive();
         FinishShadows(shadowTexture, lightView, lightProjection, targetWidth, targetHeight);
+    }
+
+    /// <summary>Adds a moving renderer near the shadow square's centre to the shadow pass.</summary>
+    private void CastShadow(MeshRenderer r, Vector3 worldCentre)
+    {
+        if (r.IsBatched || !r.CastShadows || r.Material.Color.A < 0.999f || r.DrawnMesh is not { } mesh || !r.GameObject.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        var world = r.Transform.LocalToWorldMatrix;
+        Bounds(mesh, world, out var c, out var radius);
+
+        // Depth texels are several centimetres wide: a round part's shadow needs no fine facets.
+        var drawn = PrimitiveMeshes.Coarse(mesh) ?? mesh;
+        if (Vector3.Distance(Flat(c), worldCentre) < (ShadowExtent * 1.5f) + radius
+            && (!DynamicBatch.Takes(drawn, r.Material) || !shadowBatch.TryAdd(drawn, world, r.Material)))
+        {
+            DrawMeshWith(Meshes.Get(drawn), world, depthMaterial);
+        }
     }
 
     private void FinishShadows(uint sampled, Matrix4x4 lightView, Matrix4x4 lightProjection, int targetWidth, int targetHeight)

@@ -33,6 +33,9 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     private readonly HashSet<StaticBatch> current = new();
     private readonly List<GpuBatch> visibleBatches = new();
     private readonly List<MeshRenderer> seeThrough = new();
+
+    // The registry's renderers less those drawn in merged static geometry (most of a city's thousands).
+    private readonly List<MeshRenderer> moving = new();
     private readonly DynamicBatchChain viewBatch = new();
     private readonly DynamicBatchChain shadowBatch = new();
     private readonly DynamicBatchChain glassBatch = new(capacity: 2048);
@@ -44,6 +47,8 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     private readonly Comparison<MeshRenderer> farFirstOrder;
     private RlMaterial depthMaterial;
     private int uploadedBuild = -1;
+    private int movingVersion = -1;
+    private int movingBuild = -1;
     private int checkedFrame = -1;
     private bool shadowsReady;
 
@@ -116,11 +121,13 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         // Shadows, the view and captures of one frame all see the same geometry: check it once.
         if (world.Clock.FrameCount == checkedFrame && uploadedBuild >= 0)
         {
+            RefreshMoving(registry);
             return;
         }
 
         checkedFrame = world.Clock.FrameCount;
         batcher.Update(registry);
+        RefreshMoving(registry);
         if (batcher.BuildCount == uploadedBuild)
         {
             return;
@@ -163,6 +170,28 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         uploadedBuild = batcher.BuildCount;
     }
 
+    /// <summary>Lists the renderers left out of merged geometry again when the renderers or the batches changed.</summary>
+    private void RefreshMoving(RenderRegistry registry)
+    {
+        // Only a change of renderers or a rebuild can take one into merged geometry or out of it.
+        if (registry.Version == movingVersion && batcher.BuildCount == movingBuild)
+        {
+            return;
+        }
+
+        movingVersion = registry.Version;
+        movingBuild = batcher.BuildCount;
+        moving.Clear();
+        var all = registry.Renderers;
+        for (var i = 0; i < all.Count; i++)
+        {
+            if (!all[i].IsBatched)
+            {
+                moving.Add(all[i]);
+            }
+        }
+    }
+
     private void DrawOpaque(RenderRegistry registry, in ViewInfo view)
     {
         // Nearest cells first, so what they hide fails the depth test before it is shaded.
@@ -196,50 +225,29 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         water.Clear();
         viewBatch.Clear();
         byDistance.Eye = view.Position;
-        var renderers = registry.Renderers;
-        for (var i = 0; i < renderers.Count; i++)
+        for (var i = 0; i < moving.Count; i++)
         {
-            var r = renderers[i];
-            if (r.IsBatched || r.DrawnMesh is not { } mesh || !r.GameObject.ActiveInHierarchy)
+            Consider(moving[i], view);
+        }
+
+        // A person's dozen limbs are looked at only when the person as a whole is in sight.
+        var groups = registry.Groups;
+        for (var i = 0; i < groups.Count; i++)
+        {
+            var g = groups[i];
+            g.WorldSphere(out var centre, out var radius);
+            var seen = view.Sees(centre, radius) && view.ScreenRadius(centre, radius) >= HiddenBelowPixels;
+            g.NoteSeen(seen);
+            if (!seen)
             {
                 continue;
             }
 
-            var world = r.Transform.LocalToWorldMatrix;
-            Bounds(mesh, world, out var centre, out var radius);
-            if (!view.Sees(centre, radius))
+            g.NoteWillRender();
+            var members = g.Members;
+            for (var k = 0; k < members.Count; k++)
             {
-                continue;
-            }
-
-            if (IsWater(r))
-            {
-                water.Add(r);
-                continue;
-            }
-
-            if (r.Material.Color.A < 0.999f)
-            {
-                seeThrough.Add(r);
-                continue;
-            }
-
-            // A crowd far off is mostly parts a pixel or two across: the smallest are left out and
-            // round ones drawn coarse, which nobody can tell apart at that size.
-            var pixels = view.ScreenRadius(centre, radius);
-            if (pixels < HiddenBelowPixels)
-            {
-                continue;
-            }
-
-            if (pixels < CoarseBelowPixels && PrimitiveMeshes.Coarse(mesh) is { } coarse)
-            {
-                mesh = coarse;
-            }
-
-            if (!DynamicBatch.Takes(mesh, r.Material) || !viewBatch.TryAdd(mesh, world, r.Material))
-            {
-                DrawOne(r, mesh, world);
+                Consider(members[k], view);
             }
         }
 
@@ -250,6 +258,52 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
             program.SetSurface(RlColor.White, 0f, 0f);
             Raylib.DrawMesh(batch.Upload(), program.Material, Matrix4x4.Identity);
             DrawCalls++;
+        }
+    }
+
+    /// <summary>Sorts one moving renderer into this view's water, see-through list, batches or own draw, or leaves it out.</summary>
+    private void Consider(MeshRenderer r, in ViewInfo view)
+    {
+        if (r.IsBatched || r.DrawnMesh is not { } mesh || !r.GameObject.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        var world = r.Transform.LocalToWorldMatrix;
+        Bounds(mesh, world, out var centre, out var radius);
+        if (!view.Sees(centre, radius))
+        {
+            return;
+        }
+
+        if (IsWater(r))
+        {
+            water.Add(r);
+            return;
+        }
+
+        if (r.Material.Color.A < 0.999f)
+        {
+            seeThrough.Add(r);
+            return;
+        }
+
+        // A crowd far off is mostly parts a pixel or two across: the smallest are left out and
+        // round ones drawn coarse, which nobody can tell apart at that size.
+        var pixels = view.ScreenRadius(centre, radius);
+        if (pixels < HiddenBelowPixels)
+        {
+            return;
+        }
+
+        if (pixels < CoarseBelowPixels && PrimitiveMeshes.Coarse(mesh) is { } coarse)
+        {
+            mesh = coarse;
+        }
+
+        if (!DynamicBatch.Takes(mesh, r.Material) || !viewBatch.TryAdd(mesh, world, r.Material))
+        {
+            DrawOne(r, mesh, world);
         }
     }
 

@@ -1,5 +1,6 @@
 using Ridgeport.Game.Content.Editor;
 using Ridgeport.Game.Content.Gameplay;
+using Ridgeport.Game.Content.Levels;
 using Ridgeport.Game.Content.Menus;
 using Ridgeport.Game.Content.Sandbox;
 using Ridgeport.Game.Content.Showcase;
@@ -17,6 +18,7 @@ public static class GameScenes
         scenes.Register(SceneNames.StartUp, StartUpSceneBuilder.Build);
         scenes.Register(SceneNames.Loading, () =>
         {
+            CustomLevelSession.KeepOnlyFor(PlayerPrefs.GetString(PersistedKeys.ZOLTSceneToLoadName));
             LoadingSceneBuilder.Build(LoadingTopics.ForNextScene());
             LoadingPictures.Build();
         });

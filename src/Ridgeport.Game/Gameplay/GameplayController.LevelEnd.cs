@@ -126,8 +126,12 @@ public sealed partial class GameplayController
 
     public void HomeButtonPressed()
     {
-        // Makes the main menu open on vehicle selection.
-        PlayerPrefs.SetInt(PersistedKeys.BackToMainMenu, 1);
+        // Makes the main menu open on vehicle selection; a level of the player's own goes back where it came from.
+        if (!FixedLevel)
+        {
+            PlayerPrefs.SetInt(PersistedKeys.BackToMainMenu, 1);
+        }
+
         WithScreens(static screens => screens.HomeButtonPressed());
     }
 

@@ -32,6 +32,12 @@ public sealed partial class GameplayController : Component
     public GameObject? StarsReward;
     public GameObject? Parking;
 
+    /// <summary>
+    /// The scene chose <see cref="selectedLevel"/> itself (a level of the player's own, not in the shipped
+    /// list): "SelectedLevel" is neither read nor changed.
+    /// </summary>
+    public bool FixedLevel;
+
     /// <summary>How long a reward notice stays up when the scene gives it no time of its own.</summary>
     public const float RewardNoticeTime = 1.5f;
 
@@ -57,7 +63,11 @@ public sealed partial class GameplayController : Component
         HideAfterShowing(GemsReward);
         HideAfterShowing(StarsReward);
         selectedVehicle = PlayerPrefs.GetInt(PersistedKeys.SelectedVehicleNum);
-        selectedLevel = PlayerPrefs.GetInt(PersistedKeys.SelectedLevel);
+        if (!FixedLevel)
+        {
+            selectedLevel = PlayerPrefs.GetInt(PersistedKeys.SelectedLevel);
+        }
+
         ChooseVehicle();
         ChooseLevel();
 

@@ -33,7 +33,7 @@ public sealed partial class GameplayScreensHandler
     public void HomeButtonPressed()
     {
         Time.TimeScale = 1f;
-        ZOLTApplication.LoadLevel(SceneNames.MainMenu);
+        ZOLTApplication.LoadLevel(HomeSceneName);
         AdInitializer.ShowBackToMainMenuScreenAdd();
     }
 

@@ -11,6 +11,12 @@ public sealed partial class GameplayScreensHandler : Component
     public GameObject? RandomCardScreen;
     public bool GiveCardOnLevelComplete;
 
+    /// <summary>Completing a level may unlock the next one; a level that is not in the shipped list unlocks nothing.</summary>
+    public bool UnlocksLevels = true;
+
+    /// <summary>The scene the home buttons leave to.</summary>
+    public string HomeSceneName = SceneNames.MainMenu;
+
     private const float ScreenTimeScale = 0.01f;
 
     static GameplayScreensHandler() => ProcessState.Register(() => Instance = null);
@@ -42,7 +48,11 @@ public sealed partial class GameplayScreensHandler : Component
             return;
         }
 
-        UnlockNextLevel();
+        if (Instance.UnlocksLevels)
+        {
+            UnlockNextLevel();
+        }
+
         Show(Instance.GCScreen, true);
         AdInitializer.ShowGameCompleteScreenAdd();
     }

@@ -14,6 +14,9 @@ public sealed class LevelMedals : Component
     /// <summary>The medal times of each level by its 0-based number; null where a level has none.</summary>
     public MedalTimes?[] Times = Array.Empty<MedalTimes?>();
 
+    /// <summary>Keeps a completion (level, seconds, medal times); a level of the player's own keeps it under its own keys.</summary>
+    public Func<int, float, MedalTimes?, LevelResult> Keep = LevelRecords.Record;
+
     public Text? TimeText;
     public Text? BestText;
     public Text? MedalText;
@@ -64,7 +67,7 @@ public sealed class LevelMedals : Component
 
         var level = controller.selectedLevel;
         var times = level >= 0 && level < Times.Length ? Times[level] : null;
-        Result = LevelRecords.Record(level, elapsed, times);
+        Result = Keep(level, elapsed, times);
         Debug.Log($"Level {level + 1} completed in {LevelRecords.Format(elapsed)}; best {LevelRecords.Format(Result.BestSeconds)}, medal {Result.Medal}.");
         Show(Result, times);
     }

@@ -22,6 +22,8 @@ public sealed partial class PassengerFigure : Component
     private const float BaseHeight = 1.75f;
 
     private Animator? animator;
+    private RendererGroup? group;
+    private bool stale;
     private Transform hips = null!;
     private Transform leftShoulder = null!;
     private Transform rightShoulder = null!;
@@ -46,6 +48,14 @@ public sealed partial class PassengerFigure : Component
         Pose();
     }
 
+    protected override void OnDestroy()
+    {
+        if (group != null)
+        {
+            group.WillRender -= PoseIfStale;
+        }
+    }
+
     protected override void LateUpdate()
     {
         var dt = Time.DeltaTime;
@@ -64,7 +74,25 @@ public sealed partial class PassengerFigure : Component
             phase = Mathf.Repeat(phase + (dt * walking * StrideRate), 1f);
         }
 
-        Pose();
+        // A crowd is mostly out of sight: people nobody sees are posed only once they come into view.
+        if (group == null || group.IsVisible)
+        {
+            Pose();
+            stale = false;
+        }
+        else
+        {
+            stale = true;
+        }
+    }
+
+    private void PoseIfStale()
+    {
+        if (stale)
+        {
+            stale = false;
+            Pose();
+        }
     }
 
     private void Build()
@@ -73,6 +101,17 @@ public sealed partial class PassengerFigure : Component
         var skin = new Material(SkinColor);
         var shirt = new Material(ShirtColor);
         var trousers = new Material(TrousersColor);
+
+        // The limbs are culled as one person: a sphere round the figure standing, striding or seated.
+        group = GetComponent<RendererGroup>();
+        if (group == null)
+        {
+            group = GameObject.AddComponent<RendererGroup>();
+        }
+
+        group.Center = new Vector3(0f, 0.9f * scale, 0f);
+        group.Radius = 1.1f * scale;
+        group.WillRender += PoseIfStale;
         hips = Pivot("Hips", Transform, new Vector3(0f, 0.95f * scale, 0f));
         Part("Torso", hips, new Vector3(0f, 0.29f, 0f) * scale, new Vector3(0.38f, 0.56f, 0.22f) * scale, PrimitiveShape.Box, shirt);
         Part("Head", hips, new Vector3(0f, 0.72f, 0f) * scale, new Vector3(0.24f, 0.26f, 0.24f) * scale, PrimitiveShape.Sphere, skin);

@@ -73,7 +73,10 @@ public class MeshRenderer : Renderer
     /// <summary>The mesh that is drawn: the custom one, or the built-in shape's.</summary>
     public Mesh? DrawnMesh => Shape == PrimitiveShape.Custom ? mesh : PrimitiveMeshes.For(Shape);
 
-    /// <summary>Slot in the render registry, -1 while not registered.</summary>
+    /// <summary>The group this renderer is culled with, while registered in one.</summary>
+    public RendererGroup? Group { get; internal set; }
+
+    /// <summary>Slot in the render registry (or in its group), -1 while not registered.</summary>
     internal int RegistrySlot { get; set; } = -1;
 
     protected override void OnEnable() => RenderRegistry.Of(GameObject.World).Add(this);

@@ -11,15 +11,21 @@ public sealed class RenderRegistry
     private readonly List<MeshRenderer> renderers = new();
     private readonly List<Light> lights = new();
     private readonly List<Camera> cameras = new();
+    private readonly List<RendererGroup> groups = new();
+    private readonly List<MeshRenderer> released = new();
 
+    /// <summary>The renderers that are not in a <see cref="RendererGroup"/>.</summary>
     public IReadOnlyList<MeshRenderer> Renderers => renderers;
+
+    /// <summary>Enabled renderer groups; each holds its own members.</summary>
+    public IReadOnlyList<RendererGroup> Groups => groups;
 
     public IReadOnlyList<Light> Lights => lights;
 
     /// <summary>Enabled cameras on active objects, in the order they were enabled.</summary>
     public IReadOnlyList<Camera> Cameras => cameras;
 
-    /// <summary>Raised when the set of renderers changes.</summary>
+    /// <summary>Raised when the set of renderers or groups changes.</summary>
     public int Version { get; private set; }
 
     /// <summary>
@@ -50,9 +56,14 @@ public sealed class RenderRegistry
             return;
         }
 
-        renderer.RegistrySlot = renderers.Count;
-        renderers.Add(renderer);
         Version++;
+        if (!renderer.IsStatic && renderer.GetComponentInParent<RendererGroup>() is { RegistrySlot: >= 0 } group)
+        {
+            group.Join(renderer);
+            return;
+        }
+
+        AddUngrouped(renderer);
         if (renderer.IsStatic)
         {
             StaticChanged?.Invoke(renderer);
@@ -61,10 +72,86 @@ public sealed class RenderRegistry
 
     internal void Remove(MeshRenderer renderer)
     {
+        if (renderer.Group is { } group)
+        {
+            group.Leave(renderer);
+            Version++;
+            if (renderer.IsStatic)
+            {
+                StaticChanged?.Invoke(renderer);
+            }
+
+            return;
+        }
+
+        if (RemoveUngrouped(renderer))
+        {
+            Version++;
+            if (renderer.IsStatic)
+            {
+                StaticChanged?.Invoke(renderer);
+            }
+        }
+    }
+
+    /// <summary>Takes over the moving renderers under the group that are registered on their own and have no nearer group.</summary>
+    internal void Add(RendererGroup group)
+    {
+        if (group.RegistrySlot >= 0)
+        {
+            return;
+        }
+
+        group.RegistrySlot = groups.Count;
+        groups.Add(group);
+        Version++;
+        foreach (var r in group.GetComponentsInChildren<MeshRenderer>())
+        {
+            if (r.RegistrySlot >= 0 && r.Group is null && !r.IsStatic && ReferenceEquals(r.GetComponentInParent<RendererGroup>(), group))
+            {
+                RemoveUngrouped(r);
+                group.Join(r);
+            }
+        }
+    }
+
+    /// <summary>The group's members are drawn on their own again.</summary>
+    internal void Remove(RendererGroup group)
+    {
+        var slot = group.RegistrySlot;
+        if (slot < 0 || slot >= groups.Count || !ReferenceEquals(groups[slot], group))
+        {
+            return;
+        }
+
+        var last = groups[^1];
+        groups[slot] = last;
+        last.RegistrySlot = slot;
+        groups.RemoveAt(groups.Count - 1);
+        group.RegistrySlot = -1;
+        Version++;
+        released.Clear();
+        group.ReleaseAll(released);
+        foreach (var r in released)
+        {
+            AddUngrouped(r);
+        }
+
+        released.Clear();
+    }
+
+    private void AddUngrouped(MeshRenderer renderer)
+    {
+        renderer.RegistrySlot = renderers.Count;
+        renderers.Add(renderer);
+    }
+
+    private bool RemoveUngrouped(MeshRenderer renderer)
+    {
         var slot = renderer.RegistrySlot;
         if (slot < 0 || slot >= renderers.Count || !ReferenceEquals(renderers[slot], renderer))
         {
-            return;
+            return false;
         }
 
         // Swap the last one into the hole so removal stays cheap.
@@ -73,11 +160,7 @@ public sealed class RenderRegistry
         last.RegistrySlot = slot;
         renderers.RemoveAt(renderers.Count - 1);
         renderer.RegistrySlot = -1;
-        Version++;
-        if (renderer.IsStatic)
-        {
-            StaticChanged?.Invoke(renderer);
-        }
+        return true;
     }
 
     internal void Add(Light light)

@@ -115,6 +115,14 @@ public sealed class StaticBatcher
         {
             dirty.Add(r);
         }
+
+        foreach (var g in next.Groups)
+        {
+            foreach (var r in g.Members)
+            {
+                dirty.Add(r);
+            }
+        }
     }
 
     private void MarkDirty(MeshRenderer renderer) => dirty.Add(renderer);

@@ -1,3 +1,5 @@
+using Ridgeport.Game.Content.Levels;
+
 namespace Ridgeport.Game.Content.Gameplay;
 
 public static partial class GameplayScene
@@ -21,7 +23,18 @@ public static partial class GameplayScene
 
         controller.GameObject.AddComponent<LevelMedals>(m =>
         {
-            m.Times = ContentLibrary.Levels.Select(l => l.Medals).ToArray();
+            if (CustomLevelSession.Level is { } own)
+            {
+                m.Times = [own.Medals];
+                m.Keep = CustomLevelSession.RecordsKey is { } key
+                    ? (_, seconds, times) => CustomLevelRecords.Record(key, seconds, times)
+                    : static (_, seconds, times) => new LevelResult(seconds, seconds, false, LevelRecords.Earned(seconds, times), 0);
+            }
+            else
+            {
+                m.Times = ContentLibrary.Levels.Select(l => l.Medals).ToArray();
+            }
+
             m.TimeText = time;
             m.BestText = best;
             m.NewBest = newBest.GameObject;

@@ -1,4 +1,5 @@
 using Ridgeport.Game.Content.City;
+using Ridgeport.Game.Content.Levels;
 using Ridgeport.Game.Content.Menus;
 using Ridgeport.Game.Content.Traffic;
 using Ridgeport.Platform.CarPhysics;
@@ -18,7 +19,9 @@ public static partial class GameplayScene
         // The player's keys name the HUD's hints (the recover button says which key flips back).
         ControlBindings.Ensure();
         var map = ContentLibrary.City;
-        var definitions = ContentLibrary.Levels;
+        // A level of the player's own is the scene's only level; otherwise every shipped level is built.
+        var ownLevel = CustomLevelSession.Level;
+        var definitions = ownLevel is not null ? [PayingNothing(ownLevel)] : ContentLibrary.Levels;
 
         // The controller comes first: mission handlers look it up when they start.
         var controllerObject = new GameObject("GameplayController");
@@ -62,6 +65,11 @@ public static partial class GameplayScene
         }
 
         controller.Levels = infos;
+        if (ownLevel is not null)
+        {
+            PlayOwnLevel(controller, screens);
+        }
+
         controller.gpScreens = screens;
         controller.sound = BuildSounds(controllerObject);
         yield return 1f;

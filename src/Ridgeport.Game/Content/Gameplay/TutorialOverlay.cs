@@ -78,7 +78,7 @@ public sealed class TutorialOverlay : Component
     {
         controller = FindObjectOfType<GameplayController>();
         Panel.SetActive(false);
-        armed = controller != null && controller.selectedLevel == LessonLevel && (requested || PlayerPrefs.GetInt(PersistedKeys.TutorialDone) == 0);
+        armed = controller != null && !controller.FixedLevel && controller.selectedLevel == LessonLevel && (requested || PlayerPrefs.GetInt(PersistedKeys.TutorialDone) == 0);
         requested = false;
     }
 

@@ -32,6 +32,11 @@ public static class LoadingTopics
             return null;
         }
 
+        if (CustomLevelSession.Level is { } own)
+        {
+            return own;
+        }
+
         try
         {
             var levels = ContentLibrary.Levels;

@@ -1,3 +1,5 @@
+using Ridgeport.Game.Content.Levels;
+
 namespace Ridgeport.Game.Content.Menus;
 
 /// <summary>Templates and scene objects of the menu dialogues: exit, rate us, and keyboard use of the publisher dialogues.</summary>
@@ -50,9 +52,12 @@ public static partial class MenuDialogs
     /// <summary>The level's exit dialogue: "no" is focused, so Enter keeps the level going.</summary>
     public static GameObjectTemplate GameplayExitDialogue() => new("GameplayExitDialogue", () =>
     {
-        var scope = MenuWidgets.Dialog("GameplayExitDialogue", "LEAVE THE LEVEL?", "Back to the main menu? This level's progress is lost.", SmallBox, out var card);
+        // A level of the player's own is left to the scene it was started from (the editor or My levels).
+        var own = CustomLevelSession.IsActive;
+        var body = own ? "Go back? This run's progress is lost." : "Back to the main menu? This level's progress is lost.";
+        var scope = MenuWidgets.Dialog("GameplayExitDialogue", "LEAVE THE LEVEL?", body, SmallBox, out var card);
         var handler = scope.GameObject.AddComponent<ExitButtonGameplayHandler>();
-        MenuWidgets.DialogButton(card, "Yes", "LEAVE", -0.5f, MenuWidgets.Red, handler.ExitGameplayYesPressed);
+        MenuWidgets.DialogButton(card, "Yes", "LEAVE", -0.5f, MenuWidgets.Red, own ? LeaveOwnLevel : handler.ExitGameplayYesPressed);
         var no = MenuWidgets.DialogButton(card, "No", "KEEP PLAYING", 0.5f, MenuWidgets.Green, handler.ExitGameplayNoPressed);
         scope.DefaultControl = no;
 
@@ -60,6 +65,12 @@ public static partial class MenuDialogs
         scope.BlocksSceneBackKey = false;
         scope.OnBack.AddListener(() => BackKey<GamePlaySceneBackHandler>(b => b.BackKeyPressed(), handler.ExitGameplayNoPressed));
         return scope.GameObject;
+
+        void LeaveOwnLevel()
+        {
+            handler.GameplayExitSceneName = CustomLevelSession.ReturnScene;
+            handler.ExitGameplayYesPressed();
+        }
     });
 
     /// <summary>The rate-us dialogue of the main menu, a hidden scene object named as <see cref="MainMenuButtons"/> looks for it.</summary>

@@ -3,6 +3,7 @@ using Ridgeport.Game.App.Settings;
 using Ridgeport.Game.Content;
 using Ridgeport.Game.Content.Bot;
 using Ridgeport.Game.Content.Gameplay;
+using Ridgeport.Game.Content.Levels;
 using Ridgeport.Game.Gameplay;
 using Ridgeport.Platform.UI;
 
@@ -11,9 +12,17 @@ namespace Ridgeport.Tests.Game.Content;
 /// <summary>One level of the real gameplay scene played headless by the driving bot (or by nobody, without it).</summary>
 public sealed class BotRun : IDisposable
 {
-    public BotRun(int level, int vehicle, bool withBot = true, Ridgeport.Platform.Storage.IKeyValueStore? store = null, Ridgeport.Game.Content.Traffic.TrafficDensity? traffic = null)
+    /// <param name="ownLevel">A level of the player's own to play instead of shipped level <paramref name="level"/>, with the key of its records (null keeps none).</param>
+    public BotRun(int level, int vehicle, bool withBot = true, Ridgeport.Platform.Storage.IKeyValueStore? store = null, Ridgeport.Game.Content.Traffic.TrafficDensity? traffic = null, (LevelDefinition Level, string? Key)? ownLevel = null)
     {
         Host = new HeadlessHost(store: store);
+        if (ownLevel is { } own)
+        {
+            // Every scene is registered, so the level's BACK can go through the loading screen to where it came from.
+            GameScenes.RegisterAll(Host.World.Scenes);
+            CustomLevelSession.Begin(own.Level, SceneNames.LevelSelection, own.Key);
+        }
+
         if (traffic is { } density)
         {
             Ridgeport.Game.Content.Menus.PlayerOptions.Traffic = density;

@@ -87,6 +87,31 @@ public class PassengerFigureTests
     }
 
     [Fact]
+    public void Figure_out_of_sight_is_posed_only_when_it_is_about_to_be_drawn()
+    {
+        using var host = new HeadlessHost();
+        var (figure, animator) = Person(host);
+        var group = figure.GetComponent<RendererGroup>()!;
+        Assert.Equal(figure.GetComponentsInChildren<MeshRenderer>().Count, group.Members.Count);
+        animator.SetFloat("Speed", 1f);
+        host.Step(20);
+
+        group.NoteSeen(false);
+        var held = Joint(figure, "Hips/LeftLeg/Knee");
+        host.Step(7);
+        Assert.Equal(held, Joint(figure, "Hips/LeftLeg/Knee"));
+
+        group.NoteWillRender();
+        var posed = Joint(figure, "Hips/LeftLeg/Knee");
+        Assert.NotEqual(held, posed);
+
+        // Seen again, it is posed every frame as before.
+        group.NoteSeen(true);
+        host.Step(7);
+        Assert.NotEqual(posed, Joint(figure, "Hips/LeftLeg/Knee"));
+    }
+
+    [Fact]
     public void Vehicle_doors_swing_open_and_shut_with_their_animator()
     {
         using var host = new HeadlessHost();
