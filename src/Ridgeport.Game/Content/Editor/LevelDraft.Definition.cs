@@ -48,7 +48,7 @@ public sealed partial class LevelDraft
     {
         var collect = IsPassengerLevel ? new List<TargetDefinition>() : targets.Select((t, i) => new TargetDefinition(
             new MapPose(t.X, t.Z),
-            i == targets.Count - 1 ? 0f : t.Seconds,
+            i == targets.Count - 1 || Kind == MissionKind.Photos ? 0f : TimedSeconds(t.Seconds),
             Kind == MissionKind.Photos ? t.RequiredSpeed : 0f,
             Kind == MissionKind.Photos ? t.CoinsReward : 0,
             t.Elevated)).ToList();
@@ -91,6 +91,9 @@ public sealed partial class LevelDraft
 
         return draft;
     }
+
+    // A stretch of a timed kind never goes out without seconds: the clock would start at 0 and fail the level on the spot.
+    private static float TimedSeconds(float seconds) => seconds >= 1f ? seconds : DefaultSeconds;
 
     private string Objective()
     {

@@ -96,23 +96,31 @@ public sealed partial class LevelDraft
         return EditResult.Ok($"{KindName(Kind)} {index + 1} deleted.");
     }
 
-    /// <summary>Seconds allowed from target <paramref name="index"/> to the next one; 0 leaves that stretch untimed.</summary>
+    /// <summary>
+    /// Seconds allowed from target <paramref name="index"/> to the next one. Every stretch of a checkpoint, gem or
+    /// star level is timed (the clock starts at each target with its seconds); photo levels have no clock.
+    /// </summary>
     public EditResult SetSeconds(int index, float seconds)
     {
+        if (Kind == MissionKind.Photos)
+        {
+            return EditResult.Refuse("Photo spots have no time limit.");
+        }
+
         if (!Has(index) || index == targets.Count - 1)
         {
             return EditResult.Refuse("The last target has no next stretch to time.");
         }
 
         seconds = MathF.Round(seconds);
-        if (seconds < 0f || seconds > MaxSeconds)
+        if (seconds < 1f || seconds > MaxSeconds)
         {
-            return EditResult.Refuse($"A stretch takes from 1 to {MaxSeconds:0} seconds (0: not timed).");
+            return EditResult.Refuse($"A stretch takes from 1 to {MaxSeconds:0} seconds.");
         }
 
         targets[index] = targets[index] with { Seconds = seconds };
         Changed(keepMedals: true);
-        return EditResult.Ok(seconds > 0f ? $"{seconds:0} s to reach {KindName(Kind).ToLowerInvariant()} {index + 2}." : $"The way to {KindName(Kind).ToLowerInvariant()} {index + 2} is not timed.");
+        return EditResult.Ok($"{seconds:0} s to reach {KindName(Kind).ToLowerInvariant()} {index + 2}.");
     }
 
     public EditResult SetRequiredSpeed(int index, float kmh)

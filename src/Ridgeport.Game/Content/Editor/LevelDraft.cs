@@ -104,10 +104,10 @@ public sealed partial class LevelDraft
         return EditResult.Ok($"The start faces {Compass(Start.Heading)}.");
     }
 
-    /// <summary>Takes the times of a bot drive: each stretch's seconds and the medal times.</summary>
+    /// <summary>Takes the times of a bot drive: each stretch's seconds (photo levels have none) and the medal times.</summary>
     public void ApplyDrive(IReadOnlyList<float> stretchSeconds, MedalTimes medals)
     {
-        for (var i = 0; i < targets.Count - 1 && i < stretchSeconds.Count; i++)
+        for (var i = 0; i < targets.Count - 1 && i < stretchSeconds.Count && Kind != MissionKind.Photos; i++)
         {
             targets[i] = targets[i] with { Seconds = stretchSeconds[i] };
         }

@@ -143,9 +143,7 @@ public sealed partial class LevelEditorController
         }
 
         var seconds = Draft.Targets[index].Seconds;
-        // From untimed a step up gives the usual stretch, and a step down from one second leaves it untimed.
-        var next = seconds <= 0f && by > 0f ? LevelDraft.DefaultSeconds : seconds <= 1f && by < 0f ? 0f : MathF.Round(seconds) + by;
-        Show(Draft.SetSeconds(index, next));
+        Show(Draft.SetSeconds(index, seconds < 1f ? LevelDraft.DefaultSeconds : MathF.Round(seconds) + by));
     }
 
     private void ChangeSpeed(float by)

@@ -60,7 +60,7 @@ public sealed partial class LevelEditorController
         var target = selection.Piece == EditorPiece.Target && selection.Index < draft.Targets.Count ? draft.Targets[selection.Index] : (DraftTarget?)null;
         SelectedTitle.Value = target is null ? Describe(selection) : $"{LevelDraft.KindName(draft.Kind)} {selection.Index + 1} of {draft.Targets.Count}{(target.Value.Elevated ? ", on a deck" : "")}";
         SetShown(OrderRow, target is not null);
-        SetShown(SecondsRow, target is not null);
+        SetShown(SecondsRow, target is not null && draft.Kind != MissionKind.Photos);
         SetShown(SpeedRow, target is not null && draft.Kind == MissionKind.Photos);
         SetShown(RewardRow, target is not null && draft.Kind == MissionKind.Photos);
         SetShown(PassengersRow, draft.IsPassengerLevel);
@@ -69,7 +69,7 @@ public sealed partial class LevelEditorController
         if (target is { } t)
         {
             var last = selection.Index == draft.Targets.Count - 1;
-            SecondsValue.Value = last ? "Last: no next stretch" : t.Seconds > 0f ? $"To next: {t.Seconds:0} s" : "To next: not timed";
+            SecondsValue.Value = last ? "Last: no next stretch" : $"To next: {(t.Seconds >= 1f ? t.Seconds : LevelDraft.DefaultSeconds):0} s";
             SpeedValue.Value = $"Speed: {t.RequiredSpeed:0} km/h";
             RewardValue.Value = $"Reward: {t.CoinsReward} coins";
         }

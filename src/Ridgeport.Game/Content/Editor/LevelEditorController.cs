@@ -38,6 +38,7 @@ public sealed partial class LevelEditorController : Component
         // A workspace, not a menu: the banner would sit over the messages.
         AdInitializer.HideBannerView();
         View.Apply(Camera.Transform);
+        TakePendingDrive();
         Refresh();
     }
 

@@ -35,8 +35,10 @@ public static partial class LevelEditorScene
         Column(t, "PlaceAtCross", "PLACE AT +", 4, MenuWidgets.Blue, controller.PlaceAtCross);
         Column(t, "Turn", "TURN", 5, MenuWidgets.Blue, controller.Turn);
         controller.VehicleCaption = MenuWidgets.Caption(Column(t, "Vehicle", "VEHICLE", 6, MenuWidgets.Grey, controller.CycleVehicle));
-        Column(t, "Save", "SAVE", 7, MenuWidgets.Green, controller.Save);
-        Column(t, "Back", "BACK", 8, MenuWidgets.Red, controller.Back);
+        Column(t, "BotTimes", "BOT TIMES", 7, MenuWidgets.Gold, controller.BotTimes);
+        Column(t, "Test", "TEST", 8, MenuWidgets.Green, controller.TestDrive);
+        Column(t, "Save", "SAVE", 9, MenuWidgets.Green, controller.Save);
+        Column(t, "Back", "BACK", 10, MenuWidgets.Red, controller.Back);
         scope.DefaultControl = rename;
         controller.NameEntry = panel.AddComponent<LevelNameEntry>(e => e.Caption = name);
 

@@ -34,6 +34,9 @@ public static class LevelEditorSession
     /// <summary>Where BACK leads: the main menu, or level selection when a saved level was opened from there.</summary>
     public static string ReturnScene { get; set; } = SceneNames.MainMenu;
 
+    /// <summary>The result of the bot's drive, from the gameplay scene back to the editor, which applies it once.</summary>
+    public static BotDriveResult? BotDrive { get; set; }
+
     public static bool Unsaved => draft is not null && draft.Version != SavedVersion;
 
     public const string WelcomeMessage = "Click the map to add targets; drag a marker to move it.";
@@ -81,5 +84,6 @@ public static class LevelEditorSession
         SavedVersion = 0;
         SavedName = null;
         ReturnScene = SceneNames.MainMenu;
+        BotDrive = null;
     }
 }
