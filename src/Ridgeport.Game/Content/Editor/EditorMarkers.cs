@@ -24,6 +24,7 @@ public sealed class EditorMarkers : Component
     private static readonly Color StartColour = Color.FromBytes(60, 140, 255);
     private static readonly Color LineColour = new(1f, 1f, 1f, 0.75f);
     private static readonly Vector2 BottomLeft = Vector2.Zero;
+    private static readonly Color TagColour = new(0.08f, 0.1f, 0.14f, 0.85f);
     private const float LabelOffset = 20f;
 
     private readonly List<(EditorSelection Piece, Vector3 At, Text? Label)> pieces = new();
@@ -88,7 +89,7 @@ public sealed class EditorMarkers : Component
         {
             if (label != null)
             {
-                Destroy(label.GameObject);
+                Destroy(label.Transform.Parent!.GameObject);
             }
         }
 
@@ -139,9 +140,11 @@ public sealed class EditorMarkers : Component
             sized.Add(ring.Transform);
         }
 
-        var text = UIFactory.Text("Label " + label, LabelCanvas.Transform, label, 22, Color.White, Vector2.Zero, new Vector2(44f, 30f), TextAnchor.MiddleCenter, BottomLeft);
+        // White on a dark tag, readable over roofs, pavements and grass alike.
+        var tag = UIFactory.Image("Label " + label, LabelCanvas.Transform, TagColour, Vector2.Zero, new Vector2(12f + (label.Length * 13f), 28f), BottomLeft);
+        tag.RaycastTarget = false;
+        var text = UIFactory.Label("Text", tag.Transform, label, 20, Color.White);
         text.Bold = true;
-        text.RaycastTarget = false;
         pieces.Add((piece, at, text));
     }
 
@@ -182,17 +185,18 @@ public sealed class EditorMarkers : Component
             }
 
             var screen = Camera.WorldToScreenPoint(at);
+            var tag = label.Transform.Parent!.GameObject;
             // Numbers stay whole inside the window, or are not shown.
-            var inside = screen.Z > 0f && screen.X > 30f && screen.Y > 30f && screen.X < Screen.Width - 30f && screen.Y < Screen.Height - 30f;
-            if (label.GameObject.ActiveSelf != inside)
+            var inside = screen.Z > 0f && screen.X > 30f && screen.Y > 40f && screen.X < Screen.Width - 60f && screen.Y < Screen.Height - 30f;
+            if (tag.ActiveSelf != inside)
             {
-                label.GameObject.SetActive(inside);
+                tag.SetActive(inside);
             }
 
             if (inside)
             {
                 // Up and to the right of the marker, which stays in sight under it.
-                label.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2((screen.X / scale) + LabelOffset, ((Screen.Height - screen.Y) / scale) + LabelOffset);
+                tag.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2((screen.X / scale) + LabelOffset, ((Screen.Height - screen.Y) / scale) + LabelOffset);
             }
         }
     }
