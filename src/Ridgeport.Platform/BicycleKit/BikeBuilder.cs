@@ -18,6 +18,9 @@ public static class BikeBuilder
 {
     public const float RootHeight = 0.7f;
 
+    /// <summary>Length of each crank arm, from the bottom bracket to its pedal.</summary>
+    public const float PedalReach = 0.16f;
+
     public static BikeRig Build(string name, Vector3 groundPosition, Quaternion rotation, Color frameColor, Color shirtColor, Transform? parent = null)
     {
         var root = new GameObject(name);
@@ -49,20 +52,15 @@ public static class BikeBuilder
         var com = new GameObject("CoM", root.Transform);
         com.Transform.LocalPosition = new Vector3(0f, -0.25f, 0f);
 
-        // Frame.
-        var metal = frameColor;
-        Part(root.Transform, "TopTube", PrimitiveShape.Box, new Vector3(0f, 0.12f, 0f), new Vector3(0.05f, 0.05f, 0.85f), metal, Rotations.Euler(-8f, 0f, 0f));
-        Part(root.Transform, "DownTube", PrimitiveShape.Box, new Vector3(0f, -0.12f, 0.15f), new Vector3(0.05f, 0.05f, 0.75f), metal, Rotations.Euler(-35f, 0f, 0f));
-        Part(root.Transform, "SeatTube", PrimitiveShape.Box, new Vector3(0f, -0.1f, -0.2f), new Vector3(0.05f, 0.55f, 0.05f), metal, Rotations.Euler(-15f, 0f, 0f));
-        Part(root.Transform, "ChainStay", PrimitiveShape.Box, new Vector3(0f, -0.33f, -0.38f), new Vector3(0.08f, 0.04f, 0.4f), metal, Quaternion.Identity);
+        // Frame, and the fork and bar on the handlebar that steers.
+        MeshPart(root.Transform, "Frame", BikeModel.Frame, frameColor);
         Part(root.Transform, "Seat", PrimitiveShape.Box, new Vector3(0f, 0.2f, -0.25f), new Vector3(0.14f, 0.05f, 0.26f), new Color(0.1f, 0.1f, 0.1f), Quaternion.Identity);
         var handlebar = new GameObject("Handlebar", root.Transform);
-        handlebar.Transform.LocalPosition = new Vector3(0f, 0.05f, 0.5f);
-        Part(handlebar.Transform, "Fork", PrimitiveShape.Box, new Vector3(0f, -0.15f, 0.02f), new Vector3(0.05f, 0.55f, 0.05f), metal, Rotations.Euler(15f, 0f, 0f));
-        Part(handlebar.Transform, "Bar", PrimitiveShape.Box, new Vector3(0f, 0.25f, -0.05f), new Vector3(0.6f, 0.04f, 0.04f), new Color(0.15f, 0.15f, 0.15f), Quaternion.Identity);
+        handlebar.Transform.LocalPosition = BikeModel.HandlebarPivot;
+        MeshPart(handlebar.Transform, "Fork", BikeModel.Fork, Color.White);
 
         // Wheels: mounts at the suspension top, sagged so the wheels touch the ground at rest.
-        const float radius = 0.34f;
+        const float radius = BikeModel.WheelRadius;
         const float travel = 0.15f;
         const float spring = 30000f;
         var sag = 250f * 9.81f / 2f / spring;
@@ -70,16 +68,10 @@ public static class BikeBuilder
         var front = Wheel(root.Transform, "FrontWheel", new Vector3(0f, mountY, 0.55f), radius);
         var rear = Wheel(root.Transform, "RearWheel", new Vector3(0f, mountY, -0.55f), radius);
 
-        // Crank with its two pedals on opposite sides.
-        var crank = new GameObject("bicycle_pedals", root.Transform);
-        crank.Transform.LocalPosition = new Vector3(0f, radius + 0.02f - RootHeight, -0.02f);
-        Part(crank.Transform, "ChainRing", PrimitiveShape.Cylinder, new Vector3(0.06f, 0f, 0f), new Vector3(0.2f, 0.02f, 0.2f), new Color(0.7f, 0.7f, 0.72f), Rotations.Euler(0f, 0f, 90f));
-        var pedalLeft = Pedal(crank.Transform, "pedalLeft", new Vector3(-0.12f, 0.16f, 0f));
-        var pedalRight = Pedal(crank.Transform, "pedalRight", new Vector3(0.12f, -0.16f, 0f));
+        var (crank, pedalLeft, pedalRight) = Crank(root.Transform);
 
-        var rider = new GameObject("Rider", root.Transform);
-        rider.Transform.LocalPosition = new Vector3(0f, 0.2f, -0.25f);
-        var figure = Figure(rider.Transform, shirtColor);
+        var figure = Rider(root.Transform, shirtColor, pedalLeft.Transform, pedalRight.Transform);
+        var rider = figure.Transform.Parent!;
 
         var physics = root.AddComponent<BikePhysics>(b =>
         {
@@ -95,7 +87,7 @@ public static class BikeBuilder
             b.Spring = spring;
             b.Damper = 3600f;
         });
-        return new BikeRig(root, physics, crank, pedalLeft, pedalRight, com.Transform, rider.Transform, figure);
+        return new BikeRig(root, physics, crank, pedalLeft, pedalRight, com.Transform, rider, figure);
     }
 
     private static (Transform Mount, Transform Visual) Wheel(Transform bike, string name, Vector3 mount, float radius)
@@ -103,24 +95,36 @@ public static class BikeBuilder
         var mountObject = new GameObject(name + "Mount", bike);
         mountObject.Transform.LocalPosition = mount;
         var visual = new GameObject(name, mountObject.Transform);
-        Part(visual.Transform, "Tyre", PrimitiveShape.Cylinder, Vector3.Zero, new Vector3(radius * 2f, 0.06f, radius * 2f), new Color(0.08f, 0.08f, 0.08f), Rotations.Euler(0f, 0f, 90f));
-        Part(visual.Transform, "Spoke", PrimitiveShape.Box, Vector3.Zero, new Vector3(0.02f, radius * 1.8f, 0.03f), new Color(0.8f, 0.8f, 0.82f), Quaternion.Identity);
-        Part(visual.Transform, "Spoke2", PrimitiveShape.Box, Vector3.Zero, new Vector3(0.02f, 0.03f, radius * 1.8f), new Color(0.8f, 0.8f, 0.82f), Quaternion.Identity);
+        MeshPart(visual.Transform, "Tyre", BikeModel.Wheel(radius), Color.White);
         return (mountObject.Transform, visual.Transform);
+    }
+
+    /// <summary>The crank "bicycle_pedals" at the bottom bracket with its chain ring and the two pedals on opposite sides.</summary>
+    public static (GameObject Crank, GameObject PedalLeft, GameObject PedalRight) Crank(Transform bike)
+    {
+        var crank = new GameObject("bicycle_pedals", bike);
+        crank.Transform.LocalPosition = BikeModel.BottomBracket;
+        Part(crank.Transform, "ChainRing", PrimitiveShape.Cylinder, new Vector3(0.07f, 0f, 0f), new Vector3(0.22f, 0.02f, 0.22f), new Color(0.7f, 0.7f, 0.72f), Rotations.Euler(0f, 0f, 90f));
+        var pedalLeft = Pedal(crank.Transform, "pedalLeft", new Vector3(-0.12f, PedalReach, 0f));
+        var pedalRight = Pedal(crank.Transform, "pedalRight", new Vector3(0.12f, -PedalReach, 0f));
+        return (crank, pedalLeft, pedalRight);
     }
 
     private static GameObject Pedal(Transform crank, string name, Vector3 at)
     {
         var pedal = new GameObject(name, crank);
         pedal.Transform.LocalPosition = at;
-        Part(crank, name + "Arm", PrimitiveShape.Box, at * 0.5f, new Vector3(0.02f, 0.18f, 0.03f), new Color(0.6f, 0.6f, 0.62f), Quaternion.Identity);
+        Part(crank, name + "Arm", PrimitiveShape.Box, new Vector3(at.X * 0.85f, at.Y * 0.5f, 0f), new Vector3(0.025f, PedalReach + 0.03f, 0.035f), new Color(0.6f, 0.6f, 0.62f), Quaternion.Identity);
         Part(pedal.Transform, "Block", PrimitiveShape.Box, new Vector3(at.X > 0 ? 0.04f : -0.04f, 0f, 0f), new Vector3(0.09f, 0.025f, 0.07f), new Color(0.12f, 0.12f, 0.12f), Quaternion.Identity);
         return pedal;
     }
 
-    private static RiderAnimation Figure(Transform rider, Color shirt)
+    /// <summary>The rider "Rider" on the saddle, whose figure "char_anim" has its feet on the two pedals.</summary>
+    public static RiderAnimation Rider(Transform bike, Color shirt, Transform pedalLeft, Transform pedalRight)
     {
-        var figure = new GameObject("char_anim", rider);
+        var rider = new GameObject("Rider", bike);
+        rider.Transform.LocalPosition = new Vector3(0f, 0.2f, -0.25f);
+        var figure = new GameObject("char_anim", rider.Transform);
         var skin = new Color(0.93f, 0.76f, 0.6f);
         var trousers = new Color(0.15f, 0.2f, 0.35f);
         var torso = new GameObject("Torso", figure.Transform);
@@ -138,12 +142,31 @@ public static class BikeBuilder
             arm.Transform.LocalRotation = Rotations.Euler(-60f, 0f, 0f);
             Part(arm.Transform, "Sleeve", PrimitiveShape.Box, new Vector3(0f, -0.25f, 0f), new Vector3(0.09f, 0.5f, 0.09f), shirt, Quaternion.Identity);
             var leg = new GameObject(side < 0 ? "LegL" : "LegR", figure.Transform);
-            leg.Transform.LocalPosition = new Vector3(side * 0.1f, 0f, 0.05f);
-            Part(leg.Transform, "Trouser", PrimitiveShape.Box, new Vector3(0f, -0.36f, 0.1f), new Vector3(0.12f, 0.72f, 0.12f), trousers, Quaternion.Identity);
+            leg.Transform.LocalPosition = new Vector3(side * 0.12f, 0f, 0.05f);
+            Part(leg.Transform, "Trouser", PrimitiveShape.Box, new Vector3(0f, -RiderLegs.ThighLength * 0.5f, 0f), new Vector3(0.13f, RiderLegs.ThighLength + 0.06f, 0.13f), trousers, Quaternion.Identity);
+            var knee = new GameObject(side < 0 ? "KneeL" : "KneeR", leg.Transform);
+            knee.Transform.LocalPosition = new Vector3(0f, -RiderLegs.ThighLength, 0f);
+            Part(knee.Transform, "Shin", PrimitiveShape.Box, new Vector3(0f, -RiderLegs.ShinLength * 0.5f, 0f), new Vector3(0.1f, RiderLegs.ShinLength, 0.1f), trousers, Quaternion.Identity);
+            Part(knee.Transform, "Shoe", PrimitiveShape.Box, new Vector3(side * 0.02f, -RiderLegs.ShinLength, 0.03f), new Vector3(0.1f, 0.06f, 0.2f), new Color(0.12f, 0.1f, 0.1f), Quaternion.Identity);
         }
+
+        var legs = figure.AddComponent<RiderLegs>();
+        legs.Hips = [figure.Transform.Find("LegL")!, figure.Transform.Find("LegR")!];
+        legs.Knees = [figure.Transform.Find("LegL/KneeL")!, figure.Transform.Find("LegR/KneeR")!];
+        legs.Pedals = [pedalLeft, pedalRight];
 
         figure.AddComponent<Animator>(a => a.Controller = RiderPoses.CreateController());
         return figure.AddComponent<RiderAnimation>();
+    }
+
+    private static void MeshPart(Transform parent, string name, Mesh mesh, Color color)
+    {
+        var part = new GameObject(name, parent);
+        part.AddComponent<MeshRenderer>(r =>
+        {
+            r.Mesh = mesh;
+            r.Material = new Material(color);
+        });
     }
 
     private static GameObject Part(Transform parent, string name, PrimitiveShape shape, Vector3 localPosition, Vector3 size, Color color, Quaternion rotation) =>

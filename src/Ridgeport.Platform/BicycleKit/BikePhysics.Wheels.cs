@@ -206,7 +206,8 @@ public sealed partial class BikePhysics
         if (FrontWheelVisual is { } front)
         {
             front.LocalPosition = new Vector3(0f, -frontDrop, 0f);
-            front.LocalRotation = Rotations.Euler(0f, Handlebar is null ? SteerAngle : 0f, 0f) * Rotations.Euler(frontSpin, 0f, 0f) * frontRest;
+            // The front wheel hangs from the frame, not the handlebar, so it turns with the bar here.
+            front.LocalRotation = Rotations.Euler(0f, SteerAngle, 0f) * Rotations.Euler(frontSpin, 0f, 0f) * frontRest;
         }
 
         if (RearWheelVisual is { } rear)

@@ -4,9 +4,9 @@ using Ridgeport.Platform.Animation;
 namespace Ridgeport.Platform.BicycleKit;
 
 /// <summary>
-/// The rider figure's animator: riding (legs pedalling), and a pose for each stunt trigger that plays
-/// once and returns to riding. It animates the parts "Torso" (with "Head", "ArmL" and "ArmR" on it),
-/// "LegL" and "LegR" of the figure that <see cref="BikeBuilder"/> makes.
+/// The rider figure's animator: riding, and a pose for each stunt trigger that plays once and returns to
+/// riding. It animates the part "Torso" (with "Head", "ArmL" and "ArmR" on it) of the figure that
+/// <see cref="BikeBuilder"/> makes; the legs follow the pedals (<see cref="RiderLegs"/>).
 /// </summary>
 public static class RiderPoses
 {
@@ -39,10 +39,7 @@ public static class RiderPoses
 
     private static AnimationClip RideClip()
     {
-        // One crank turn: the legs swing against each other.
         var clip = new AnimationClip("ride", WrapMode.Loop);
-        clip.AddCurve("LegL", AnimatedProperty.LocalEulerAngles, new Keyframe(0f, new Vector3(-35f, 0f, 0f)), new Keyframe(0.4f, new Vector3(25f, 0f, 0f)), new Keyframe(0.8f, new Vector3(-35f, 0f, 0f)));
-        clip.AddCurve("LegR", AnimatedProperty.LocalEulerAngles, new Keyframe(0f, new Vector3(25f, 0f, 0f)), new Keyframe(0.4f, new Vector3(-35f, 0f, 0f)), new Keyframe(0.8f, new Vector3(25f, 0f, 0f)));
         clip.AddCurve("Torso", AnimatedProperty.LocalEulerAngles, new Keyframe(0f, new Vector3(25f, 0f, 0f)), new Keyframe(0.8f, new Vector3(25f, 0f, 0f)));
         clip.AddCurve("Torso/ArmL", AnimatedProperty.LocalEulerAngles, new Keyframe(0f, new Vector3(-60f, 0f, 0f)), new Keyframe(0.8f, new Vector3(-60f, 0f, 0f)));
         clip.AddCurve("Torso/ArmR", AnimatedProperty.LocalEulerAngles, new Keyframe(0f, new Vector3(-60f, 0f, 0f)), new Keyframe(0.8f, new Vector3(-60f, 0f, 0f)));
@@ -60,11 +57,6 @@ public static class RiderPoses
         foreach (var arm in new[] { "Torso/ArmL", "Torso/ArmR" })
         {
             clip.AddCurve(arm, AnimatedProperty.LocalEulerAngles, new Keyframe(0f, new Vector3(-60f, 0f, 0f)), new Keyframe(length * 0.2f, new Vector3(-60f - arms, 0f, 0f)), new Keyframe(length * 0.8f, new Vector3(-60f - arms, 0f, 0f)), new Keyframe(length, new Vector3(-60f, 0f, 0f)));
-        }
-
-        foreach (var leg in new[] { "LegL", "LegR" })
-        {
-            clip.AddCurve(leg, AnimatedProperty.LocalEulerAngles, new Keyframe(0f, new Vector3(-5f, 0f, 0f)), new Keyframe(length * 0.2f, new Vector3(-5f - (crouch * 250f), 0f, 0f)), new Keyframe(length * 0.8f, new Vector3(-5f - (crouch * 250f), 0f, 0f)), new Keyframe(length, new Vector3(-5f, 0f, 0f)));
         }
 
         return clip;

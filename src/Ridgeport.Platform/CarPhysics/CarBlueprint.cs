@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ridgeport.Platform.Rendering;
+using Ridgeport.Platform.Scenes;
 
 namespace Ridgeport.Platform.CarPhysics;
 
@@ -46,4 +47,7 @@ public sealed record CarBlueprint
     public float EngineTorque { get; init; } = 2400f;
 
     public float MaxSpeed { get; init; } = 150f;
+
+    /// <summary>Builds the visible body under the car's "CarExterior" object; null gives the plain box body and cabin.</summary>
+    public Action<Transform>? Exterior { get; init; }
 }

@@ -52,15 +52,13 @@ public static class CarBuilder
         });
 
         var exterior = new GameObject("CarExterior", root.Transform);
-        PrimitivePart.Create(exterior.Transform, "Body", PrimitiveShape.Box, bodyCentre, body, blueprint.BodyColor);
-        PrimitivePart.Create(exterior.Transform, "Cabin", PrimitiveShape.Box, cabinCentre, cabin, blueprint.CabinColor);
-        PrimitivePart.Create(exterior.Transform, "Windscreen", PrimitiveShape.Box, cabinCentre + new Vector3(0f, 0.02f, (cabin.Z * 0.5f) + 0.01f), new Vector3(cabin.X * 0.9f, cabin.Y * 0.8f, 0.04f), new Color(0.55f, 0.7f, 0.85f));
-        var lampZ = (body.Z * 0.5f) + 0.01f;
-        var lampY = bodyCentre.Y + (body.Y * 0.2f);
-        foreach (var side in new[] { -1f, 1f })
+        if (blueprint.Exterior is { } dress)
         {
-            PrimitivePart.Create(exterior.Transform, side < 0 ? "HeadlightL" : "HeadlightR", PrimitiveShape.Box, new Vector3(side * body.X * 0.35f, lampY, lampZ), new Vector3(0.3f, 0.14f, 0.04f), new Color(1f, 0.95f, 0.7f));
-            PrimitivePart.Create(exterior.Transform, side < 0 ? "TaillightL" : "TaillightR", PrimitiveShape.Box, new Vector3(side * body.X * 0.35f, lampY, -lampZ), new Vector3(0.3f, 0.12f, 0.04f), new Color(0.7f, 0.05f, 0.05f));
+            dress(exterior.Transform);
+        }
+        else
+        {
+            PlainExterior(exterior.Transform, blueprint, bodyCentre, cabinCentre);
         }
 
         // At rest each spring carries a quarter of the weight; mount the wheels so the body then sits at its clearance.
@@ -81,6 +79,23 @@ public static class CarBuilder
             c.HandbrakeTorque = 3.5f * blueprint.Mass;
         });
         return root;
+    }
+
+    /// <summary>The plain look: a box body, a box cabin with its windscreen, and lamp faces.</summary>
+    private static void PlainExterior(Transform exterior, CarBlueprint blueprint, Vector3 bodyCentre, Vector3 cabinCentre)
+    {
+        var body = blueprint.BodySize;
+        var cabin = blueprint.CabinSize;
+        PrimitivePart.Create(exterior, "Body", PrimitiveShape.Box, bodyCentre, body, blueprint.BodyColor);
+        PrimitivePart.Create(exterior, "Cabin", PrimitiveShape.Box, cabinCentre, cabin, blueprint.CabinColor);
+        PrimitivePart.Create(exterior, "Windscreen", PrimitiveShape.Box, cabinCentre + new Vector3(0f, 0.02f, (cabin.Z * 0.5f) + 0.01f), new Vector3(cabin.X * 0.9f, cabin.Y * 0.8f, 0.04f), new Color(0.55f, 0.7f, 0.85f));
+        var lampZ = (body.Z * 0.5f) + 0.01f;
+        var lampY = bodyCentre.Y + (body.Y * 0.2f);
+        foreach (var side in new[] { -1f, 1f })
+        {
+            PrimitivePart.Create(exterior, side < 0 ? "HeadlightL" : "HeadlightR", PrimitiveShape.Box, new Vector3(side * body.X * 0.35f, lampY, lampZ), new Vector3(0.3f, 0.14f, 0.04f), new Color(1f, 0.95f, 0.7f));
+            PrimitivePart.Create(exterior, side < 0 ? "TaillightL" : "TaillightR", PrimitiveShape.Box, new Vector3(side * body.X * 0.35f, lampY, -lampZ), new Vector3(0.3f, 0.12f, 0.04f), new Color(0.7f, 0.05f, 0.05f));
+        }
     }
 
     private static void AddWheel(Transform car, string corner, Vector3 mount, CarBlueprint blueprint, float spring, bool front)

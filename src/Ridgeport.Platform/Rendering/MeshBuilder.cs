@@ -38,6 +38,21 @@ public sealed class MeshBuilder
         Triangle(a, c, d);
     }
 
+    /// <summary>Four corners in order round their edge, wound to face the way their normals point.</summary>
+    public void FacingQuad(int a, int b, int c, int d)
+    {
+        // Across the diagonals, so a quad with two corners in one place (a fan's middle) still has a facing.
+        var facing = Vector3.Cross(vertices[c] - vertices[a], vertices[d] - vertices[b]);
+        if (Vector3.Dot(facing, normals[a] + normals[b] + normals[c] + normals[d]) >= 0f)
+        {
+            Quad(a, b, c, d);
+        }
+        else
+        {
+            Quad(a, d, c, b);
+        }
+    }
+
     /// <param name="name">The mesh's name.</param>
     /// <param name="flatShaded">Every face is flat, so the renderer may shade it from its slope (see <see cref="Mesh.FlatShaded"/>).</param>
     public Mesh Build(string name, bool flatShaded = false) =>

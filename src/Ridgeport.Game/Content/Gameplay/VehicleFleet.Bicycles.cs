@@ -1,4 +1,5 @@
 using Ridgeport.Game.Content.Handling;
+using Ridgeport.Game.Content.Models;
 using Ridgeport.Platform.BicycleKit;
 using static Ridgeport.Game.Content.City.ShapeFactory;
 
@@ -21,9 +22,12 @@ public static partial class VehicleFleet
     /// <summary>Vehicle 0, the red bicycle, and vehicle 1, the blue one; each pulls a small rickshaw seat for passengers.</summary>
     private static IEnumerable<GameObject> Bicycles(Transform parent, Vector3 start)
     {
-        yield return Bicycle(parent, "Red Bicycle", VehicleHandling.RedRacer, start, Color.FromBytes(210, 40, 40), Color.FromBytes(250, 250, 250), RedCrankTag);
-        yield return Bicycle(parent, "Blue Bicycle", VehicleHandling.BlueCruiser, start + new Vector3(0, 0, 10f), Color.FromBytes(40, 90, 210), Color.FromBytes(250, 200, 40), BlueCrankTag);
+        yield return Bicycle(parent, "Red Bicycle", VehicleHandling.RedRacer, start, Color.FromBytes(210, 40, 40), RiderShirt(0), RedCrankTag);
+        yield return Bicycle(parent, "Blue Bicycle", VehicleHandling.BlueCruiser, start + new Vector3(0, 0, 10f), Color.FromBytes(40, 90, 210), RiderShirt(1), BlueCrankTag);
     }
+
+    /// <summary>The shirt of the rider of bicycle <paramref name="vehicle"/> (0 or 1).</summary>
+    public static Color RiderShirt(int vehicle) => vehicle == 0 ? Color.FromBytes(250, 250, 250) : Color.FromBytes(250, 200, 40);
 
     private static GameObject Bicycle(Transform parent, string name, BikeHandling handling, Vector3 at, Color frame, Color shirt, string crankTag)
     {
@@ -42,18 +46,7 @@ public static partial class VehicleFleet
     private static void Rickshaw(GameObject bike, Color frame)
     {
         var y = -BikeBuilder.RootHeight;
-        var trailer = new GameObject("Rickshaw", bike.Transform);
-        trailer.Transform.LocalPosition = new Vector3(0f, y, -1.9f);
-        Part(trailer.Transform, "Bench", PrimitiveShape.Box, new Vector3(0f, 0.55f, 0f), new Vector3(1.3f, 0.12f, 0.8f), Color.FromBytes(150, 100, 60));
-        Part(trailer.Transform, "Back rest", PrimitiveShape.Box, new Vector3(0f, 0.9f, -0.38f), new Vector3(1.3f, 0.6f, 0.08f), Color.FromBytes(150, 100, 60));
-        Part(trailer.Transform, "Tow bar", PrimitiveShape.Box, new Vector3(0f, 0.45f, 0.85f), new Vector3(0.08f, 0.08f, 1.0f), frame);
-        Part(trailer.Transform, "Canopy", PrimitiveShape.Box, new Vector3(0f, 1.55f, -0.05f), new Vector3(1.4f, 0.06f, 0.95f), frame);
-        foreach (var side in new[] { -1f, 1f })
-        {
-            var wheel = Part(trailer.Transform, "Trailer wheel", PrimitiveShape.Cylinder, new Vector3(side * 0.72f, 0.3f, 0f), new Vector3(0.6f, 0.08f, 0.6f), Color.FromBytes(25, 25, 25));
-            wheel.Transform.LocalRotation = Rotations.Euler(0f, 0f, 90f);
-            Part(trailer.Transform, "Canopy post", PrimitiveShape.Box, new Vector3(side * 0.66f, 1.1f, -0.42f), new Vector3(0.05f, 0.9f, 0.05f), Color.FromBytes(60, 60, 60));
-        }
+        RickshawModel.Build(bike.Transform, new Vector3(0f, y, -1.9f), frame);
 
         var seatY = y + 0.62f;
         Seats(bike,

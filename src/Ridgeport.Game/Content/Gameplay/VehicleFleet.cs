@@ -1,5 +1,6 @@
 using Ridgeport.Game.Content.City;
 using Ridgeport.Game.Content.Handling;
+using Ridgeport.Game.Content.Models;
 using Ridgeport.Platform.CarPhysics;
 using static Ridgeport.Game.Content.City.ShapeFactory;
 
@@ -62,7 +63,7 @@ public static partial class VehicleFleet
 
     private static GameObject Car(Transform parent, CarBlueprint blueprint, CarHandling handling, Vector3 at, float seatRow, bool taxiSign = false)
     {
-        var car = CarBuilder.Build(blueprint, at, Quaternion.Identity, parent);
+        var car = CarBuilder.Build(blueprint with { Exterior = exterior => CarModel.Dress(exterior, blueprint, StyleOf(blueprint)) }, at, Quaternion.Identity, parent);
         handling.ApplyTo(car.GetComponent<CarController>()!, blueprint.Mass);
         var cabinTop = blueprint.GroundClearance + blueprint.BodySize.Y + blueprint.CabinSize.Y;
         Common(car, blueprint.BodySize, cabinTop);
@@ -84,14 +85,32 @@ public static partial class VehicleFleet
             },
             blueprint.BodySize.X / 2f,
             blueprint.CabinOffset + seatRow + 0.9f,
-            cabinTop - blueprint.GroundClearance,
+
+            // Up to the waist of the body: the side windows above stay in view.
+            blueprint.GroundClearance + blueprint.BodySize.Y - 0.35f,
             doorColour: Color.Lerp(blueprint.BodyColor, Color.Black, 0.12f));
         if (taxiSign)
         {
-            Part(car.Transform.Find("CarExterior")!, "Taxi sign", PrimitiveShape.Box, new Vector3(0f, cabinTop + 0.15f, blueprint.CabinOffset), new Vector3(0.7f, 0.25f, 0.3f), Color.FromBytes(255, 250, 210));
+            TaxiRoofSign(car, new Vector3(0f, cabinTop - 0.01f, blueprint.CabinOffset));
         }
 
         return car;
+    }
+
+    /// <summary>The body outline each car of the fleet is drawn with.</summary>
+    public static CarBodyStyle StyleOf(CarBlueprint blueprint) =>
+        blueprint == Pickup ? CarBodyStyle.Pickup : blueprint == Taxi ? CarBodyStyle.Saloon : CarBodyStyle.Hatchback;
+
+    /// <summary>The roof sign on the car's body, and a lit copy of it among the night lamps.</summary>
+    private static void TaxiRoofSign(GameObject car, Vector3 at)
+    {
+        ModelPart.Create(car.Transform.Find("CarExterior")!, "Taxi sign", TaxiSign.Mesh, Color.White, at)
+            .GetComponent<MeshRenderer>()!.Material.SetFloat("_Emission", 0.25f);
+        var lit = ModelPart.Create(car.Transform.Find(HeadlightsName)!, "Lit taxi sign", TaxiSign.Mesh, Color.White, at);
+        lit.Transform.LocalScale = new Vector3(1.01f);
+        var glow = lit.GetComponent<MeshRenderer>()!;
+        glow.Material.SetFloat("_Emission", 1f);
+        glow.CastShadows = false;
     }
 
     /// <summary>Tags, arrow, photo camera, the "Car" hull that hits pedestrians and the ground-fall check.</summary>

@@ -6,6 +6,7 @@ namespace Ridgeport.Game.Content.Menus;
 /// <summary>
 /// The level panel (in the main menu after the vehicle panel, and the "LevelSelection" scene): a grid of
 /// level tiles and a scrolling list, one of which the game settings choose; locked levels show a padlock.
+/// A second tab lists the player's own levels.
 /// </summary>
 public static class LevelPanel
 {
@@ -13,6 +14,7 @@ public static class LevelPanel
     private const int GridColumns = 8;
     private const float Gap = 12f;
     private static readonly Vector2 Tile = new(140f, 96f);
+    private static readonly Vector2 TabSize = new(200f, 56f);
 
     /// <summary>
     /// Builds the panel named <paramref name="name"/>. <paramref name="back"/> is what its back button and the back key do;
@@ -35,6 +37,9 @@ public static class LevelPanel
         }
 
         MenuWidgets.Title(t, "SELECT LEVEL", new Vector2(300f, -115f), 520f, 46, MenuWidgets.TopLeft);
+        var tabs = panel.AddComponent<LevelPanelTabs>();
+        var shippedTab = MenuWidgets.Button(t, "LevelsTab", "LEVELS", new Vector2(680f, -115f), TabSize, MenuWidgets.Blue, tabs.ShowShipped, MenuWidgets.TopLeft, 24);
+        var mineTab = MenuWidgets.Button(t, "MyLevelsTab", "MY LEVELS", new Vector2(900f, -115f), TabSize, MenuWidgets.Grey, tabs.ShowMine, MenuWidgets.TopLeft, 24);
         var total = Math.Max(ZOLTGameplaySettings.getTotalNoOfLevels(), 0);
         var definitions = LevelNames();
         var grid = Grid(t, total, definitions, selection);
@@ -54,6 +59,13 @@ public static class LevelPanel
         MenuWidgets.Button(t, "Upgrades", "UPGRADES", new Vector2(-400f, 50f), new Vector2(220f, 64f), MenuWidgets.Blue, selection.ProductsPurchaseButtonPressed, MenuWidgets.BottomRight, 26);
         var play = MenuWidgets.Button(t, "PlayLevel", "PLAY", new Vector2(-150f, 50f), new Vector2(220f, 64f), MenuWidgets.Green, selection.NextButtonPressed, MenuWidgets.BottomRight, 32);
         scope.DefaultControl = play;
+        tabs.Selection = selection;
+        tabs.Scope = scope;
+        tabs.MyLevels = MyLevelsPanel.Build(t).GameObject;
+        tabs.ShippedOnly = [info.GameObject, play.GameObject];
+        tabs.ShippedTab = shippedTab;
+        tabs.MyLevelsTab = mineTab;
+        tabs.PlayButton = play;
 
         // The newest unlocked level is chosen to begin with.
         var unlocked = Math.Max(PlayerPrefs.GetInt(PersistedKeys.UnlockedLevelsCount), 1);

@@ -10,7 +10,10 @@ public static partial class MainMenuScene
     public const string DisplayPointName = "DisplayPoint";
 
     /// <summary>Degrees per second the shown vehicle turns.</summary>
-    public const float TurnSpeed = 28f;
+    public const float TurnSpeed = 18f;
+
+    /// <summary>The turntable's floor colour, which the vehicles' soft shadows fade into.</summary>
+    public static readonly Color TurntableColour = Color.FromBytes(70, 78, 96);
 
     /// <summary>Longest wait for the ad start-up's notices before the menu's own dialogues come anyway (a slow settings server).</summary>
     public const float PublisherDecisionSeconds = 3f;
@@ -98,7 +101,7 @@ public static partial class MainMenuScene
 
         var stage = new GameObject(StageName);
         Solid(stage.Transform, "Floor", PrimitiveShape.Plane, new Vector3(0f, 0f, 6f), new Vector3(60f, 1f, 40f), Color.FromBytes(30, 36, 50));
-        Solid(stage.Transform, "Turntable", PrimitiveShape.Cylinder, new Vector3(0f, 0.04f, 0f), new Vector3(7.4f, 0.08f, 7.4f), Color.FromBytes(70, 78, 96));
+        Solid(stage.Transform, "Turntable", PrimitiveShape.Cylinder, new Vector3(0f, 0.04f, 0f), new Vector3(7.4f, 0.08f, 7.4f), TurntableColour);
         Solid(stage.Transform, "Turntable Rim", PrimitiveShape.Cylinder, new Vector3(0f, 0.02f, 0f), new Vector3(7.8f, 0.04f, 7.8f), MenuWidgets.Gold);
 
         var point = new GameObject(DisplayPointName, stage.Transform);

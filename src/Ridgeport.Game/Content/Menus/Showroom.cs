@@ -1,4 +1,5 @@
 using Ridgeport.Game.Content.Gameplay;
+using Ridgeport.Game.Content.Models;
 
 namespace Ridgeport.Game.Content.Menus;
 
@@ -39,7 +40,16 @@ public static partial class Showroom
     public static GameObject BuildModel(int index, Transform parent)
     {
         var vehicle = Vehicles[index];
-        return vehicle.IsBicycle ? Bicycle(vehicle, parent) : Car(vehicle, parent);
+        return vehicle.IsBicycle ? Bicycle(index, parent) : Car(vehicle, parent);
+    }
+
+    /// <summary>A soft shadow on the turntable under the model's footprint, turning with it.</summary>
+    private static void Shadow(Transform model, ShowroomVehicle vehicle)
+    {
+        var footprint = vehicle.IsBicycle ? new Vector2(1.9f, 4.1f) * (BicycleScale / 1.55f) : new Vector2(vehicle.Car!.BodySize.X + 0.9f, vehicle.Car.BodySize.Z + 1.1f);
+        var shadow = ModelPart.Create(model, "Shadow", SoftShadow.For(MainMenuScene.TurntableColour), Color.White, new Vector3(0f, 0.004f, vehicle.IsBicycle ? -0.1f : 0f));
+        shadow.Transform.LocalScale = new Vector3(footprint.X, 1f, footprint.Y);
+        shadow.GetComponent<MeshRenderer>()!.CastShadows = false;
     }
 
     /// <summary>The display models under <paramref name="stage"/>, each with its lock; only <paramref name="shown"/> starts visible.</summary>
@@ -50,7 +60,8 @@ public static partial class Showroom
         {
             var vehicle = Vehicles[i];
             var model = BuildModel(i, stage);
-            var top = vehicle.IsBicycle ? 2.2f : (vehicle.Car!.GroundClearance + vehicle.Car.BodySize.Y + vehicle.Car.CabinSize.Y);
+            Shadow(model.Transform, vehicle);
+            var top = vehicle.IsBicycle ? 2.7f : (vehicle.Car!.GroundClearance + vehicle.Car.BodySize.Y + vehicle.Car.CabinSize.Y);
             var badge = PadlockModel(model.Transform, top + 0.9f);
             var index = i;
             model.AddComponent<LockController>(l =>

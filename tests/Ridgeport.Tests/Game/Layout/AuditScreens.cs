@@ -105,6 +105,27 @@ internal static class AuditScreens
             g.Press(Menu + "VehicleSelection/PlayBtn");
         },
         ["level selection scene"] = g => g.Load(SceneNames.LevelSelection),
+        ["my levels"] = g => MyLevels(g, withLevels: true),
+        ["my levels, none yet"] = g => MyLevels(g, withLevels: false),
+        ["my levels, delete question"] = g =>
+        {
+            MyLevels(g, withLevels: true);
+            g.Press("LevelSelectionCanvas/LevelSelection/MyLevels/List/Content/Row Harbour Loop.json/Delete");
+        },
+        ["my levels in the main menu's level panel"] = g =>
+        {
+            MyLevelsTabTests.SavePlayersLevels();
+            Vehicles(g);
+            g.Press(Menu + "VehicleSelection/PlayBtn");
+            g.Press(Menu + "LevelSelection/MyLevelsTab");
+        },
+        ["own level complete"] = g =>
+        {
+            MyLevelsTabTests.SavePlayersLevels();
+            var own = Ridgeport.Game.Content.Levels.CustomLevelLibrary.Load("Harbour Loop.json");
+            Ridgeport.Game.Content.Levels.CustomLevelSession.Begin(own.Definition!, SceneNames.LevelSelection, own.Key);
+            Completed(g, playSeconds: 0f);
+        },
         ["store"] = g => g.Load(SceneNames.Store),
         ["upgrades"] = g => g.Load(SceneNames.ProductPurchase),
         ["loading"] = g =>
@@ -374,6 +395,19 @@ internal static class AuditScreens
     {
         MainMenu(g);
         g.Press(Menu + "MainPanel/Play");
+    }
+
+    /// <summary>The level selection scene on its "My levels" tab, with a player's levels (and one file that cannot be used) or none.</summary>
+    private static void MyLevels(MenuFixture g, bool withLevels)
+    {
+        if (withLevels)
+        {
+            MyLevelsTabTests.SavePlayersLevels();
+        }
+
+        g.Load(SceneNames.LevelSelection);
+        g.Press("LevelSelectionCanvas/LevelSelection/MyLevelsTab");
+        g.Host.Step(2);
     }
 
     /// <summary>The publisher notices come one after another; closes those before <paramref name="name"/>.</summary>
