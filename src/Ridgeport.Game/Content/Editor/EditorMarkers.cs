@@ -28,6 +28,7 @@ public sealed class EditorMarkers : Component
     private const float LabelOffset = 20f;
 
     private readonly List<(EditorSelection Piece, Vector3 At, Text? Label)> pieces = new();
+    private readonly List<Transform> markers = new();
     private readonly List<Transform> sized = new();
     private int builtVersion = -1;
     private EditorSelection builtSelection;
@@ -38,8 +39,25 @@ public sealed class EditorMarkers : Component
 
     public Camera Camera = null!;
 
-    /// <summary>The pieces on the map and where, for picking with the pointer.</summary>
-    public IReadOnlyList<(EditorSelection Piece, Vector3 At, Text? Label)> Pieces => pieces;
+    /// <summary>
+    /// Shows <paramref name="piece"/> under the pointer while it is dragged (where it lands is worked out on release);
+    /// a refused move puts it back with the next rebuild.
+    /// </summary>
+    public void Drag(EditorSelection piece, Vector3 ground)
+    {
+        for (var i = 0; i < pieces.Count; i++)
+        {
+            if (pieces[i].Piece == piece)
+            {
+                var at = new Vector3(ground.X, pieces[i].At.Y, ground.Z);
+                markers[i].Position = at;
+                pieces[i] = pieces[i] with { At = at };
+            }
+        }
+    }
+
+    /// <summary>Draws the level afresh next frame, as the draft holds it.</summary>
+    public void Redraw() => builtVersion = -1;
 
     protected override void LateUpdate()
     {
@@ -94,6 +112,7 @@ public sealed class EditorMarkers : Component
         }
 
         pieces.Clear();
+        markers.Clear();
         sized.Clear();
         sizedFor = 0f;
 
@@ -146,6 +165,7 @@ public sealed class EditorMarkers : Component
         var text = UIFactory.Label("Text", tag.Transform, label, 20, Color.White);
         text.Bold = true;
         pieces.Add((piece, at, text));
+        markers.Add(marker.Transform);
     }
 
     private void Line(Vector3 from, Vector3 to)

@@ -108,7 +108,11 @@ public sealed partial class LevelEditorController : Component
         if (Input.GetMouseButton(0))
         {
             dragging |= Vector2.Distance(pointer, pressedAt) > ClickSlack;
-            if (dragging && pressedPiece is null)
+            if (dragging && pressedPiece is { } held && EditorView.GroundAt(Camera, pointer) is { } under)
+            {
+                Markers.Drag(held, under);
+            }
+            else if (dragging && pressedPiece is null)
             {
                 var metres = View.MetresPerPixel(Camera);
                 var map = ContentLibrary.City;
@@ -128,6 +132,7 @@ public sealed partial class LevelEditorController : Component
                 if (dragging && ground is { } to)
                 {
                     Show(MovePiece(piece, to.X, to.Z));
+                    Markers.Redraw();
                 }
                 else
                 {
