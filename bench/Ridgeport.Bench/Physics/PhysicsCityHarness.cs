@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using Ridgeport.Platform.BicycleKit;
 using Ridgeport.Platform.CarPhysics;
 using Ridgeport.Platform.Physics;
@@ -7,81 +8,151 @@ using Ridgeport.Platform.Scenes;
 namespace Ridgeport.Bench.Physics;
 
 /// <summary>
-/// Stopwatch split of the benchmark city's physics step: the vehicles' physics-step calls, our world
-/// step, and raw Jitter2, as medians over many steps, with the state of the vehicles at the end.
+/// The benchmark city's physics step through our layer and with Jitter2 alone, interleaved in blocks
+/// so the machine's load falls on both alike, as medians over every step:
+/// the layer (vehicles gliding on set velocities on both sides), and with the vehicles' own physics
+/// (their physics-step calls against six hand-written spring rays), split into vehicle calls and world
+/// step. Arguments: [blocks] (of 200 steps each side, default 30). Fails (exit code 1) when the vehicles
+/// were not moving at the end.
 /// </summary>
 public sealed class PhysicsCityHarness : IHarness
 {
+    private const int BlockSteps = 200;
+
     public string Name => "physics-city";
 
-    public string Description => "split one physics step of the 3,000-box city into vehicle work, world step and raw Jitter2";
+    public string Description => "our physics step of the 3,000-box city against raw Jitter2, interleaved: layer and with vehicles [blocks]";
 
     public int Run(string[] args)
     {
-        const int steps = 3000;
+        var blocks = args.Length > 0 && int.TryParse(args[0], out var n) ? Math.Max(1, n) : 30;
         Ridgeport.Platform.Logging.Debug.WriteToConsole = false;
-        using var host = CityPhysicsScene.Build();
-        host.Step(200);
-        var world = host.World;
-        var physics = PhysicsWorld.Current!;
-        var vehicles = new double[steps];
-        var step = new double[steps];
-        var ticks = Stopwatch.Frequency / 1e6;
-        for (var i = 0; i < steps; i++)
+        var failed = false;
+
+        var layer = new List<double>();
+        var rawLayer = new List<double>();
+        using (var host = CityPhysicsScene.Build(glide: true))
+        using (var raw = new RawJitterCity(withRays: false))
         {
-            var t0 = Stopwatch.GetTimestamp();
-            world.Clock.InFixedStep = true;
-            world.Lifecycle.RunFixedUpdates();
-            var t1 = Stopwatch.GetTimestamp();
-            physics.Step(0.02f);
-            world.Clock.InFixedStep = false;
-            world.Clock.FixedTime += 0.02;
-            var t2 = Stopwatch.GetTimestamp();
-            vehicles[i] = (t1 - t0) / ticks;
-            step[i] = (t2 - t1) / ticks;
+            host.Step(10);
+            var car = EngineObject.FindObjectOfType<CarController>(includeInactive: true)!.GetComponent<Rigidbody>()!;
+            var bike = EngineObject.FindObjectOfType<BikePhysics>(includeInactive: true)!.GetComponent<Rigidbody>()!;
+            void Step()
+            {
+                CityPhysicsScene.Glide(car, 8f, 0.4f);
+                CityPhysicsScene.Glide(bike, 5f, 1.1f);
+                FixedStep(host, out _);
+            }
+
+            Warm(Step, raw);
+            for (var b = 0; b < blocks; b++)
+            {
+                Time(Step, layer);
+                Time(raw.Step, rawLayer);
+            }
+
+            failed |= NotMoving("gliding", car.Velocity.Length() * 3.6f, bike.Velocity.Length() * 3.6f);
         }
 
-        var jitterOnly = new double[steps];
-        for (var i = 0; i < steps; i++)
+        var vehicles = new List<double>();
+        var worldStep = new List<double>();
+        var withVehicles = new List<double>();
+        var rawRays = new List<double>();
+        using (var host = CityPhysicsScene.Build())
+        using (var raw = new RawJitterCity(withRays: true))
         {
-            var t0 = Stopwatch.GetTimestamp();
-            physics.Jitter.Step(0.02f, false);
-            jitterOnly[i] = (Stopwatch.GetTimestamp() - t0) / ticks;
+            host.Step(200);
+            var physics = PhysicsWorld.Current!;
+            void Step()
+            {
+                FixedStep(host, out var calls);
+                vehicles.Add(calls);
+            }
+
+            Warm(Step, raw);
+            vehicles.Clear();
+            for (var b = 0; b < blocks; b++)
+            {
+                var start = vehicles.Count;
+                Time(Step, withVehicles);
+                for (var i = start; i < vehicles.Count; i++)
+                {
+                    worldStep.Add(withVehicles[i] - vehicles[i]);
+                }
+
+                Time(raw.Step, rawRays);
+            }
+
+            var car = EngineObject.FindObjectOfType<CarController>()!;
+            var bike = EngineObject.FindObjectOfType<BikePhysics>()!;
+            Console.WriteLine($"bodies {physics.BodyCount}, moving {physics.MovingBodyCount}, awake {physics.AwakeBodyCount}");
+            Console.WriteLine($"car at {car.Transform.Position} {car.Speed:0} km/h, bike at {bike.Transform.Position} {bike.Speed:0} km/h crashed {bike.IsCrashed}");
+            failed |= NotMoving("driving", car.Speed, bike.IsCrashed ? 0f : bike.Speed);
         }
 
-        var timings = physics.Jitter.DebugTimings.ToArray();
-        var names = Enum.GetNames<Jitter2.World.Timings>();
-        var parts = string.Join(", ", names.Take(timings.Length).Select((n, k) => $"{n} {timings[k]:0.000}"));
-
-        using var raw = new RawJitterCity(withRays: true);
-        var rawTimes = new double[steps];
-        for (var i = 0; i < 200; i++)
-        {
-            raw.Step();
-        }
-
-        for (var i = 0; i < steps; i++)
-        {
-            var t0 = Stopwatch.GetTimestamp();
-            raw.Step();
-            rawTimes[i] = (Stopwatch.GetTimestamp() - t0) / ticks;
-        }
-
-        var car = EngineObject.FindObjectOfType<CarController>()!;
-        var bike = EngineObject.FindObjectOfType<BikePhysics>()!;
-        Console.WriteLine($"vehicle calls  median {Median(vehicles):0.0} us");
-        Console.WriteLine($"world step     median {Median(step):0.0} us");
-        Console.WriteLine($"our total      median {Median(vehicles) + Median(step):0.0} us");
-        Console.WriteLine($"raw Jitter2    median {Median(rawTimes):0.0} us");
-        Console.WriteLine($"our Jitter world alone median {Median(jitterOnly):0.0} us ({parts} ms)");
-        Console.WriteLine($"bodies {physics.BodyCount}, moving {physics.MovingBodyCount}, awake {physics.AwakeBodyCount}");
-        Console.WriteLine($"car at {car.Transform.Position} {car.Speed:0} km/h, bike at {bike.Transform.Position} {bike.Speed:0} km/h crashed {bike.IsCrashed}");
-        return 0;
+        Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0} blocks of {1} steps a side, medians:", blocks, BlockSteps));
+        Line("layer          ours", layer, "raw Jitter2", rawLayer);
+        Line("with vehicles  ours", withVehicles, "raw + 6 rays", rawRays);
+        Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "  split: vehicle calls {0:0.0} us, world step {1:0.0} us", Median(vehicles), Median(worldStep)));
+        return failed ? 1 : 0;
     }
 
-    private static double Median(double[] values)
+    /// <summary>One physics step as the engine's frame runs it: every physics-step call, then the world step; <paramref name="calls"/> is the calls' share in microseconds.</summary>
+    private static void FixedStep(HeadlessHost host, out double calls)
     {
-        var copy = (double[])values.Clone();
+        var world = host.World;
+        var t0 = Stopwatch.GetTimestamp();
+        world.Clock.InFixedStep = true;
+        world.Lifecycle.RunFixedUpdates();
+        calls = Stopwatch.GetElapsedTime(t0).TotalMicroseconds;
+        PhysicsWorld.Current!.Step(0.02f);
+        world.Clock.InFixedStep = false;
+        world.Clock.FixedTime += 0.02;
+    }
+
+    /// <summary>A thousand steps a side, then on until the JIT has settled, so optimised code is timed on both sides.</summary>
+    private static void Warm(Action ours, RawJitterCity raw)
+    {
+        for (var i = 0; i < 1000; i++)
+        {
+            ours();
+            raw.Step();
+        }
+
+        JitSettle.Run(() =>
+        {
+            ours();
+            raw.Step();
+        });
+    }
+
+    private static void Time(Action step, List<double> into)
+    {
+        for (var i = 0; i < BlockSteps; i++)
+        {
+            var t = Stopwatch.GetTimestamp();
+            step();
+            into.Add(Stopwatch.GetElapsedTime(t).TotalMicroseconds);
+        }
+    }
+
+    private static bool NotMoving(string what, float carKmh, float bikeKmh)
+    {
+        if (carKmh > 5f && bikeKmh > 5f)
+        {
+            return false;
+        }
+
+        Console.WriteLine($"  not measured as named: {what} car {carKmh:0} km/h, bike {bikeKmh:0} km/h");
+        return true;
+    }
+
+    private static void Line(string ours, List<double> a, string theirs, List<double> b) =>
+        Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "  {0} {1:0.0} us, {2} {3:0.0} us: {4:0.00}x", ours, Median(a), theirs, Median(b), Median(a) / Median(b)));
+
+    private static double Median(List<double> values)
+    {
+        var copy = values.ToArray();
         Array.Sort(copy);
         return copy[copy.Length / 2];
     }

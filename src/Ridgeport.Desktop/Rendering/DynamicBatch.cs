@@ -74,18 +74,22 @@ internal sealed unsafe class DynamicBatch : IDisposable
         }
 
         Matrix4x4.Invert(world, out var inverse);
-        var normalMatrix = Matrix4x4.Transpose(inverse);
+
+        // Placed straight into raylib's space: the mirror is folded into both matrices.
+        var place = world * RaylibSpace.Mirror;
+        var normalMatrix = Matrix4x4.Transpose(inverse) * RaylibSpace.Mirror;
         var mirrored = world.GetDeterminant() < 0f;
         var baseColor = material.Color;
         var lit = ToByte(1f - Math.Clamp(material.GetFloat("_Emission"), 0f, 1f));
         var vertexColors = mesh.Colors;
         var meshNormals = mesh.Normals;
         var first = vertexCount;
+        var (red, green, blue) = (ToByte(baseColor.R), ToByte(baseColor.G), ToByte(baseColor.B));
         for (var k = 0; k < vertices.Length; k++)
         {
-            var p = RaylibSpace.Point(Vector3.Transform(vertices[k], world));
+            var p = Vector3.Transform(vertices[k], place);
             var n = Vector3.TransformNormal(meshNormals[k], normalMatrix);
-            n = RaylibSpace.Direction(n.LengthSquared() > 1e-20f ? Vector3.Normalize(n) : Vector3.UnitY);
+            n = n.LengthSquared() > 1e-20f ? Vector3.Normalize(n) : Vector3.UnitY;
             min = Vector3.Min(min, p);
             max = Vector3.Max(max, p);
             var v = vertexCount++;
@@ -95,10 +99,14 @@ internal sealed unsafe class DynamicBatch : IDisposable
             normals[(v * 3) + 0] = n.X;
             normals[(v * 3) + 1] = n.Y;
             normals[(v * 3) + 2] = n.Z;
-            var c = vertexColors is { } vc ? new Color(vc[k].R * baseColor.R, vc[k].G * baseColor.G, vc[k].B * baseColor.B) : baseColor;
-            colors[(v * 4) + 0] = ToByte(c.R);
-            colors[(v * 4) + 1] = ToByte(c.G);
-            colors[(v * 4) + 2] = ToByte(c.B);
+            if (vertexColors is { } vc)
+            {
+                (red, green, blue) = (ToByte(vc[k].R * baseColor.R), ToByte(vc[k].G * baseColor.G), ToByte(vc[k].B * baseColor.B));
+            }
+
+            colors[(v * 4) + 0] = red;
+            colors[(v * 4) + 1] = green;
+            colors[(v * 4) + 2] = blue;
             colors[(v * 4) + 3] = lit;
         }
 

@@ -107,7 +107,7 @@ internal sealed unsafe partial class SceneRenderer
         shadowBatch.Clear();
         for (var i = 0; i < moving.Count; i++)
         {
-            CastShadow(moving[i], worldCentre);
+            CastShadow(moving[i], worldCentre, checkActive: true);
         }
 
         var groups = registry.Groups;
@@ -120,11 +120,26 @@ internal sealed unsafe partial class SceneRenderer
                 continue;
             }
 
+            // A group the view drew far off last frame casts its stand-ins, so the shadow does not pose it either.
+            if (g.Far is { } far && !g.MembersDrawn)
+            {
+                var placed = g.Transform.LocalToWorldMatrix;
+                foreach (var (mesh, material) in far)
+                {
+                    if (!shadowBatch.TryAdd(mesh, placed, material))
+                    {
+                        DrawMeshWith(Meshes.Get(mesh), placed, depthMaterial);
+                    }
+                }
+
+                continue;
+            }
+
             g.NoteWillRender();
             var members = g.Members;
             for (var k = 0; k < members.Count; k++)
             {
-                CastShadow(members[k], worldCentre);
+                CastShadow(members[k], worldCentre, checkActive: false);
             }
         }
 
@@ -138,9 +153,9 @@ internal sealed unsafe partial class SceneRenderer
     }
 
     /// <summary>Adds a moving renderer near the shadow square's centre to the shadow pass.</summary>
-    private void CastShadow(MeshRenderer r, Vector3 worldCentre)
+    private void CastShadow(MeshRenderer r, Vector3 worldCentre, bool checkActive)
     {
-        if (r.IsBatched || !r.CastShadows || r.Material.Color.A < 0.999f || r.DrawnMesh is not { } mesh || !r.GameObject.ActiveInHierarchy)
+        if (r.IsBatched || !r.CastShadows || r.Material.Color.A < 0.999f || r.DrawnMesh is not { } mesh || (checkActive && !r.GameObject.ActiveInHierarchy))
         {
             return;
         }

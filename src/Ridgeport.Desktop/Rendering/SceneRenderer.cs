@@ -24,6 +24,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     /// <summary>Spheres and capsules smaller than this on screen (as a radius, in pixels) are drawn coarse.</summary>
     private const float CoarseBelowPixels = 12f;
 
+
     private readonly LitProgram?[] programs = new LitProgram?[16];
     private readonly Shader depth;
     private readonly Shader sky;
@@ -227,7 +228,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         byDistance.Eye = view.Position;
         for (var i = 0; i < moving.Count; i++)
         {
-            Consider(moving[i], view);
+            Consider(moving[i], view, checkActive: true);
         }
 
         // A person's dozen limbs are looked at only when the person as a whole is in sight.
@@ -236,18 +237,35 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         {
             var g = groups[i];
             g.WorldSphere(out var centre, out var radius);
-            var seen = view.Sees(centre, radius) && view.ScreenRadius(centre, radius) >= HiddenBelowPixels;
-            g.NoteSeen(seen);
-            if (!seen)
+            var pixels = view.ScreenRadius(centre, radius);
+            if (!view.Sees(centre, radius) || pixels < HiddenBelowPixels)
             {
+                g.NoteMembersDrawn(false);
                 continue;
             }
 
+            // Far off, a few stand-ins in about the person's pose draw instead of a dozen limbs.
+            if (g.StandInsAt(2f * pixels / view.Height) is { } far)
+            {
+                g.NoteMembersDrawn(false);
+                var placed = g.Transform.LocalToWorldMatrix;
+                foreach (var (mesh, material) in far)
+                {
+                    if (!viewBatch.TryAdd(mesh, placed, material))
+                    {
+                        DrawOne(material, mesh, placed);
+                    }
+                }
+
+                continue;
+            }
+
+            g.NoteMembersDrawn(true);
             g.NoteWillRender();
             var members = g.Members;
             for (var k = 0; k < members.Count; k++)
             {
-                Consider(members[k], view);
+                Consider(members[k], view, checkActive: false);
             }
         }
 
@@ -261,10 +279,14 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         }
     }
 
-    /// <summary>Sorts one moving renderer into this view's water, see-through list, batches or own draw, or leaves it out.</summary>
-    private void Consider(MeshRenderer r, in ViewInfo view)
+    /// <summary>
+    /// Sorts one moving renderer into this view's water, see-through list, batches or own draw, or
+    /// leaves it out. A group's members need no check of their object's parents: a member under an
+    /// inactive object has left its group.
+    /// </summary>
+    private void Consider(MeshRenderer r, in ViewInfo view, bool checkActive)
     {
-        if (r.IsBatched || r.DrawnMesh is not { } mesh || !r.GameObject.ActiveInHierarchy)
+        if (r.IsBatched || r.DrawnMesh is not { } mesh || (checkActive && !r.GameObject.ActiveInHierarchy))
         {
             return;
         }
@@ -303,7 +325,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
 
         if (!DynamicBatch.Takes(mesh, r.Material) || !viewBatch.TryAdd(mesh, world, r.Material))
         {
-            DrawOne(r, mesh, world);
+            DrawOne(r.Material, mesh, world);
         }
     }
 
@@ -329,7 +351,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
             }
 
             var r = seeThrough[i++];
-            DrawOne(r, r.DrawnMesh!, r.Transform.LocalToWorldMatrix);
+            DrawOne(r.Material, r.DrawnMesh!, r.Transform.LocalToWorldMatrix);
         }
 
         Rlgl.EnableDepthMask();
@@ -379,11 +401,11 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         }
     }
 
-    private void DrawOne(MeshRenderer r, Ridgeport.Platform.Rendering.Mesh mesh, Matrix4x4 world)
+    private void DrawOne(Ridgeport.Platform.Rendering.Material material, Ridgeport.Platform.Rendering.Mesh mesh, Matrix4x4 world)
     {
         Bounds(mesh, world, out var centre, out var radius);
         var lit = Use(isStatic: false, flat: false, centre, radius);
-        lit.SetSurface(ToRaylib(r.Material.Color), r.Material.GetFloat("_Emission"), r.Material.GetFloat("_Glossiness"));
+        lit.SetSurface(ToRaylib(material.Color), material.GetFloat("_Emission"), material.GetFloat("_Glossiness"));
         DrawMeshWith(Meshes.Get(mesh), world, lit.Material);
     }
 

@@ -23,6 +23,7 @@ internal readonly struct ViewInfo
         var projection = Matrix4x4.CreatePerspectiveFieldOfViewLeftHanded(FieldOfView * MathF.PI / 180f, Aspect, Near, Far);
         Frustum = Frustum.From(viewMatrix * projection);
         PixelsPerUnitAtOne = height / (2f * MathF.Tan(FieldOfView * MathF.PI / 360f));
+        Height = Math.Max(1, height);
         Raylib = new Camera3D
         {
             Position = RaylibSpace.Point(Position),
@@ -50,6 +51,9 @@ internal readonly struct ViewInfo
     public float Far { get; }
 
     public Frustum Frustum { get; }
+
+    /// <summary>The target's height in pixels.</summary>
+    public int Height { get; }
 
     /// <summary>How many pixels tall one metre looks one metre in front of the eye.</summary>
     public float PixelsPerUnitAtOne { get; }

@@ -23,6 +23,9 @@ public sealed partial class PassengerFigure : Component
 
     private Animator? animator;
     private RendererGroup? group;
+
+    // The figure's materials, one a look: shirt, skin, hair, trousers, shoes.
+    private Material[] looks = Array.Empty<Material>();
     private bool stale;
     private Transform hips = null!;
     private Transform leftShoulder = null!;
@@ -45,6 +48,7 @@ public sealed partial class PassengerFigure : Component
     {
         animator = GetComponent<Animator>();
         Build();
+        BuildFar();
         Pose();
     }
 
@@ -74,8 +78,14 @@ public sealed partial class PassengerFigure : Component
             phase = Mathf.Repeat(phase + (dt * walking * StrideRate), 1f);
         }
 
-        // A crowd is mostly out of sight: people nobody sees are posed only once they come into view.
-        if (group == null || group.IsVisible)
+        if (group != null)
+        {
+            group.Far = FarPose(far);
+            group.Distant = FarPose(distant);
+        }
+
+        // A crowd is mostly out of sight or far off: people whose limbs nobody drew are posed only once they are drawn.
+        if (group == null || group.MembersDrawn)
         {
             Pose();
             stale = false;
@@ -101,6 +111,8 @@ public sealed partial class PassengerFigure : Component
         var skin = new Material(SkinColor);
         var shirt = new Material(ShirtColor);
         var trousers = new Material(TrousersColor);
+        var hair = new Material(HairColor);
+        var shoes = new Material(new Color(0.1f, 0.1f, 0.1f));
 
         // The limbs are culled as one person: a sphere round the figure standing, striding or seated.
         group = GetComponent<RendererGroup>();
@@ -111,17 +123,22 @@ public sealed partial class PassengerFigure : Component
 
         group.Center = new Vector3(0f, 0.9f * scale, 0f);
         group.Radius = 1.1f * scale;
+
+        // Stand-ins from a person about 25 pixels tall on a 720-pixel screen, the fewest from about 14.
+        group.FarScreenHeight = 0.042f;
+        group.DistantScreenHeight = 0.025f;
         group.WillRender += PoseIfStale;
         hips = Pivot("Hips", Transform, new Vector3(0f, 0.95f * scale, 0f));
         Part("Torso", hips, new Vector3(0f, 0.29f, 0f) * scale, new Vector3(0.38f, 0.56f, 0.22f) * scale, PrimitiveShape.Box, shirt);
         Part("Head", hips, new Vector3(0f, 0.72f, 0f) * scale, new Vector3(0.24f, 0.26f, 0.24f) * scale, PrimitiveShape.Sphere, skin);
-        Part("Hair", hips, new Vector3(0f, 0.80f, -0.01f) * scale, new Vector3(0.25f, 0.12f, 0.25f) * scale, PrimitiveShape.Sphere, new Material(HairColor));
+        Part("Hair", hips, new Vector3(0f, 0.80f, -0.01f) * scale, new Vector3(0.25f, 0.12f, 0.25f) * scale, PrimitiveShape.Sphere, hair);
         leftShoulder = Limb("LeftArm", new Vector3(-0.245f, 0.54f, 0f) * scale, 0.6f * scale, 0.09f * scale, shirt, skin);
         rightShoulder = Limb("RightArm", new Vector3(0.245f, 0.54f, 0f) * scale, 0.6f * scale, 0.09f * scale, shirt, skin);
         leftHip = Limb("LeftLeg", new Vector3(-0.1f, 0f, 0f) * scale, 0.47f * scale, 0.14f * scale, trousers, trousers);
         rightHip = Limb("RightLeg", new Vector3(0.1f, 0f, 0f) * scale, 0.47f * scale, 0.14f * scale, trousers, trousers);
-        leftKnee = Knee(leftHip, scale, trousers);
-        rightKnee = Knee(rightHip, scale, trousers);
+        leftKnee = Knee(leftHip, scale, trousers, shoes);
+        rightKnee = Knee(rightHip, scale, trousers, shoes);
+        looks = new[] { shirt, skin, hair, trousers, shoes };
     }
 
     /// <summary>A joint at <paramref name="at"/> under the hips with one hanging segment; the lower half takes <paramref name="end"/>.</summary>
@@ -133,11 +150,11 @@ public sealed partial class PassengerFigure : Component
         return joint;
     }
 
-    private static Transform Knee(Transform hip, float scale, Material trousers)
+    private static Transform Knee(Transform hip, float scale, Material trousers, Material shoes)
     {
         var knee = Pivot("Knee", hip, new Vector3(0f, -0.47f * scale, 0f));
         Part("Shin", knee, new Vector3(0f, -0.23f * scale, 0f), new Vector3(0.12f, 0.46f, 0.12f) * scale, PrimitiveShape.Box, trousers);
-        Part("Shoe", knee, new Vector3(0f, -0.45f * scale, 0.05f * scale), new Vector3(0.12f, 0.06f, 0.24f) * scale, PrimitiveShape.Box, new Material(new Color(0.1f, 0.1f, 0.1f)));
+        Part("Shoe", knee, new Vector3(0f, -0.45f * scale, 0.05f * scale), new Vector3(0.12f, 0.06f, 0.24f) * scale, PrimitiveShape.Box, shoes);
         return knee;
     }
 

@@ -21,6 +21,10 @@ internal sealed partial class BodyBinding
     private Vector3 pendingAngularAcceleration;
     private bool hasPending;
 
+    // The Jitter pose last set from or written to the object.
+    private JVector syncedPosition;
+    private JQuaternion syncedOrientation;
+
     private BodyBinding(PhysicsWorld world, RigidBody body, Transform transform, Rigidbody? component)
     {
         World = world;
@@ -107,16 +111,28 @@ internal sealed partial class BodyBinding
     {
         var position = Transform.Position;
         var rotation = Transform.Rotation;
-        Body.Orientation = rotation.ToJ();
+
+        // Each of Jitter's pose setters re-files the body's shapes in its tree; the turn goes straight
+        // into the body's data so that happens once, when the position is set.
+        Body.Data.Orientation = rotation.ToJ();
         Body.Position = (position + Vector3.Transform(CenterOfMass, rotation)).ToJ();
+        syncedPosition = Body.Data.Position;
+        syncedOrientation = Body.Data.Orientation;
         WrittenPosition = Transform.Parent is null ? Transform.LocalPosition : position;
         WrittenRotation = Transform.Parent is null ? Transform.LocalRotation : rotation;
     }
 
-    /// <summary>Copies the Jitter body's pose to the object after a step.</summary>
+    /// <summary>Copies the Jitter body's pose to the object after a step; nothing to do when the step did not move it.</summary>
     public void WritePose()
     {
         ref var data = ref Body.Data;
+        if (data.Position == syncedPosition && data.Orientation == syncedOrientation)
+        {
+            return;
+        }
+
+        syncedPosition = data.Position;
+        syncedOrientation = data.Orientation;
         var rotation = data.Orientation.ToNumerics();
         var position = data.Position.ToNumerics() - Vector3.Transform(CenterOfMass, rotation);
         if (Transform.TrySetRootPose(position, rotation))
@@ -177,7 +193,7 @@ internal sealed partial class BodyBinding
     {
         if (!IsStatic)
         {
-            Body.Velocity = value.ToJ();
+            WriteVelocity(value.ToJ());
         }
     }
 
@@ -185,7 +201,7 @@ internal sealed partial class BodyBinding
     {
         if (!IsStatic)
         {
-            Body.AngularVelocity = value.ToJ();
+            WriteSpin(value.ToJ());
         }
     }
 
@@ -223,10 +239,10 @@ internal sealed partial class BodyBinding
                 hasPending = true;
                 break;
             case ForceMode.Impulse:
-                Body.Velocity = (Velocity + (force / c.Mass)).ToJ();
+                WriteVelocity((Velocity + (force / c.Mass)).ToJ());
                 break;
             case ForceMode.VelocityChange:
-                Body.Velocity = (Velocity + force).ToJ();
+                WriteVelocity((Velocity + force).ToJ());
                 break;
         }
     }
@@ -283,7 +299,7 @@ internal sealed partial class BodyBinding
                 return;
             }
 
-            Body.Velocity = dv.ToJ();
+            WriteVelocity(dv.ToJ());
             SetClampedSpin(dw);
             return;
         }
@@ -334,7 +350,7 @@ internal sealed partial class BodyBinding
             w *= max / length;
         }
 
-        Body.AngularVelocity = w.ToJ();
+        WriteSpin(w.ToJ());
     }
 
     private Vector3 ApplyInverseInertia(Vector3 worldTorque)

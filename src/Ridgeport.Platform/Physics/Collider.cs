@@ -14,6 +14,7 @@ public abstract class Collider : Component
     private bool isTrigger;
     private float friction = 0.6f;
     private float bounciness;
+    private Collision? asWheelGround;
 
     public bool IsTrigger
     {
@@ -55,6 +56,12 @@ public abstract class Collider : Component
 
     /// <summary>The registration this collider currently has in the physics world.</summary>
     internal BodyBinding? Binding { get; set; }
+
+    /// <summary>
+    /// What a ray-cast wheel that touches this collider reports: it carries nothing but the collider, so
+    /// one made on the first touch serves every later one.
+    /// </summary>
+    internal Collision AsWheelGround => asWheelGround ??= new Collision(this);
 
     // A collider type of its own (tests stage contacts with one) has no shape: it touches nothing by itself.
 

@@ -13,6 +13,9 @@ public sealed class GroundContacts
     private readonly List<Collider> current = new();
     private readonly List<Collision?> enterFor = new();
 
+    // What the grounds hear of the vehicle carries nothing but its collider: made once.
+    private Collision? forGrounds;
+
     /// <summary>Starts a step's list of grounds.</summary>
     public void Begin() => current.Clear();
 
@@ -57,8 +60,8 @@ public sealed class GroundContacts
                 continue;
             }
 
-            var forVehicle = new Collision(ground);
-            var forGround = vehicle is not null ? new Collision(vehicle) : null;
+            var forVehicle = ground.AsWheelGround;
+            var forGround = ForGround(vehicle);
             touching.Add(ground);
             enterFor.Add(forVehicle);
             enterFor.Add(forGround);
@@ -68,6 +71,16 @@ public sealed class GroundContacts
                 ContactDispatch.CollisionEnter(ground.GameObject, forGround);
             }
         }
+    }
+
+    private Collision? ForGround(Collider? vehicle)
+    {
+        if (vehicle is not null && (forGrounds is null || !ReferenceEquals(forGrounds.Collider, vehicle)))
+        {
+            forGrounds = new Collision(vehicle);
+        }
+
+        return vehicle is null ? null : forGrounds;
     }
 
     /// <summary>True while any wheel touches <paramref name="ground"/>.</summary>

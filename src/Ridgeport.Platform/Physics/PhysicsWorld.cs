@@ -74,6 +74,9 @@ public sealed partial class PhysicsWorld : IPhysicsSimulation, IDisposable
 
     internal float LastStep { get; private set; }
 
+    /// <summary>The step Jitter's tree last swept bounds over (its own default before the first step).</summary>
+    internal float BroadphaseStep { get; private set; } = 0.1f;
+
     /// <summary>The physics world of <paramref name="world"/>, made on first use; null when the world runs another simulation.</summary>
     public static PhysicsWorld? Of(World world)
     {
@@ -125,6 +128,7 @@ public sealed partial class PhysicsWorld : IPhysicsSimulation, IDisposable
         try
         {
             Jitter.Step(fixedDeltaTime, false);
+            BroadphaseStep = fixedDeltaTime;
         }
         finally
         {

@@ -6,8 +6,9 @@ namespace Ridgeport.Platform.Rendering;
 /// <summary>
 /// Moving renderers on this object and under it (a person's limbs) that the renderer culls as one:
 /// it tests the group's sphere once a view and looks at none of the parts when the sphere is out of
-/// sight or too small to see. Animation code can skip posing a group nobody sees, and pose it in
-/// <see cref="WillRender"/> once it comes into view. Static renderers stay with the merged scenery.
+/// sight or too small to see. Far off, when <see cref="Far"/> is set, a few stand-in meshes are drawn
+/// instead of the parts. Animation code can skip posing a group whose parts nobody drew, and pose it
+/// in <see cref="WillRender"/> once they are about to be drawn. Static renderers stay with the merged scenery.
 /// </summary>
 public sealed class RendererGroup : Component
 {
@@ -20,10 +21,31 @@ public sealed class RendererGroup : Component
     public float Radius { get; set; } = 1f;
 
     /// <summary>
-    /// Whether the latest view drawn saw the group. True until a renderer first judges it, so a world
-    /// that is never drawn (headless) keeps everything posed.
+    /// Stand-ins drawn instead of the members while the group's sphere is less than
+    /// <see cref="FarScreenHeight"/> of the screen high: meshes in the object's own space, each with its
+    /// material (a far person in the pose nearest its own). Null draws the members at any size.
     /// </summary>
-    public bool IsVisible { get; private set; } = true;
+    public (Mesh Mesh, Material Material)[]? Far { get; set; }
+
+    /// <summary>Share of the screen's height below which <see cref="Far"/> is drawn.</summary>
+    public float FarScreenHeight { get; set; } = 0.05f;
+
+    /// <summary>Fewer stand-ins still, drawn instead of <see cref="Far"/> below <see cref="DistantScreenHeight"/>; null keeps <see cref="Far"/>.</summary>
+    public (Mesh Mesh, Material Material)[]? Distant { get; set; }
+
+    /// <summary>Share of the screen's height below which <see cref="Distant"/> is drawn.</summary>
+    public float DistantScreenHeight { get; set; } = 0.025f;
+
+    /// <summary>The stand-ins for a sphere <paramref name="share"/> of the screen high, or null to draw the members.</summary>
+    public (Mesh Mesh, Material Material)[]? StandInsAt(float share) =>
+        share < DistantScreenHeight && Distant is { } distant ? distant : share < FarScreenHeight ? Far : null;
+
+    /// <summary>
+    /// Whether the latest view drew the members themselves (not out of sight, too small, or drawn as
+    /// <see cref="Far"/>). True until a renderer first judges the group, so a world that is never
+    /// drawn (headless) keeps everything posed.
+    /// </summary>
+    public bool MembersDrawn { get; private set; } = true;
 
     /// <summary>Raised when a view is about to draw the group's parts, before it reads their poses.</summary>
     public event Action? WillRender;
@@ -42,8 +64,8 @@ public sealed class RendererGroup : Component
         radius = Radius * scale;
     }
 
-    /// <summary>Records whether the view being drawn sees the group.</summary>
-    public void NoteSeen(bool seen) => IsVisible = seen;
+    /// <summary>Records whether the view being drawn draws the members.</summary>
+    public void NoteMembersDrawn(bool drawn) => MembersDrawn = drawn;
 
     /// <summary>Tells listeners the parts are about to be drawn (the shadow pass and the view each call it).</summary>
     public void NoteWillRender() => WillRender?.Invoke();
@@ -88,7 +110,7 @@ public sealed class RendererGroup : Component
 
     protected override void OnDisable()
     {
-        IsVisible = true;
+        MembersDrawn = true;
         RenderRegistry.Of(GameObject.World).Remove(this);
     }
 }

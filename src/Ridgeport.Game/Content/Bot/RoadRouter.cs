@@ -8,8 +8,18 @@ namespace Ridgeport.Game.Content.Bot;
 /// </summary>
 public sealed class RoadRouter
 {
+    private static readonly (int Column, int Row)[] Neighbours = { (1, 0), (-1, 0), (0, 1), (0, -1) };
+    private static readonly float[] Sides = { -1f, 1f };
+
     private readonly CityMap map;
     private readonly HashSet<Vector3> rampWays = new();
+
+    // The search's working space, kept between routes so planning one makes little garbage.
+    private readonly PriorityQueue<int, float> open = new();
+    private readonly List<(int Node, Vector3 Point)> startEnds = new();
+    private readonly List<(int Node, Vector3 Point)> goalEnds = new();
+    private float[] cost = Array.Empty<float>();
+    private int[] previous = Array.Empty<int>();
 
     // The approach to a ramp: the lane away from the block, and the radius of the turn on to the ramp.
     private const float FarLane = 4f;
@@ -64,7 +74,7 @@ public sealed class RoadRouter
         List<Vector3>? best = null;
         var bestLength = float.MaxValue;
         var bestSide = 0f;
-        foreach (var side in new[] { -1f, 1f })
+        foreach (var side in Sides)
         {
             var way = RoadRoute(origin, Foot(deck, side));
             var length = Length(origin, way);
@@ -124,8 +134,8 @@ public sealed class RoadRouter
 
     private List<Vector3> RoadRoute(Vector3 from, Vector3 to)
     {
-        var start = Ends(from);
-        var goal = Ends(to);
+        var start = Ends(from, startEnds);
+        var goal = Ends(to, goalEnds);
         var route = new List<Vector3>();
 
         // Same segment: drive straight there.
@@ -137,11 +147,15 @@ public sealed class RoadRouter
 
         var columns = map.Columns + 1;
         var nodes = columns * (map.Rows + 1);
-        var cost = new float[nodes];
-        var previous = new int[nodes];
+        if (cost.Length != nodes)
+        {
+            cost = new float[nodes];
+            previous = new int[nodes];
+        }
+
         Array.Fill(cost, float.MaxValue);
         Array.Fill(previous, -1);
-        var open = new PriorityQueue<int, float>();
+        open.Clear();
         foreach (var (node, point) in start)
         {
             var c = Vector3.Distance(Flat(from), point);
@@ -160,7 +174,7 @@ public sealed class RoadRouter
             }
 
             var (nc, nr) = (node % columns, node / columns);
-            foreach (var (dc, dr) in new[] { (1, 0), (-1, 0), (0, 1), (0, -1) })
+            foreach (var (dc, dr) in Neighbours)
             {
                 var (xc, xr) = (nc + dc, nr + dr);
                 if (xc < 0 || xr < 0 || xc > map.Columns || xr > map.Rows)
@@ -191,21 +205,21 @@ public sealed class RoadRouter
             }
         }
 
-        var path = new List<Vector3>();
+        var first = route.Count;
         for (var n = best; n >= 0; n = previous[n])
         {
-            path.Add(Node(n % columns, n / columns));
+            route.Add(Node(n % columns, n / columns));
         }
 
-        path.Reverse();
-        route.AddRange(path);
+        route.Reverse(first, route.Count - first);
         route.Add(Flat(to));
         return route;
     }
 
     /// <summary>The intersection nodes at the ends of the road segment under a point (one node when the point is at an intersection).</summary>
-    private List<(int Node, Vector3 Point)> Ends(Vector3 p)
+    private List<(int Node, Vector3 Point)> Ends(Vector3 p, List<(int Node, Vector3 Point)> result)
     {
+        result.Clear();
         var columns = map.Columns + 1;
         var half = map.RoadWidth / 2f;
         var c = (int)MathF.Round((p.X - half) / map.Pitch);
@@ -214,7 +228,6 @@ public sealed class RoadRouter
         r = Math.Clamp(r, 0, map.Rows);
         var onColumn = MathF.Abs(p.X - map.RoadX(c)) <= half + 1f;
         var onRow = MathF.Abs(p.Z - map.RoadZ(r)) <= half + 1f;
-        var result = new List<(int, Vector3)>();
         if (onColumn && onRow)
         {
             result.Add(((r * columns) + c, Node(c, r)));

@@ -96,7 +96,7 @@ public class PassengerFigureTests
         animator.SetFloat("Speed", 1f);
         host.Step(20);
 
-        group.NoteSeen(false);
+        group.NoteMembersDrawn(false);
         var held = Joint(figure, "Hips/LeftLeg/Knee");
         host.Step(7);
         Assert.Equal(held, Joint(figure, "Hips/LeftLeg/Knee"));
@@ -106,9 +106,42 @@ public class PassengerFigureTests
         Assert.NotEqual(held, posed);
 
         // Seen again, it is posed every frame as before.
-        group.NoteSeen(true);
+        group.NoteMembersDrawn(true);
         host.Step(7);
         Assert.NotEqual(posed, Joint(figure, "Hips/LeftLeg/Knee"));
+    }
+
+    [Fact]
+    public void Far_stand_ins_stand_as_the_figure_does_follow_its_stride_and_are_dropped_while_it_sits()
+    {
+        using var host = new HeadlessHost();
+        var (figure, animator) = Person(host);
+        host.Step();
+        var group = figure.GetComponent<RendererGroup>()!;
+
+        var standing = group.Far!;
+        var lowest = standing.Min(s => s.Mesh.BoundsMin.Y);
+        var highest = standing.Max(s => s.Mesh.BoundsMax.Y);
+        Assert.InRange(lowest, -0.05f, 0.05f);
+        Assert.InRange(highest, 1.65f, 1.85f);
+        Assert.Equal(figure.GetComponentsInChildren<MeshRenderer>().Select(r => r.Material).Distinct(), standing.Select(s => s.Material));
+        Assert.True(group.Distant!.Sum(s => s.Mesh.Vertices.Length) < standing.Sum(s => s.Mesh.Vertices.Length));
+
+        animator.SetFloat("Speed", 1f);
+        var poses = new HashSet<object>();
+        for (var i = 0; i < 60; i++)
+        {
+            host.Step();
+            poses.Add(group.Far!);
+        }
+
+        Assert.True(poses.Count >= 6, $"only {poses.Count} stride poses far off");
+
+        animator.SetFloat("Speed", 0f);
+        animator.SetBool("Sit", true);
+        host.Step(90);
+        Assert.Null(group.Far);
+        Assert.Null(group.StandInsAt(0.001f));
     }
 
     [Fact]

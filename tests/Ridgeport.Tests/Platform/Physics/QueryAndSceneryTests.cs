@@ -144,4 +144,25 @@ public class QueryAndSceneryTests
 
         Assert.True(bullet.Transform.Position.Z < 10f, $"the bullet stopped at the wall, not at {bullet.Transform.Position.Z}");
     }
+
+    [Fact]
+    public void A_continuous_body_sped_up_in_flight_does_not_pass_through_a_thin_wall()
+    {
+        using var host = new HeadlessHost(frameTime: 0.02f);
+        var bullet = host.Build(() =>
+        {
+            StaticBox("wall", new Vector3(0f, 0f, 10f), new Vector3(10f, 10f, 0.1f));
+            var b = DynamicSphere("bullet", new Vector3(0f, 0f, 7f), radius: 0.2f, gravity: false);
+            b.CollisionDetectionMode = CollisionDetectionMode.Continuous;
+            return b;
+        });
+        bullet.Velocity = new Vector3(0f, 0f, 1f);
+        host.Step(5);
+
+        // Fast enough to cross the wall within one step from where it is now.
+        bullet.Velocity = new Vector3(0f, 0f, 400f);
+        host.StepSeconds(0.5f);
+
+        Assert.True(bullet.Transform.Position.Z < 10f, $"the bullet stopped at the wall, not at {bullet.Transform.Position.Z}");
+    }
 }

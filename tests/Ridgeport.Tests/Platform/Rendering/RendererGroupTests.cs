@@ -37,18 +37,21 @@ public class RendererGroupTests
     public void Members_leave_with_their_renderer_and_go_back_on_their_own_with_the_group()
     {
         using var host = new HeadlessHost();
-        var (group, a, b) = host.Build(() =>
+        var (group, a, b, hidden) = host.Build(() =>
         {
             var person = new GameObject("person");
             var g = person.AddComponent<RendererGroup>();
-            return (g, Part(person.Transform), Part(person.Transform));
+            return (g, Part(person.Transform), Part(person.Transform), Part(new GameObject("sleeve", person.Transform).Transform));
         });
         var registry = RenderRegistry.Of(host.World);
 
         a.Enabled = false;
+        hidden.Transform.Parent!.GameObject.SetActive(false);
         Assert.Equal(new[] { b }, group.Members);
         Assert.Null(a.Group);
+        Assert.Null(hidden.Group);
         Assert.DoesNotContain(a, registry.Renderers);
+        Assert.DoesNotContain(hidden, registry.Renderers);
 
         var version = registry.Version;
         group.Enabled = false;
@@ -56,13 +59,38 @@ public class RendererGroupTests
         Assert.Null(b.Group);
         Assert.Contains(b, registry.Renderers);
         Assert.NotEqual(version, registry.Version);
-        Assert.True(group.IsVisible);
+        Assert.True(group.MembersDrawn);
 
         b.Enabled = false;
         Assert.DoesNotContain(b, registry.Renderers);
         group.Enabled = true;
         a.Enabled = true;
         Assert.Equal(new[] { a }, group.Members);
+    }
+
+    [Theory]
+    [InlineData(0.2f, null)]
+    [InlineData(0.04f, "far")]
+    [InlineData(0.01f, "distant")]
+    public void Stand_ins_take_over_by_the_share_of_the_screen_the_group_fills(float share, string? expected)
+    {
+        var mesh = PrimitiveMeshes.Box;
+        var far = new[] { (mesh, new Material()) };
+        var distant = new[] { (mesh, new Material()) };
+        using var host = new HeadlessHost();
+        var group = host.Build(() => new GameObject("person").AddComponent<RendererGroup>(g =>
+        {
+            g.Far = far;
+            g.Distant = distant;
+            g.FarScreenHeight = 0.05f;
+            g.DistantScreenHeight = 0.02f;
+        }));
+
+        var picked = group.StandInsAt(share);
+
+        Assert.Same(expected switch { "far" => far, "distant" => distant, _ => null }, picked);
+        group.Distant = null;
+        Assert.Same(share < 0.05f ? far : null, group.StandInsAt(share));
     }
 
     [Fact]
