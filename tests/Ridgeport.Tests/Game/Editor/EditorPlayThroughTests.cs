@@ -52,11 +52,23 @@ public class EditorPlayThroughTests
         Assert.InRange(CustomLevelRecords.BestTime(reloaded.Key), 10f, 180f);
     }
 
-    [Fact]
-    public void Bot_times_drive_the_level_and_bring_back_each_stretchs_seconds_and_the_medal_times()
+    /// <summary>Three passengers from a bay on the east side to one farther north, as the shipped level 5 has them.</summary>
+    private static void Ride(LevelDraft draft)
+    {
+        Assert.True(draft.SetKind(MissionKind.Passengers).Done);
+        Assert.True(draft.PlaceStart(474f, 32f).Done);
+        Assert.True(draft.PlacePickup(474f, 136f).Done);
+        Assert.True(draft.PlaceDropoff(422f, 292f).Done);
+    }
+
+    public static TheoryData<string> Levels => new() { nameof(DeckRun), nameof(Ride) };
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void Bot_times_drive_the_level_and_bring_back_each_stretchs_seconds_and_the_medal_times(string level)
     {
         using var editor = new EditorFixture();
-        DeckRun(EditorFixture.Draft);
+        (level == nameof(Ride) ? (Action<LevelDraft>)Ride : DeckRun)(EditorFixture.Draft);
         editor.Host.Step(2);
 
         editor.Game.Press(Panel + "BotTimes");
@@ -66,7 +78,7 @@ public class EditorPlayThroughTests
 
         var draft = EditorFixture.Draft;
         Assert.True(draft.Medals is { } medals && medals.Gold > 5f && medals.Gold < medals.Silver, EditorFixture.Status);
-        Assert.All(draft.Targets.Take(2), t => Assert.True(t.Seconds is >= 10f and < 40f, $"{t.Seconds} s"));
+        Assert.All(draft.IsPassengerLevel ? [] : draft.Targets.Take(2), t => Assert.True(t.Seconds is >= 10f and < 40f, $"{t.Seconds} s"));
         Assert.StartsWith("The bot drove it in ", EditorFixture.Status);
         // The drive was in the compact car; the player's own choice (the first bicycle) is back.
         Assert.Equal(0, PlayerPrefs.GetInt(Ridgeport.Game.App.Settings.PersistedKeys.SelectedVehicleNum));
