@@ -27,6 +27,7 @@ public class ScreenTourTests
             // The sixth launch brings the rating request; any later one the rate-us dialogue on a return to the menu.
             (ScreenTourScripts.RatingLaunch, Array.Empty<string>(), 5, new[] { "41-rating-dialogue", "42-no-second-request" }),
             (ScreenTourScripts.RateUs, Array.Empty<string>(), 2, new[] { "43-rate-us" }),
+            (ScreenTourScripts.Editor, new[] { "--scene", "LevelEditor" }, 0, new[] { "51-editor", "52-test-drive", "53-editor-after-test" }),
         };
 
         // The runs are independent players, so they play side by side (a moment apart: each finds its own display).
