@@ -1,6 +1,7 @@
 using Ridgeport.Desktop.Audio;
 using Ridgeport.Game.App.Settings;
 using Ridgeport.Game.Content;
+using Ridgeport.Game.Gameplay;
 using Ridgeport.Platform.Rendering;
 using Ridgeport.Platform.Scenes;
 using Ridgeport.Platform.Storage;
@@ -46,6 +47,7 @@ internal sealed class GameStart : IDisposable
         // Sound first: sources that play as the scene wakes need the device already.
         var audio = RaylibAudioDevice.TryOpen();
         var world = new World();
+        world.Services.Set(GhostFiles.InDataFolder());
         if (audio is not null)
         {
             world.Services.Set<Ridgeport.Platform.Audio.IAudioDevice>(audio);

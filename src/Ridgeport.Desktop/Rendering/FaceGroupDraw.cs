@@ -16,6 +16,12 @@ internal static unsafe class FaceGroupDraw
 {
     private const int ShadowSlot = 1;
 
+    /// <summary>
+    /// Turned-away corners worth drawing to save a call: a call costs the driver's thread about as
+    /// much as 150 triangles do.
+    /// </summary>
+    private const int BridgeIndices = 450;
+
     /// <summary>Draws the groups of <paramref name="groups"/> that an eye at <paramref name="eye"/> (game space) may face; returns the draw calls made.</summary>
     public static int Draw(RlMesh mesh, LitProgram program, FaceGroup[] groups, Vector3 eye, uint shadowTexture)
     {
@@ -42,23 +48,8 @@ internal static unsafe class FaceGroupDraw
         Rlgl.SetUniformMatrix(shader.Locs[(int)ShaderLocationIndex.MatrixMvp], Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection()));
         var calls = 0;
         var i = 0;
-        while (i < groups.Length)
+        while (NextRun(groups, eye, ref i, out var first, out var count))
         {
-            if (!groups[i].MayFace(eye))
-            {
-                i++;
-                continue;
-            }
-
-            // Neighbouring groups that both show go in one call.
-            var first = groups[i].FirstIndex;
-            var count = 0;
-            while (i < groups.Length && groups[i].MayFace(eye))
-            {
-                count += groups[i].IndexCount;
-                i++;
-            }
-
             RlglDraw.Elements(first, count, null);
             calls++;
         }
@@ -73,5 +64,54 @@ internal static unsafe class FaceGroupDraw
 
         Rlgl.DisableShader();
         return calls;
+    }
+
+    /// <summary>
+    /// The next run of indices to draw from group <paramref name="i"/> on (which it moves past the run):
+    /// neighbouring groups that may face the eye, and runs split only by a small group that does not,
+    /// whose few triangles cost less than another call. False when no group left may face the eye.
+    /// </summary>
+    public static bool NextRun(FaceGroup[] groups, Vector3 eye, ref int i, out int first, out int count)
+    {
+        while (i < groups.Length && !groups[i].MayFace(eye))
+        {
+            i++;
+        }
+
+        if (i == groups.Length)
+        {
+            first = count = 0;
+            return false;
+        }
+
+        var end = i;
+        for (var k = i + 1; k < groups.Length; k++)
+        {
+            if (groups[k].MayFace(eye))
+            {
+                end = k;
+            }
+            else if (SkippedIndices(groups, end + 1, k + 1) > BridgeIndices)
+            {
+                break;
+            }
+        }
+
+        first = groups[i].FirstIndex;
+        count = groups[end].FirstIndex + groups[end].IndexCount - first;
+        i = end + 1;
+        return true;
+    }
+
+    /// <summary>Corners of the groups from <paramref name="from"/> up to (not including) <paramref name="to"/>.</summary>
+    private static int SkippedIndices(FaceGroup[] groups, int from, int to)
+    {
+        var n = 0;
+        for (var k = from; k < to; k++)
+        {
+            n += groups[k].IndexCount;
+        }
+
+        return n;
     }
 }

@@ -126,7 +126,7 @@ internal sealed unsafe class FontSet : ITextMeasurer, IDisposable
         atlas.BoldAtlas?.Release();
     }
 
-    /// <summary>Latin letters and the symbols the game's texts use (arrows, degrees, bullets, the euro).</summary>
+    /// <summary>Latin letters and the symbols the game's texts use (arrows, degrees, bullets, the euro, the minus of a split).</summary>
     private static int[] Codepoints()
     {
         var list = new List<int>();
@@ -140,7 +140,7 @@ internal sealed unsafe class FontSet : ITextMeasurer, IDisposable
             list.Add(c);
         }
 
-        list.AddRange(new[] { 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2191, 0x2192, 0x2193, 0x25B2, 0x25BC, 0x25C0, 0x25B6, 0x2713, 0x2605 });
+        list.AddRange(new[] { 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2212, 0x2190, 0x2191, 0x2192, 0x2193, 0x25B2, 0x25BC, 0x25C0, 0x25B6, 0x2713, 0x2605 });
         return list.ToArray();
     }
 }

@@ -114,6 +114,11 @@ internal static class ObjectiveSteps
     /// <summary>A checkpoint, gem or star taken: hidden, pickup sound, reward notice; the final one wins the level at once.</summary>
     public static void TakePickup(Component target, bool isFinal, GameplayController? gp, GameObject? rewardNotice)
     {
+        if (gp != null)
+        {
+            gp.TargetReached();
+        }
+
         if (isFinal && gp != null)
         {
             gp.FinalTargetReached();

@@ -45,6 +45,11 @@ public sealed class PhotoController : Component
         }
 
         taken = true;
+        if (gpController != null)
+        {
+            gpController.TargetReached();
+        }
+
         if (isFinal && gpController != null)
         {
             gpController.FinalTargetReached();

@@ -58,6 +58,9 @@ public static class PersistedKeys
     // How much traffic drives the streets: 0 Off, 1 Light, 2 Busy (absent = Light).
     public const string TrafficDensity = "TrafficDensity";
 
+    // The ghost of the best run shows in levels (absent = shown; 1 = the player turned it off).
+    public const string GhostHidden = "GhostHidden";
+
     // The first-ride lesson was finished or skipped (1).
     public const string TutorialDone = "TutorialDone";
 

@@ -54,6 +54,7 @@ public static partial class GameplayScene
         var recover = UIFactory.Button("Recover Button", root, "Flip back (" + KeyLabels.Of(ActionBindings.Key(InputAction.Recover)) + ")", new Vector2(-120f, -120f), new Vector2(200f, 52f), TopRight, PanelColour, 20);
         recover.OnClick.AddListener(recovery.Recover);
         BuildUpgrades(root, timer);
+        BuildGhost(controller, root);
 
         controller.CPReward = Notice(root, "Checkpoint Reward", "CHECKPOINT!", TargetPalette.Checkpoint);
         controller.GemsReward = Notice(root, "Gems Reward", "GEM COLLECTED!", TargetPalette.Gem);

@@ -50,6 +50,13 @@ public static class PlayerOptions
         set => PlayerPrefs.SetInt(PersistedKeys.TrafficDensity, (int)value);
     }
 
+    /// <summary>Levels show the ghost of the best run and the split against it; on unless the player turned it off.</summary>
+    public static bool ShowGhost
+    {
+        get => PlayerPrefs.GetInt(PersistedKeys.GhostHidden) == 0;
+        set => PlayerPrefs.SetInt(PersistedKeys.GhostHidden, value ? 0 : 1);
+    }
+
     /// <summary>The minimap keeps north at the top; off (the default) turns it so the vehicle's heading is up.</summary>
     public static bool MinimapNorthUp
     {

@@ -6,6 +6,9 @@ namespace Ridgeport.Game.Content.Menus;
 public sealed partial class SettingsPanel
 {
     private const float RowWidth = 620f;
+    private const float HalfWidth = 300f;
+    private const float LeftHalf = -(RowWidth - HalfWidth) / 2f;
+    private const float RightHalf = (RowWidth - HalfWidth) / 2f;
 
     /// <summary>The hidden settings panel under <paramref name="root"/>.</summary>
     public static SettingsPanel Build(Transform root)
@@ -48,14 +51,17 @@ public sealed partial class SettingsPanel
             quality[i] = MenuWidgets.Button(card, "Quality " + names[i], names[i].ToUpperInvariant(), new Vector2(x, 66f), new Vector2(140f, 44f), MenuWidgets.Grey, () => panel.SetQuality(level), fontSize: 22);
         }
 
-        var pause = OptionToggle(card, "PauseOnFocusLoss", "Pause when the window loses focus", 14f, PlayerOptions.PauseOnFocusLoss);
+        // The short options share rows two by two, so the panel keeps its size.
+        var pause = OptionToggle(card, "PauseOnFocusLoss", "Pause when the window loses focus", new Vector2(0f, 10f), RowWidth, PlayerOptions.PauseOnFocusLoss);
         pause.OnValueChanged.AddListener(on => PlayerOptions.PauseOnFocusLoss = on);
-        var fullScreen = OptionToggle(card, "FullScreen", "Fullscreen (F11)", -28f, Screen.FullScreen);
+        var fullScreen = OptionToggle(card, "FullScreen", "Fullscreen (F11)", new Vector2(LeftHalf, -46f), HalfWidth, Screen.FullScreen);
         fullScreen.OnValueChanged.AddListener(on => PlayerOptions.FullScreen = on);
-        var frameRate = OptionToggle(card, "ShowFrameRate", "Show the frame rate", -70f, PlayerOptions.ShowFrameRate);
+        var frameRate = OptionToggle(card, "ShowFrameRate", "Show the frame rate", new Vector2(RightHalf, -46f), HalfWidth, PlayerOptions.ShowFrameRate);
         frameRate.OnValueChanged.AddListener(on => PlayerOptions.ShowFrameRate = on);
-        var northUp = OptionToggle(card, "MinimapNorthUp", "Minimap: keep north up", -112f, PlayerOptions.MinimapNorthUp);
+        var northUp = OptionToggle(card, "MinimapNorthUp", "Minimap: keep north up", new Vector2(LeftHalf, -102f), HalfWidth, PlayerOptions.MinimapNorthUp);
         northUp.OnValueChanged.AddListener(on => PlayerOptions.MinimapNorthUp = on);
+        var ghost = OptionToggle(card, "ShowGhost", "Ghost of the best run", new Vector2(RightHalf, -102f), HalfWidth, PlayerOptions.ShowGhost);
+        ghost.OnValueChanged.AddListener(on => PlayerOptions.ShowGhost = on);
 
         Label(card, "Touch Label", "Touch", -158f);
         var modes = Enum.GetValues<TouchControlsMode>();
@@ -88,6 +94,7 @@ public sealed partial class SettingsPanel
         panel.FullScreen = fullScreen;
         panel.ShowFrameRate = frameRate;
         panel.MinimapNorthUp = northUp;
+        panel.ShowGhost = ghost;
         panel.QualityButtons = quality;
         panel.TouchButtons = touch;
         panel.TrafficButtons = traffic;
@@ -106,9 +113,9 @@ public sealed partial class SettingsPanel
         return UIFactory.Slider(name, card, min, max, value, new Vector2(80f, y), new Vector2(440f, 36f));
     }
 
-    private static Toggle OptionToggle(Transform card, string name, string label, float y, bool isOn)
+    private static Toggle OptionToggle(Transform card, string name, string label, Vector2 position, float width, bool isOn)
     {
-        var toggle = UIFactory.Toggle(name, card, label, isOn, new Vector2(0f, y), new Vector2(RowWidth, 40f));
+        var toggle = UIFactory.Toggle(name, card, label, isOn, position, new Vector2(width, 40f));
         toggle.GameObject.AddComponent<ButtonClickSound>(s =>
         {
             s.Clip = ClipSynth.Click();

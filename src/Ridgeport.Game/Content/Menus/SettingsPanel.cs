@@ -2,7 +2,7 @@ namespace Ridgeport.Game.Content.Menus;
 
 /// <summary>
 /// The settings panel: master, music and effects volume, the graphics quality, and the desktop options
-/// (pause when the window loses focus, fullscreen, frame-rate display, the minimap's north-up choice, when levels show touch controls, how much traffic drives). It takes the place of the panel in
+/// (pause when the window loses focus, fullscreen, frame-rate display, the minimap's north-up choice, the ghost of the best run, when levels show touch controls, how much traffic drives). It takes the place of the panel in
 /// <see cref="Closed"/> while it is open, and keeps its controls in step with changes made elsewhere (F11).
 /// </summary>
 public sealed partial class SettingsPanel : Component
@@ -16,6 +16,7 @@ public sealed partial class SettingsPanel : Component
     public Toggle? FullScreen;
     public Toggle? ShowFrameRate;
     public Toggle? MinimapNorthUp;
+    public Toggle? ShowGhost;
     public Button?[] QualityButtons = Array.Empty<Button?>();
 
     /// <summary>Auto, Always and Never for the levels' on-screen controls, in that order.</summary>
@@ -107,6 +108,7 @@ public sealed partial class SettingsPanel : Component
         Sync(FullScreen, Screen.FullScreen);
         Sync(ShowFrameRate, PlayerOptions.ShowFrameRate);
         Sync(MinimapNorthUp, PlayerOptions.MinimapNorthUp);
+        Sync(ShowGhost, PlayerOptions.ShowGhost);
         var quality = QualitySettings.GetQualityLevel();
         if (quality != shownQuality)
         {

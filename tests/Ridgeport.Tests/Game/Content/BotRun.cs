@@ -13,9 +13,17 @@ namespace Ridgeport.Tests.Game.Content;
 public sealed class BotRun : IDisposable
 {
     /// <param name="ownLevel">A level of the player's own to play instead of shipped level <paramref name="level"/>, with the key of its records (null keeps none).</param>
-    public BotRun(int level, int vehicle, bool withBot = true, Ridgeport.Platform.Storage.IKeyValueStore? store = null, Ridgeport.Game.Content.Traffic.TrafficDensity? traffic = null, (LevelDefinition Level, string? Key)? ownLevel = null)
+    /// <param name="ghosts">Where the level keeps and finds its ghost; without it there is none, as in a host that keeps no files.</param>
+    /// <param name="showGhost">The player's choice to see the ghost.</param>
+    public BotRun(int level, int vehicle, bool withBot = true, Ridgeport.Platform.Storage.IKeyValueStore? store = null, Ridgeport.Game.Content.Traffic.TrafficDensity? traffic = null, (LevelDefinition Level, string? Key)? ownLevel = null, GhostFiles? ghosts = null, bool showGhost = true)
     {
         Host = new HeadlessHost(store: store);
+        if (ghosts != null)
+        {
+            Host.World.Services.Set(ghosts);
+        }
+
+        Ridgeport.Game.Content.Menus.PlayerOptions.ShowGhost = showGhost;
         if (ownLevel is { } own)
         {
             // Every scene is registered, so the level's BACK can go through the loading screen to where it came from.

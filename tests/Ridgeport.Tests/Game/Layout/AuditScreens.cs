@@ -301,6 +301,22 @@ internal static class AuditScreens
             g.Tap("escape");
             g.Host.Step(2);
         },
+        ["level HUD, a split against the ghost"] = g =>
+        {
+            var ghost = new GhostTrack(100, 25f) { Level = 2, Vehicle = 3 };
+            for (var i = 0; i < ghost.Capacity; i++)
+            {
+                ghost.Add(new Vector3(100f, 0f, 100f + i), Quaternion.Identity);
+            }
+
+            ghost.AddSplit(0.5f);
+            GhostFiles.Of(g.Host.World)!.Save(ghost);
+            Level(g, 2, level: 2);
+            g.Host.StepSeconds(1.5f);
+            EngineObject.FindObjectOfType<GameplayController>()!.TargetReached();
+            g.Host.Step(3);
+            Assert.True(EngineObject.FindObjectOfType<GhostRider>()!.SplitPanel!.ActiveSelf, "the split did not show");
+        },
         ["level HUD, parking"] = g =>
         {
             Level(g, 2, level: 4);

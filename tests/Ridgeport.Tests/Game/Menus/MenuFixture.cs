@@ -1,5 +1,6 @@
 using Ridgeport.Game.Ads;
 using Ridgeport.Game.Content;
+using Ridgeport.Game.Gameplay;
 using Ridgeport.Platform.AdNetworks;
 using Ridgeport.Platform.Net;
 using Ridgeport.Platform.UI;
@@ -28,6 +29,7 @@ internal sealed class MenuFixture : IDisposable
         DataFolder = dataFolder ?? folder.Path;
         DataPaths.SetOverride(DataFolder);
         Host.World.Services.Set<IUrlLauncher>(Browser);
+        Host.World.Services.Set(new GhostFiles(Path.Combine(DataFolder, GhostFiles.FolderName)));
         var fill = new AdNetworkFillFile();
         foreach (var network in new[] { "Admob", "AppLovin", "OrvoAd", "AdColony", "Vungle" })
         {

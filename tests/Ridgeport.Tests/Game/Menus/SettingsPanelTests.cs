@@ -17,10 +17,12 @@ public class SettingsPanelTests
         Assert.True(Toggle("PauseOnFocusLoss").IsOn);
         Assert.False(Toggle("FullScreen").IsOn);
         Assert.False(Toggle("ShowFrameRate").IsOn);
+        Assert.True(Toggle("ShowGhost").IsOn);
 
         Toggle("PauseOnFocusLoss").IsOn = false;
         Toggle("FullScreen").IsOn = true;
         Toggle("ShowFrameRate").IsOn = true;
+        Toggle("ShowGhost").IsOn = false;
         game.Host.Step();
 
         Assert.False(PlayerOptions.PauseOnFocusLoss);
@@ -28,6 +30,8 @@ public class SettingsPanelTests
         Assert.True(Screen.FullScreen);
         Assert.Equal(1, PlayerPrefs.GetInt(PersistedKeys.FullScreen));
         Assert.True(PlayerOptions.ShowFrameRate);
+        Assert.False(PlayerOptions.ShowGhost);
+        Assert.Equal(1, PlayerPrefs.GetInt(PersistedKeys.GhostHidden));
     }
 
     [Fact]
