@@ -58,7 +58,7 @@ public sealed partial class LevelEditorController
 
         var selection = LevelEditorSession.Selection;
         var target = selection.Piece == EditorPiece.Target && selection.Index < draft.Targets.Count ? draft.Targets[selection.Index] : (DraftTarget?)null;
-        SelectedTitle.Value = target is null ? Describe(selection) : $"{LevelDraft.KindName(draft.Kind)} {selection.Index + 1} of {draft.Targets.Count}{(target.Value.Elevated ? ", on a deck" : "")}";
+        SelectedTitle.Value = target is null ? Describe(selection) : $"{LevelDraft.KindName(draft.Kind)} {selection.Index + 1} of {draft.Targets.Count}{(target.Value.Elevated ? " (deck)" : "")}";
         SetShown(OrderRow, target is not null);
         SetShown(SecondsRow, target is not null && draft.Kind != MissionKind.Photos);
         SetShown(SpeedRow, target is not null && draft.Kind == MissionKind.Photos);
