@@ -27,7 +27,8 @@ public class ScreenTourTests
             // The sixth launch brings the rating request; any later one the rate-us dialogue on a return to the menu.
             (ScreenTourScripts.RatingLaunch, Array.Empty<string>(), 5, new[] { "41-rating-dialogue", "42-no-second-request" }),
             (ScreenTourScripts.RateUs, Array.Empty<string>(), 2, new[] { "43-rate-us" }),
-            (ScreenTourScripts.Editor, new[] { "--scene", "LevelEditor" }, 0, new[] { "51-editor", "52-test-drive", "53-editor-after-test" }),
+            (ScreenTourScripts.MyLevels, new[] { "--bot" }, 1, new[] { "51-my-levels", "52-delete-question", "53-own-level-complete", "54-back-to-my-levels" }),
+            (ScreenTourScripts.Editor, new[] { "--scene", "LevelEditor" }, 0, new[] { "61-editor", "62-test-drive", "63-editor-after-test" }),
         };
 
         // The runs are independent players, so they play side by side (a moment apart: each finds its own display).
@@ -44,6 +45,11 @@ public class ScreenTourTests
                 else
                 {
                     Returning(folders[i].Path, run.LaunchesBefore);
+                }
+
+                if (ReferenceEquals(run.Script, ScreenTourScripts.MyLevels))
+                {
+                    ScreenTourScripts.WriteMyLevels(folders[i].Path);
                 }
 
                 return GameRun.RunAt(size, folders[i].Path, run.Script, "tour.txt", Limit, run.Args);

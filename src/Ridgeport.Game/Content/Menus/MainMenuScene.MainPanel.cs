@@ -1,10 +1,14 @@
 namespace Ridgeport.Game.Content.Menus;
 
-// The main panel: play, levels, the level editor, store, upgrades, settings and exit; publisher links along the bottom.
+// The main panel: play, levels, the level editor, store, upgrades, album, settings and exit; publisher links along the bottom.
 public static partial class MainMenuScene
 {
     private static readonly Vector2 Left = new(0f, 0.5f);
-    private static readonly Vector2 ColumnButton = new(340f, 54f);
+    private static readonly Vector2 ColumnButton = new(340f, 48f);
+
+    // Rows of the button column from the top; eight rows fit between the tagline and the links at 720 high.
+    private const float FirstRowY = 140f;
+    private const float RowStep = 56f;
 
     private static GameObject BuildMainPanel(Transform root, MainMenuController controller, MainMenuButtons buttons, MainMenuBackHandler back, SettingsPanel settings, DailyRewardsHandler rewards)
     {
@@ -26,8 +30,9 @@ public static partial class MainMenuScene
         Column(t, "Editor", "EDITOR", 2, MenuWidgets.Blue, OpenEditor);
         Column(t, "Store", "STORE", 3, MenuWidgets.Blue, buttons.StoreButtonPressed);
         Column(t, "Upgrades", "UPGRADES", 4, MenuWidgets.Blue, buttons.ProductsPurchaseButtonPressed);
-        Column(t, "Settings", "SETTINGS", 5, MenuWidgets.Grey, settings.Open);
-        Column(t, "Exit", "EXIT", 6, MenuWidgets.Red, back.GameExitButtonPressed);
+        Column(t, "Album", "ALBUM", 5, MenuWidgets.Blue, () => SceneManager.LoadScene(SceneNames.Album));
+        Column(t, "Settings", "SETTINGS", 6, MenuWidgets.Grey, settings.Open);
+        Column(t, "Exit", "EXIT", 7, MenuWidgets.Red, back.GameExitButtonPressed);
         scope.DefaultControl = play;
 
         if (ZOLTGameplaySettings.getDailyRewardsAllowed())
@@ -48,8 +53,7 @@ public static partial class MainMenuScene
 
     private static Button Column(Transform panel, string name, string label, int row, Color colour, Action onClick, bool clickSound = true)
     {
-        // Seven rows between the tagline and the links along the bottom.
-        var button = MenuWidgets.Button(panel, name, label, new Vector2(60f + (ColumnButton.X * 0.5f), 143f - (row * 64f)), ColumnButton, colour, onClick, Left, 30, clickSound);
+        var button = MenuWidgets.Button(panel, name, label, new Vector2(60f + (ColumnButton.X * 0.5f), FirstRowY - (row * RowStep)), ColumnButton, colour, onClick, Left, 28, clickSound);
         return button;
     }
 
