@@ -41,7 +41,9 @@ public sealed partial class ScriptPlayer(InputScript script)
     /// <summary>Runs the script for this frame: the current step, and the steps after it that finish at once.</summary>
     public void Advance()
     {
-        var dt = Time.UnscaledDeltaTime;
+        // Script seconds are the game's: a long frame on a slow machine feeds the game at most its longest
+        // step, so holds drive as far and waits give the game as much time as on a fast one (pauses still count).
+        var dt = Math.Min(Time.UnscaledDeltaTime, Time.MaximumDeltaTime);
         for (var guard = 0; guard < 64 && !Finished && Failure is null; guard++)
         {
             if (index >= Script.Steps.Count)

@@ -120,6 +120,24 @@ public class InputScriptTests
     }
 
     [Fact]
+    public void On_a_slow_machine_a_hold_lasts_the_game_time_it_names_not_the_wall_time()
+    {
+        // Frames of 0.4 s feed the game 0.1 s each, so a hold counted in wall time would give the
+        // vehicle a quarter of the drive the script asks for.
+        using var host = new HeadlessHost(frameTime: 0.4f);
+        var player = Attach(host, "hold up 1\n");
+        var driving = 0;
+        for (var i = 0; i < 20; i++)
+        {
+            host.Step();
+            driving += Input.GetAxis("Vertical") == 1f ? 1 : 0;
+        }
+
+        Assert.InRange(driving, 9, 11);
+        Assert.True(player.Finished);
+    }
+
+    [Fact]
     public void A_wait_that_times_out_fails_the_script_and_quits_the_game()
     {
         using var host = new HeadlessHost();
