@@ -52,6 +52,7 @@ public sealed class PhysicsCityHarness : IHarness
             }
 
             failed |= NotMoving("gliding", car.Velocity.Length() * 3.6f, bike.Velocity.Length() * 3.6f);
+            failed |= NotMoving("raw gliding", raw.Speeds.Car, raw.Speeds.Bike);
         }
 
         var vehicles = new List<double>();
@@ -86,8 +87,9 @@ public sealed class PhysicsCityHarness : IHarness
             var car = EngineObject.FindObjectOfType<CarController>()!;
             var bike = EngineObject.FindObjectOfType<BikePhysics>()!;
             Console.WriteLine($"bodies {physics.BodyCount}, moving {physics.MovingBodyCount}, awake {physics.AwakeBodyCount}");
-            Console.WriteLine($"car at {car.Transform.Position} {car.Speed:0} km/h, bike at {bike.Transform.Position} {bike.Speed:0} km/h crashed {bike.IsCrashed}");
+            Console.WriteLine($"car at {car.Transform.Position} {car.Speed:0} km/h, bike at {bike.Transform.Position} {bike.Speed:0} km/h crashed {bike.IsCrashed}; raw car {raw.Speeds.Car:0} km/h, bike {raw.Speeds.Bike:0} km/h");
             failed |= NotMoving("driving", car.Speed, bike.IsCrashed ? 0f : bike.Speed);
+            failed |= NotMoving("raw with rays", raw.Speeds.Car, raw.Speeds.Bike);
         }
 
         Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0} blocks of {1} steps a side, medians:", blocks, BlockSteps));

@@ -60,11 +60,33 @@ public class PhysicsStepBenchmarks
     [GlobalSetup(Target = nameof(RawStepWithVehicleRays))]
     public void SetupRawWithRays() => raw = Warm(new RawJitterCity(withRays: true));
 
+    /// <summary>
+    /// Every benchmark times the vehicles on the move: one that stopped or crashed has stopped measuring
+    /// what it names. Checked once at the end (an iteration clean-up would make each iteration a single step).
+    /// </summary>
+    private void CheckStillMoving()
+    {
+        var (carSpeed, bikeSpeed, crashed) = raw is not null
+            ? (raw.Speeds.Car, raw.Speeds.Bike, false)
+            : (Speed<CarController>(), Speed<BikePhysics>(), EngineObject.FindObjectOfType<BikePhysics>(includeInactive: true) is { IsCrashed: true });
+        if (carSpeed < 5f || bikeSpeed < 5f || crashed)
+        {
+            throw new InvalidOperationException($"the vehicles were not going round: car {carSpeed:0} km/h, bicycle {bikeSpeed:0} km/h{(crashed ? ", crashed" : string.Empty)}");
+        }
+    }
+
     [GlobalCleanup]
     public void Cleanup()
     {
-        host?.Dispose();
-        raw?.Dispose();
+        try
+        {
+            CheckStillMoving();
+        }
+        finally
+        {
+            host?.Dispose();
+            raw?.Dispose();
+        }
     }
 
     [Benchmark(Baseline = true, Description = "raw Jitter2 step")]
@@ -101,6 +123,13 @@ public class PhysicsStepBenchmarks
 
     [Benchmark(Description = "our whole frame + car and bike")]
     public void OurFrameWithVehicles() => host!.Step();
+
+    private static float Speed<T>()
+        where T : Component
+    {
+        var vehicle = EngineObject.FindObjectOfType<T>(includeInactive: true);
+        return vehicle != null && vehicle.GetComponent<Rigidbody>() is { } body ? body.Velocity.Length() * 3.6f : 0f;
+    }
 
     private static RawJitterCity Warm(RawJitterCity city)
     {

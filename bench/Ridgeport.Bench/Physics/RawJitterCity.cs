@@ -82,8 +82,8 @@ public sealed class RawJitterCity : IDisposable
     {
         if (rays)
         {
-            Hover(car, carWheels, 1200f, 0.65f, 35000f, 4500f, 4f);
-            Hover(bike, bikeWheels, 250f, 0.49f, 30000f, 3600f, 20f);
+            Hover(car, carWheels, 1200f, 0.65f, 35000f, 4500f, 4f, 30f / 3.6f);
+            Hover(bike, bikeWheels, 250f, 0.49f, 30000f, 3600f, 20f, 18f / 3.6f);
         }
         else
         {
@@ -102,6 +102,9 @@ public sealed class RawJitterCity : IDisposable
         world.Step(0.02f, false);
     }
 
+    /// <summary>Speeds of the car and the bicycle in km/h, to check they still go round.</summary>
+    public (float Car, float Bike) Speeds => (car.Velocity.Length() * 3.6f, bike.Velocity.Length() * 3.6f);
+
     public void Dispose() => world.Dispose();
 
     private static void Glide(RigidBody body, float speed, float turn)
@@ -111,8 +114,12 @@ public sealed class RawJitterCity : IDisposable
         body.AngularVelocity = new JVector(0f, turn, 0f);
     }
 
-    /// <summary>Spring rays under the body, a push along its nose and a turn, like the ray-cast wheels.</summary>
-    private void Hover(RigidBody body, JVector[] wheels, float mass, float reach, float spring, float damper, float turn)
+    /// <summary>
+    /// Spring rays under the body, a push along its nose up to <paramref name="cruise"/> metres a second,
+    /// grip against sliding sideways and a turn, like the ray-cast wheels: so it circles at the speed
+    /// our vehicles keep.
+    /// </summary>
+    private void Hover(RigidBody body, JVector[] wheels, float mass, float reach, float spring, float damper, float turn, float cruise)
     {
         ref var data = ref body.Data;
         var orientation = data.Orientation;
@@ -128,7 +135,10 @@ public sealed class RawJitterCity : IDisposable
         }
 
         var forward = JVector.Transform(JVector.UnitZ, orientation);
-        var dv = (JVector.UnitY * (lift / mass * 0.02f)) + (forward * (2f * 0.02f)) - (data.Velocity * 0.004f);
+        var right = JVector.Transform(JVector.UnitX, orientation);
+        var push = JVector.Dot(data.Velocity, forward) < cruise ? 2f : 0f;
+        var slide = JVector.Dot(data.Velocity, right);
+        var dv = (JVector.UnitY * (lift / mass * 0.02f)) + (forward * (push * 0.02f)) - (right * (slide * 0.5f)) - (data.Velocity * 0.004f);
         data.Velocity += dv;
         data.AngularVelocity = new JVector(0f, turn * 0.1f, 0f);
     }

@@ -191,4 +191,48 @@ internal static class ScreenTourScripts
         wait-object ExitDialogue 5
         click ExitDialogue/Box/Yes
         """;
+
+    /// <summary>A returning player's own levels: the My levels tab, the delete question, one played to the end by the bot, and back.</summary>
+    public const string MyLevels = """
+        wait-scene MainMenu 60
+        wait 1
+        dismiss-ads 30
+        click MenuCanvas/MainPanel/Levels
+        wait-scene LevelSelection 60
+        wait 1
+        dismiss-ads 30
+        click LevelSelectionCanvas/LevelSelection/MyLevelsTab
+        wait 0.5
+        screenshot 51-my-levels.png
+        click "LevelSelectionCanvas/LevelSelection/MyLevels/List/Content/Row Night Fares.json/Delete"
+        wait 0.5
+        screenshot 52-delete-question.png
+        click LevelSelectionCanvas/LevelSelection/DeleteLevelDialog/Box/Keep
+        wait 0.3
+        click "LevelSelectionCanvas/LevelSelection/MyLevels/List/Content/Row Harbour Loop.json/Play"
+        wait-scene Gameplay 60
+        wait-object "Screens Canvas/GameCompleteScreen" 150
+        wait 0.5
+        dismiss-ads 30
+        wait 0.5
+        screenshot 53-own-level-complete.png
+        click "Screens Canvas/GameCompleteScreen/Card/Home"
+        wait-scene LevelSelection 60
+        wait 1
+        dismiss-ads 30
+        screenshot 54-back-to-my-levels.png
+        quit
+        """;
+
+    /// <summary>The levels the My levels tour finds in the data folder: two of the player's own and a file that cannot be used.</summary>
+    public static void WriteMyLevels(string dataDir)
+    {
+        var folder = Directory.CreateDirectory(Path.Combine(dataDir, "Levels")).FullName;
+        var first = Ridgeport.Game.Content.ContentLibrary.Levels[0];
+        var loop = first with { Name = "Harbour Loop", Targets = [.. first.Targets.Take(3)], Medals = new Ridgeport.Game.Gameplay.MedalTimes(25f, 32f, 40f) };
+        var fares = Ridgeport.Game.Content.ContentLibrary.Levels.First(l => l.Kind == Ridgeport.Game.Content.Levels.MissionKind.Passengers) with { Name = "Night Fares", Night = true };
+        File.WriteAllText(Path.Combine(folder, "Harbour Loop.json"), Ridgeport.Game.Content.Levels.LevelFileWriter.Write(loop));
+        File.WriteAllText(Path.Combine(folder, "Night Fares.json"), Ridgeport.Game.Content.Levels.LevelFileWriter.Write(fares));
+        File.WriteAllText(Path.Combine(folder, "Broken Bridge.json"), "{ \"levels\": [ { \"name\": \"Broken Bridge\", \"kind\": \"gems\" ");
+    }
 }

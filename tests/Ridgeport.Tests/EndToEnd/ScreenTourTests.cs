@@ -27,6 +27,7 @@ public class ScreenTourTests
             // The sixth launch brings the rating request; any later one the rate-us dialogue on a return to the menu.
             (ScreenTourScripts.RatingLaunch, Array.Empty<string>(), 5, new[] { "41-rating-dialogue", "42-no-second-request" }),
             (ScreenTourScripts.RateUs, Array.Empty<string>(), 2, new[] { "43-rate-us" }),
+            (ScreenTourScripts.MyLevels, new[] { "--bot" }, 1, new[] { "51-my-levels", "52-delete-question", "53-own-level-complete", "54-back-to-my-levels" }),
         };
 
         // The runs are independent players, so they play side by side (a moment apart: each finds its own display).
@@ -43,6 +44,11 @@ public class ScreenTourTests
                 else
                 {
                     Returning(folders[i].Path, run.LaunchesBefore);
+                }
+
+                if (ReferenceEquals(run.Script, ScreenTourScripts.MyLevels))
+                {
+                    ScreenTourScripts.WriteMyLevels(folders[i].Path);
                 }
 
                 return GameRun.RunAt(size, folders[i].Path, run.Script, "tour.txt", Limit, run.Args);

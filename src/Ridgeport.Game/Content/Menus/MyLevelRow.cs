@@ -32,8 +32,8 @@ public static class MyLevelRow
         title.Bold = true;
         title.Color = playable ? MenuWidgets.Gold : MenuWidgets.Soft;
         var detail = playable
-            ? MenuWidgets.Body(t, "Detail", Describe(entry), new Vector2(60f + (textWidth / 2f), -18f), new Vector2(textWidth, 28f), 18, Left, TextAnchor.MiddleLeft)
-            : MenuWidgets.Body(t, "Detail", entry.Problem ?? string.Empty, new Vector2(60f + (textWidth / 2f), -18f), new Vector2(textWidth, 40f), 15, Left, TextAnchor.MiddleLeft);
+            ? MenuWidgets.Body(t, "Detail", Describe(entry), new Vector2(60f + (textWidth / 2f), -18f), new Vector2(textWidth, 28f), 19, Left, TextAnchor.MiddleLeft)
+            : MenuWidgets.Body(t, "Detail", entry.Problem ?? string.Empty, new Vector2(60f + (textWidth / 2f), -17f), new Vector2(textWidth, 44f), 17, Left, TextAnchor.MiddleLeft);
         detail.Color = playable ? MenuWidgets.Soft : Refused;
 
         MenuWidgets.Button(t, "Delete", "DELETE", new Vector2(-82f, 0f), ButtonSize, MenuWidgets.Red, () => list.AskDelete(entry), Right, 24);

@@ -161,6 +161,30 @@ public class BodyMotionTests
     }
 
     [Fact]
+    public void A_kinematic_body_placed_by_game_code_keeps_exactly_the_pose_it_was_given()
+    {
+        using var host = new HeadlessHost(frameTime: 0.02f);
+        var walker = host.Build(() =>
+        {
+            var body = DynamicBox("walker", new Vector3(0f, 1f, 0f));
+            body.IsKinematic = true;
+            return body;
+        });
+        walker.CenterOfMass = new Vector3(0.13f, 0.71f, -0.29f);
+
+        // Placed anew every step, as traffic and people on their paths are: the step must not round the pose.
+        for (var i = 1; i <= 20; i++)
+        {
+            var position = new Vector3(3.7f + (0.173f * i), 1.1f, -7.3f - (0.091f * i));
+            var rotation = Rotations.Euler(0f, 17.3f * i, 0f);
+            walker.Transform.SetPositionAndRotation(position, rotation);
+            var given = (walker.Transform.Position, walker.Transform.Rotation);
+            host.Step();
+            Assert.Equal(given, (walker.Transform.Position, walker.Transform.Rotation));
+        }
+    }
+
+    [Fact]
     public void A_body_moved_by_game_code_continues_from_there()
     {
         using var host = new HeadlessHost(frameTime: 0.02f);
