@@ -120,7 +120,27 @@ public static class LevelFileReader
                 }
             }
 
-            return new LevelDefinition(index, name, kind, objective, icon, coins, start, targets, pickup, dropoff, dropPoints, passengers, Night(), Medals());
+            var night = Night();
+            var medals = Medals();
+            RequireTimedStretches(kind, targets);
+            return new LevelDefinition(index, name, kind, objective, icon, coins, start, targets, pickup, dropoff, dropPoints, passengers, night, medals);
+        }
+
+        // A timed stretch without seconds would start its countdown at zero and fail the level on arrival.
+        private void RequireTimedStretches(MissionKind kind, List<TargetDefinition> targets)
+        {
+            if (kind is MissionKind.Photos or MissionKind.Passengers)
+            {
+                return;
+            }
+
+            for (var i = 0; i < targets.Count - 1; i++)
+            {
+                if (targets[i].SecondsToNext <= 0f)
+                {
+                    throw Fault($"\"targets[{i}]\" needs \"seconds\", the time allowed from it to the next target");
+                }
+            }
         }
 
         /// <summary>"medals": the gold, silver and bronze times in seconds, each slower than the one before; a level may have none.</summary>

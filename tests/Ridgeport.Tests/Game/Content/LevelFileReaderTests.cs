@@ -27,7 +27,7 @@ public class LevelFileReaderTests
     [Fact]
     public void A_night_level_reads()
     {
-        var levels = LevelFileReader.Read("levels.json", Level("\"night\": true, \"targets\": [ { \"x\": 6, \"z\": 100 }, { \"x\": 6, \"z\": 200 } ]"), City);
+        var levels = LevelFileReader.Read("levels.json", Level("\"night\": true, \"targets\": [ { \"x\": 6, \"z\": 100, \"seconds\": 20 }, { \"x\": 6, \"z\": 200 } ]"), City);
 
         Assert.True(Assert.Single(levels).Night);
     }
@@ -35,7 +35,7 @@ public class LevelFileReaderTests
     [Fact]
     public void Medal_times_read_from_gold_to_bronze()
     {
-        var levels = LevelFileReader.Read("levels.json", Level("\"targets\": [ { \"x\": 6, \"z\": 100 }, { \"x\": 6, \"z\": 200 } ], \"medals\": { \"gold\": 42, \"silver\": 55.5, \"bronze\": 80 }"), City);
+        var levels = LevelFileReader.Read("levels.json", Level("\"targets\": [ { \"x\": 6, \"z\": 100, \"seconds\": 20 }, { \"x\": 6, \"z\": 200 } ], \"medals\": { \"gold\": 42, \"silver\": 55.5, \"bronze\": 80 }"), City);
 
         Assert.Equal(new Ridgeport.Game.Gameplay.MedalTimes(42f, 55.5f, 80f), Assert.Single(levels).Medals);
     }
@@ -69,6 +69,8 @@ public class LevelFileReaderTests
     [InlineData("\"targets\": [ { \"x\": 6, \"z\": 100, \"name\": \" \" }, { \"x\": 6, \"z\": 200 } ]", "\"targets[0].name\" must be a text of 1 to 40 characters")]
     [InlineData("\"targets\": [ { \"x\": 6, \"z\": 100 }, { \"x\": 6, \"z\": 200, \"name\": 7 } ]", "\"targets[1].name\" must be a text of 1 to 40 characters")]
     [InlineData("\"targets\": [ { \"x\": 6, \"z\": 100, \"name\": \"A name far too long for the title of a postcard\" }, { \"x\": 6, \"z\": 200 } ]", "\"targets[0].name\" must be a text of 1 to 40 characters")]
+    [InlineData("\"targets\": [ { \"x\": 6, \"z\": 100 }, { \"x\": 6, \"z\": 200 } ]", "\"targets[0]\" needs \"seconds\"")]
+    [InlineData("\"targets\": [ { \"x\": 6, \"z\": 100, \"seconds\": 20 }, { \"x\": 6, \"z\": 200 }, { \"x\": 6, \"z\": 300 } ]", "\"targets[1]\" needs \"seconds\"")]
     public void Bad_entries_name_the_level_and_field(string body, string expected)
     {
         var e = Assert.Throws<ContentException>(() => LevelFileReader.Read("levels.json", Level(body), City));
