@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using System.Globalization;
 using Ridgeport.Desktop.Audio;
 using Ridgeport.Desktop.Input;
 using Ridgeport.Desktop.Rendering;
@@ -7,6 +9,7 @@ using Ridgeport.Platform.Net;
 using Ridgeport.Platform.Rendering;
 using Ridgeport.Platform.Scenes;
 using Ridgeport.Platform.UI;
+using Debug = Ridgeport.Platform.Logging.Debug;
 
 namespace Ridgeport.Desktop;
 
@@ -17,6 +20,8 @@ namespace Ridgeport.Desktop;
 internal sealed class DesktopSession : IDisposable
 {
     private readonly ScreenCaptureQueue captures = new();
+    private readonly ViewCaptureQueue views = new();
+    private readonly PictureWriter pictures = new();
     private readonly RaylibAudioDevice? audio;
 
     public DesktopSession(World world, DesktopWindow window, FrameRenderer renderer, RaylibAudioDevice? audio)
@@ -28,6 +33,7 @@ internal sealed class DesktopSession : IDisposable
         Ui = UISystem.Of(world);
         Ui.TextMeasurer = renderer.Fonts;
         world.Services.Set<IScreenCapture>(captures);
+        world.Services.Set<IViewCapture>(views);
         world.Services.Set<IUrlLauncher>(new SystemUrlLauncher());
         world.Input = new UIInputRouter(new DeviceInputSource(new RaylibInputDevice()), Ui);
         if (audio is not null)
@@ -43,6 +49,12 @@ internal sealed class DesktopSession : IDisposable
     public FrameRenderer Renderer { get; }
 
     public UISystem Ui { get; }
+
+    /// <summary>Main-thread time the latest picture from another camera took to draw and read back, for benchmarks.</summary>
+    public double LastViewCaptureMilliseconds { get; private set; }
+
+    /// <summary>Pictures from other cameras still being encoded and written.</summary>
+    public int PicturesBeingWritten => pictures.Pending;
 
     /// <summary>Opens everything one after the other on this thread (benchmarks and tools).</summary>
     public static DesktopSession Open(int width, int height, bool fullscreen, bool limitFrameRate)
@@ -71,6 +83,27 @@ internal sealed class DesktopSession : IDisposable
         {
             Renderer.Capture(World, Ui, Window.Width, Window.Height, request.SuperSize, request.Path);
         }
+
+        while (views.TryTake(out var view))
+        {
+            DrawView(view);
+        }
+    }
+
+    private void DrawView(ViewCaptureRequest request)
+    {
+        var started = Stopwatch.GetTimestamp();
+        var pixels = Renderer.DrawView(World, request, out var width, out var height);
+        LastViewCaptureMilliseconds = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+        if (pixels is null)
+        {
+            Debug.LogWarning("The camera of the picture '" + request.Path + "' was gone; no picture was taken.");
+            return;
+        }
+
+        // Encoding and writing take far longer than drawing: a worker does them while the game goes on.
+        pictures.Write(pixels, width, height, bottomRowFirst: true, request.Path);
+        Debug.Log("Picture from " + request.Camera.GameObject.Name + " drawn in " + LastViewCaptureMilliseconds.ToString("0.00", CultureInfo.InvariantCulture) + " ms");
     }
 
     /// <summary>Draws the current state again into a PNG at <paramref name="superSize"/> times the window size.</summary>
@@ -84,6 +117,13 @@ internal sealed class DesktopSession : IDisposable
         }
 
         World.Dispose();
+
+        // A picture taken just before quitting is still written.
+        if (!pictures.Flush(TimeSpan.FromSeconds(10)))
+        {
+            Debug.LogWarning("Some pictures were still being written when the game quit.");
+        }
+
         Renderer.Dispose();
         audio?.Dispose();
         Window.Dispose();

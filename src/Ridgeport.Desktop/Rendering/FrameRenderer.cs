@@ -12,7 +12,7 @@ namespace Ridgeport.Desktop.Rendering;
 /// level asks for it), then the UI. Draws to the window or, for screen captures, to an off-screen
 /// target at a multiple of the window size that is then written as PNG.
 /// </summary>
-internal sealed class FrameRenderer : IDisposable
+internal sealed partial class FrameRenderer : IDisposable
 {
     /// <summary>Largest picture side the renderer will make (the driver allows 16384 here; this keeps memory sane).</summary>
     public const int MaxCaptureSide = 8192;
@@ -195,6 +195,8 @@ internal sealed class FrameRenderer : IDisposable
         {
             Raylib.UnloadRenderTexture(sceneTarget);
         }
+
+        UnloadViewTargets();
 
         Raylib.UnloadShader(fxaa);
         Ui.Dispose();

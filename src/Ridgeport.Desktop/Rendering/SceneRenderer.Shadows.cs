@@ -29,6 +29,10 @@ internal sealed unsafe partial class SceneRenderer
     // The map the lit programs sample this frame: the kept static depth alone, or the copy with the moving casters added.
     private uint sampledShadowTexture;
 
+    // The frame whose shadows are prepared (-1: none), so a second picture of that frame can use them.
+    private int shadowsFrame = -1;
+    private int preparingFrame;
+
     // The depth of the static batches alone, copied into the shadow map each frame before the moving casters are drawn.
     private uint staticShadowFramebuffer;
     private uint staticShadowTexture;
@@ -56,6 +60,8 @@ internal sealed unsafe partial class SceneRenderer
         var sun = registry.Sun;
         var camera = Ridgeport.Platform.Rendering.Camera.ActiveView;
         shadowsReady = false;
+        shadowsFrame = -1;
+        preparingFrame = world.Clock.FrameCount;
         if (!QualitySettings.Current.Shadows || sun == null || !sun.Shadows || camera == null
             || !EnsureShadowMap(Math.Max(SmallestShadowMap, QualitySettings.Current.ShadowMapSize)))
         {
@@ -172,6 +178,21 @@ internal sealed unsafe partial class SceneRenderer
         }
     }
 
+    /// <summary>
+    /// Lets the next draw use the shadows prepared for this frame's view again (a picture from another
+    /// camera near it): false when none were prepared this frame, and they must be prepared anew.
+    /// </summary>
+    public bool ReuseShadows(World world)
+    {
+        if (shadowsFrame != world.Clock.FrameCount || sampledShadowTexture == 0)
+        {
+            return false;
+        }
+
+        shadowsReady = true;
+        return true;
+    }
+
     private void FinishShadows(uint sampled, Matrix4x4 lightView, Matrix4x4 lightProjection, int targetWidth, int targetHeight)
     {
         Rlgl.DisableFramebuffer();
@@ -181,6 +202,7 @@ internal sealed unsafe partial class SceneRenderer
         sampledShadowTexture = sampled;
         shadowViewProj = Raymath.MatrixMultiply(lightView, lightProjection);
         shadowsReady = true;
+        shadowsFrame = preparingFrame;
     }
 
     private void BeginShadowPass(uint framebuffer, Matrix4x4 projection, Matrix4x4 view, bool clear = true)

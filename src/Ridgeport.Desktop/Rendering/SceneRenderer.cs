@@ -52,6 +52,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     private int movingBuild = -1;
     private int checkedFrame = -1;
     private bool shadowsReady;
+    private IReadOnlyList<GameObject>? hiddenRoots;
 
 
     public SceneRenderer()
@@ -86,12 +87,30 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     }
 
     /// <summary>Draws the world into the current target of <paramref name="width"/> × <paramref name="height"/> pixels.</summary>
-    public void DrawWorld(World world, int width, int height)
+    public void DrawWorld(World world, int width, int height) => DrawWorld(world, Camera.ActiveView, width, height);
+
+    /// <summary>
+    /// As <see cref="DrawWorld(World, int, int)"/>, seen from <paramref name="camera"/>, which need not be the
+    /// view (nor enabled), without the moving meshes of <paramref name="hidden"/> and their children.
+    /// </summary>
+    public void DrawWorld(World world, Camera? camera, int width, int height, IReadOnlyList<GameObject>? hidden = null)
+    {
+        hiddenRoots = hidden;
+        try
+        {
+            DrawWorldFrom(world, camera, width, height);
+        }
+        finally
+        {
+            hiddenRoots = null;
+        }
+    }
+
+    private void DrawWorldFrom(World world, Camera? camera, int width, int height)
     {
         DrawCalls = 0;
         var registry = RenderRegistry.Of(world);
         RefreshBatches(world, registry);
-        var camera = Camera.ActiveView;
         if (camera == null)
         {
             Raylib.ClearBackground(RlColor.Black);
@@ -115,6 +134,24 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         DrawSeeThrough();
         Raylib.EndMode3D();
         shadowsReady = false;
+    }
+
+    private bool IsHidden(Ridgeport.Platform.Scenes.Transform transform)
+    {
+        if (hiddenRoots is null)
+        {
+            return false;
+        }
+
+        for (var i = 0; i < hiddenRoots.Count; i++)
+        {
+            if (hiddenRoots[i] != null && transform.IsChildOf(hiddenRoots[i].Transform))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private void RefreshBatches(World world, RenderRegistry registry)
@@ -286,7 +323,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     /// </summary>
     private void Consider(MeshRenderer r, in ViewInfo view, bool checkActive)
     {
-        if (r.IsBatched || r.DrawnMesh is not { } mesh || (checkActive && !r.GameObject.ActiveInHierarchy))
+        if (r.IsBatched || r.DrawnMesh is not { } mesh || (checkActive && !r.GameObject.ActiveInHierarchy) || IsHidden(r.Transform))
         {
             return;
         }

@@ -26,6 +26,7 @@ public static class GameScenes
         scenes.Register(SceneNames.LevelSelection, LevelSelectionScene.Build);
         scenes.Register(SceneNames.Store, StoreScene.Build);
         scenes.Register(SceneNames.ProductPurchase, ProductPurchaseScene.Build);
+        scenes.Register(SceneNames.Album, AlbumScene.Build);
         scenes.Register(ScreenshotStudioScene.Name, ScreenshotStudioScene.Build);
     }
 

@@ -69,7 +69,7 @@ public sealed partial class GameplayController
     }
 
     /// <summary>The selected vehicle's speed in km/h, a car's or a bicycle's.</summary>
-    private float CurrentSpeed()
+    public float CurrentSpeed()
     {
         if (SelectedVehicle == null)
         {

@@ -10,4 +10,5 @@ public static class SceneNames
     public const string Store = "Store";
     public const string ProductPurchase = "ProductPurchase";
     public const string Loading = "ZOLTInGameLoadingAnimated";
+    public const string Album = "Album";
 }

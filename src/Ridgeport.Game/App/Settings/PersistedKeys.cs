@@ -43,6 +43,9 @@ public static class PersistedKeys
     public const string BackgroundMusicVolume = "BackgroundMusicVolume";
     public const string EffectsVolume = "EffectsVolume";
     public const string ImageName = "ImageName";
+
+    /// <summary>Number of the latest postcard file ("Postcard N.png"); the next one takes the number after it.</summary>
+    public const string PostcardNumber = "PostcardNumber";
     public const string FreeMode = "FreeMode";
 
     // Desktop options of the settings panel (absent = the default: pause on, windowed, no frame rate, touch controls Auto).

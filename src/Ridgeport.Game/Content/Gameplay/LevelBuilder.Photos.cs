@@ -1,3 +1,4 @@
+using System.Globalization;
 using Ridgeport.Game.Content.Levels;
 using static Ridgeport.Game.Content.City.ShapeFactory;
 
@@ -41,7 +42,28 @@ public sealed partial class LevelBuilder
                 c.CoinsReward = target.CoinsReward;
             });
             spot.AddComponent<PhotoSpeedCheck>(s => s.photo = photo);
+            AddPostcardCamera(spot, target.Name ?? level.Name + ", spot " + (i + 1).ToString(CultureInfo.InvariantCulture), level.Name);
         }
+    }
+
+    /// <summary>The spot's own camera, off until it takes the postcard of the vehicle passing.</summary>
+    private static void AddPostcardCamera(GameObject spot, string spotName, string levelName)
+    {
+        var hidden = new GameObject?[] { spot.Transform.Find("Flash")!.GameObject, spot.Transform.Find("Frame/" + TargetBeacon.Name)!.GameObject };
+        var shot = new GameObject("Postcard camera", spot.Transform).AddComponent<Camera>(c =>
+        {
+            c.Enabled = false;
+            c.FieldOfView = 50f;
+            c.NearClipPlane = 0.3f;
+            c.FarClipPlane = 400f;
+        });
+        spot.AddComponent<PostcardCamera>(p =>
+        {
+            p.Shot = shot;
+            p.SpotName = spotName;
+            p.LevelName = levelName;
+            p.Hidden = hidden;
+        });
     }
 
     /// <summary>A camera frame across the road with a flash and two floating labels.</summary>

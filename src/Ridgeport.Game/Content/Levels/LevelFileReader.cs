@@ -16,6 +16,9 @@ public static class LevelFileReader
     /// <summary>The longest chain a level may list; a file asking for more is refused before anything is built.</summary>
     public const int MaxTargets = 60;
 
+    /// <summary>Longest name a target may carry (a photo spot's name is the title of its postcard).</summary>
+    public const int MaxTargetNameLength = 40;
+
     private static readonly JsonDocumentOptions Options = new() { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip };
 
     public static IReadOnlyList<LevelDefinition> Read(string fileName, string text, CityMap city)
@@ -180,7 +183,23 @@ public static class LevelFileReader
                 throw Fault($"{field} of a photo level needs \"requiredSpeed\"");
             }
 
-            return new TargetDefinition(place, seconds, speed, reward, elevated);
+            return new TargetDefinition(place, seconds, speed, reward, elevated, TargetName(element, field));
+        }
+
+        private string? TargetName(JsonElement element, string field)
+        {
+            if (!element.TryGetProperty("name", out var value))
+            {
+                return null;
+            }
+
+            var name = value.ValueKind == JsonValueKind.String ? value.GetString()!.Trim() : string.Empty;
+            if (name.Length == 0 || name.Length > MaxTargetNameLength)
+            {
+                throw Fault($"\"{field}.name\" must be a text of 1 to {MaxTargetNameLength} characters");
+            }
+
+            return name;
         }
 
         private MapPose Pose(string field, bool mustBeRoad)

@@ -112,6 +112,11 @@ public static class LevelFileWriter
             json.WriteNumber("coinsReward", target.CoinsReward);
         }
 
+        if (target.Name is { } name)
+        {
+            json.WriteString("name", name);
+        }
+
         json.WriteEndObject();
     }
 

@@ -1,10 +1,14 @@
 namespace Ridgeport.Game.Content.Menus;
 
-// The main panel: play, levels, store, upgrades, settings and exit; publisher links along the bottom.
+// The main panel: play, levels, store, upgrades, album, settings and exit; publisher links along the bottom.
 public static partial class MainMenuScene
 {
     private static readonly Vector2 Left = new(0f, 0.5f);
-    private static readonly Vector2 ColumnButton = new(340f, 58f);
+    private static readonly Vector2 ColumnButton = new(340f, 48f);
+
+    // Rows of the button column from the top; eight rows fit between the tagline and the links at 720 high.
+    private const float FirstRowY = 140f;
+    private const float RowStep = 56f;
 
     private static GameObject BuildMainPanel(Transform root, MainMenuController controller, MainMenuButtons buttons, MainMenuBackHandler back, SettingsPanel settings, DailyRewardsHandler rewards)
     {
@@ -25,8 +29,9 @@ public static partial class MainMenuScene
         Column(t, "Levels", "LEVELS", 1, MenuWidgets.Blue, buttons.StartButtonPressed);
         Column(t, "Store", "STORE", 2, MenuWidgets.Blue, buttons.StoreButtonPressed);
         Column(t, "Upgrades", "UPGRADES", 3, MenuWidgets.Blue, buttons.ProductsPurchaseButtonPressed);
-        Column(t, "Settings", "SETTINGS", 4, MenuWidgets.Grey, settings.Open);
-        Column(t, "Exit", "EXIT", 5, MenuWidgets.Red, back.GameExitButtonPressed);
+        Column(t, "Album", "ALBUM", 4, MenuWidgets.Blue, () => SceneManager.LoadScene(SceneNames.Album));
+        Column(t, "Settings", "SETTINGS", 5, MenuWidgets.Grey, settings.Open);
+        Column(t, "Exit", "EXIT", 6, MenuWidgets.Red, back.GameExitButtonPressed);
         scope.DefaultControl = play;
 
         if (ZOLTGameplaySettings.getDailyRewardsAllowed())
@@ -47,7 +52,7 @@ public static partial class MainMenuScene
 
     private static Button Column(Transform panel, string name, string label, int row, Color colour, Action onClick, bool clickSound = true)
     {
-        var button = MenuWidgets.Button(panel, name, label, new Vector2(60f + (ColumnButton.X * 0.5f), 100f - (row * 70f)), ColumnButton, colour, onClick, Left, 30, clickSound);
+        var button = MenuWidgets.Button(panel, name, label, new Vector2(60f + (ColumnButton.X * 0.5f), FirstRowY - (row * RowStep)), ColumnButton, colour, onClick, Left, 28, clickSound);
         return button;
     }
 

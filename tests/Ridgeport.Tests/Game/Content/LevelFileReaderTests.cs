@@ -66,6 +66,9 @@ public class LevelFileReaderTests
     [InlineData("\"targets\": [ { \"x\": 6, \"z\": 100, \"seconds\": 1e39 }, { \"x\": 6, \"z\": 200 } ]", "\"targets[0].seconds\" must be a number from 1 to 600")]
     [InlineData("\"targets\": [ { \"x\": -1e30, \"z\": 100 }, { \"x\": 6, \"z\": 200 } ]", "\"targets[0].x\" must be a number")]
     [InlineData("\"targets\": [ { \"x\": 6, \"z\": 100 }, { \"x\": 6, \"z\": 9000 } ]", "\"targets[1].z\" must be a number from 0 to 480")]
+    [InlineData("\"targets\": [ { \"x\": 6, \"z\": 100, \"name\": \" \" }, { \"x\": 6, \"z\": 200 } ]", "\"targets[0].name\" must be a text of 1 to 40 characters")]
+    [InlineData("\"targets\": [ { \"x\": 6, \"z\": 100 }, { \"x\": 6, \"z\": 200, \"name\": 7 } ]", "\"targets[1].name\" must be a text of 1 to 40 characters")]
+    [InlineData("\"targets\": [ { \"x\": 6, \"z\": 100, \"name\": \"A name far too long for the title of a postcard\" }, { \"x\": 6, \"z\": 200 } ]", "\"targets[0].name\" must be a text of 1 to 40 characters")]
     public void Bad_entries_name_the_level_and_field(string body, string expected)
     {
         var e = Assert.Throws<ContentException>(() => LevelFileReader.Read("levels.json", Level(body), City));

@@ -30,7 +30,7 @@ internal static class AuditScreens
     public static readonly string[] DirectScenes = { SceneNames.StartUp, ScreenshotStudioScene.Name, ShowcaseScene.Name, DrivingSandboxScene.Name, TargetRangeScene.Name };
 
     /// <summary>The scenes reached through the menus by the entries above.</summary>
-    public static readonly string[] MenuScenes = { SceneNames.MainMenu, SceneNames.LevelSelection, SceneNames.Store, SceneNames.ProductPurchase, SceneNames.Gameplay, SceneNames.Loading };
+    public static readonly string[] MenuScenes = { SceneNames.MainMenu, SceneNames.LevelSelection, SceneNames.Store, SceneNames.ProductPurchase, SceneNames.Gameplay, SceneNames.Loading, SceneNames.Album };
 
     public static readonly IReadOnlyDictionary<string, Action<MenuFixture>> All = WithEveryLevel(new Dictionary<string, Action<MenuFixture>>
     {
@@ -103,6 +103,24 @@ internal static class AuditScreens
             g.Press(Menu + "VehicleSelection/PlayBtn");
         },
         ["level selection scene"] = g => g.Load(SceneNames.LevelSelection),
+        ["album, empty"] = g => g.Load(SceneNames.Album),
+        ["album, a page of postcards"] = g => Album(g),
+        ["album, large view"] = g =>
+        {
+            Album(g);
+            g.Press("AlbumCanvas/AlbumPanel/Slot 2");
+        },
+        ["album, large view of a damaged postcard"] = g =>
+        {
+            Album(g);
+            g.Press("AlbumCanvas/AlbumPanel/Slot 1");
+        },
+        ["album, delete dialogue"] = g =>
+        {
+            Album(g);
+            g.Press("AlbumCanvas/AlbumPanel/Slot 2");
+            g.Press("AlbumCanvas/PostcardView/Box/Delete");
+        },
         ["my levels"] = g => MyLevels(g, withLevels: true),
         ["my levels, none yet"] = g => MyLevels(g, withLevels: false),
         ["my levels, delete question"] = g =>
@@ -349,6 +367,15 @@ internal static class AuditScreens
         PlayerPrefs.SetString(PersistedKeys.LastSavedTime, DeviceDateTime.Format(DeviceDateTime.Now));
         PlayerPrefs.SetString(PersistedKeys.LastLaunchTime, DeviceDateTime.Format(DeviceDateTime.Now));
         g.Load(SceneNames.MainMenu);
+    }
+
+    /// <summary>The album on its first of two pages, the newest postcard a damaged file.</summary>
+    private static void Album(MenuFixture g)
+    {
+        TestPostcards.Good(1, 2, 3, 4, 5, 6, 7, 8, 9);
+        TestPostcards.Broken(10, TestPostcards.Damage.Truncated);
+        g.Load(SceneNames.Album);
+        g.Host.Step(Ridgeport.Game.Content.Menus.AlbumBrowser.PageSize);
     }
 
     private static void Controls(MenuFixture g)

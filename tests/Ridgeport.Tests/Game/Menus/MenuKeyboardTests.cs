@@ -65,7 +65,7 @@ public class MenuKeyboardTests
         game.Tap("down");
         Assert.Equal("Play", Navigation().Focused!.Name);
         Assert.True(Navigation().Focused!.Transform.Find("FocusFrame")!.GameObject.ActiveSelf);
-        for (var i = 0; i < 4; i++)
+        for (var i = 0; i < 5; i++)
         {
             game.Tap("down");
         }
