@@ -60,9 +60,11 @@ public class PhysicsStepBenchmarks
     [GlobalSetup(Target = nameof(RawStepWithVehicleRays))]
     public void SetupRawWithRays() => raw = Warm(new RawJitterCity(withRays: true));
 
-    /// <summary>Every benchmark times the vehicles on the move: one that stopped or crashed has stopped measuring what it names.</summary>
-    [IterationCleanup]
-    public void CheckStillMoving()
+    /// <summary>
+    /// Every benchmark times the vehicles on the move: one that stopped or crashed has stopped measuring
+    /// what it names. Checked once at the end (an iteration clean-up would make each iteration a single step).
+    /// </summary>
+    private void CheckStillMoving()
     {
         var (carSpeed, bikeSpeed, crashed) = raw is not null
             ? (raw.Speeds.Car, raw.Speeds.Bike, false)
@@ -76,8 +78,15 @@ public class PhysicsStepBenchmarks
     [GlobalCleanup]
     public void Cleanup()
     {
-        host?.Dispose();
-        raw?.Dispose();
+        try
+        {
+            CheckStillMoving();
+        }
+        finally
+        {
+            host?.Dispose();
+            raw?.Dispose();
+        }
     }
 
     [Benchmark(Baseline = true, Description = "raw Jitter2 step")]

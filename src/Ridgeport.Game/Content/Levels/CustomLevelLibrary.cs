@@ -166,8 +166,9 @@ public static class CustomLevelLibrary
         try
         {
             using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-            var bytes = ReadAtMost(stream, MaxFileBytes + 1);
-            if (bytes.Length > MaxFileBytes)
+            // The size is looked at before anything is read, and the reading stops at the limit in case the file grows.
+            var bytes = stream.CanSeek && stream.Length > MaxFileBytes ? null : ReadAtMost(stream, MaxFileBytes + 1);
+            if (bytes is null || bytes.Length > MaxFileBytes)
             {
                 return Refused(fileName, $"{Shown(fileName)}: is larger than {MaxFileBytes / 1024} KB, too large for a level file.");
             }

@@ -25,6 +25,9 @@ public sealed partial class TrafficCar : Component
     /// <summary>The tail lights, brighter while the car brakes or stands.</summary>
     public MeshRenderer? TailLights;
 
+    /// <summary>How far towards the kerb a car pulls over to let the player's vehicle by: room for a bicycle and its rickshaw.</summary>
+    public const float PullOver = 1.8f;
+
     /// <summary>Held still where it is (a car broken down, or one a test stops).</summary>
     public bool Parked;
 
@@ -59,8 +62,11 @@ public sealed partial class TrafficCar : Component
 
     public float Along { get; private set; }
 
-    /// <summary>How far the car has moved over towards the centre line, to pass a vehicle standing at the kerb.</summary>
+    /// <summary>How far the car has moved over towards the centre line, to pass a vehicle standing at the kerb (towards the kerb when negative).</summary>
     public float Shift { get; private set; }
+
+    /// <summary>Pulled over to the kerb, waiting for the player's vehicle to get by.</summary>
+    public bool PulledOver { get; private set; }
 
     protected override void Awake() => body = GetComponent<Rigidbody>();
 
@@ -80,6 +86,7 @@ public sealed partial class TrafficCar : Component
         StoppedSeconds = 0f;
         WaitedSeconds = 0f;
         Shift = 0f;
+        PulledOver = false;
         knocked = 0f;
         if (body != null)
         {
@@ -127,9 +134,21 @@ public sealed partial class TrafficCar : Component
             }
         }
 
-        var gap = traffic.GapAhead(this, position, forward, right, out var passAtKerb);
+        var gap = traffic.GapAhead(this, position, forward, right, out var passAtKerb, out var blockedByPlayer);
         target = MathF.Min(target, StopSpeed(gap - 2f));
-        Shift = Mathf.MoveTowards(Shift, passAtKerb ? 0.9f : 0f, dt * 0.8f);
+
+        // Held up by the player's vehicle in the lane: move over to the kerb and wait there until it is by
+        // and away, rather than stand nose to nose with it (on a crossing's curve there is no kerb to pull over to).
+        if (blockedByPlayer && !Crossing && !Parked)
+        {
+            PulledOver = true;
+        }
+        else if (PulledOver && !traffic.PlayerWithin(position, 9f))
+        {
+            PulledOver = false;
+        }
+
+        Shift = Mathf.MoveTowards(Shift, passAtKerb ? 0.9f : PulledOver ? -PullOver : 0f, dt * (PulledOver ? 1.5f : 0.8f));
         Speed = Mathf.MoveTowards(Speed, target, (target < Speed ? Braking : Acceleration) * dt);
         StoppedSeconds = Speed < 0.2f ? StoppedSeconds + dt : 0f;
         Advance(traffic, Speed * dt, mayEnter);

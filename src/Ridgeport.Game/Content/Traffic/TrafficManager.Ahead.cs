@@ -7,11 +7,14 @@ public sealed partial class TrafficManager
 
     /// <summary>
     /// Metres from the car's front to the nearest thing in its lane ahead (large when there is none);
-    /// <paramref name="passAtKerb"/> when the player's vehicle stands ahead at the kerb, half in the lane, to be passed.
+    /// <paramref name="passAtKerb"/> when the player's vehicle stands ahead at the kerb, half in the lane, to be passed;
+    /// <paramref name="blockedByPlayer"/> when the player's vehicle is in the lane ahead or left of it, where pulling
+    /// over to the kerb lets it by: coming the wrong way down the lane, or standing close ahead of a car that has stopped for it.
     /// </summary>
-    internal float GapAhead(TrafficCar car, Vector3 position, Vector3 forward, Vector3 right, out bool passAtKerb)
+    internal float GapAhead(TrafficCar car, Vector3 position, Vector3 forward, Vector3 right, out bool passAtKerb, out bool blockedByPlayer)
     {
         passAtKerb = false;
+        blockedByPlayer = false;
         var best = float.MaxValue;
         foreach (var other in Cars)
         {
@@ -27,8 +30,14 @@ public sealed partial class TrafficManager
             var side = Vector3.Dot(rel, right);
             var along = Vector3.Dot(rel, forward);
 
-            // A vehicle in the kerb lane (a bay) is passed by moving over rather than queued behind.
-            passAtKerb = side > 0.8f && along > 0f && along < 25f;
+            // A vehicle standing in the kerb lane (a bay) is passed by moving over rather than queued behind;
+            // one still driving there may pull out at any moment, so it is queued behind like any other.
+            var standing = playerBody == null || playerBody.Velocity.LengthSquared() < 1f;
+            passAtKerb = standing && side > 0.8f && along > 0f && along < 25f;
+            // Held up close behind it, or met head on by it coming down the lane: pulling over lets it by.
+            var oncoming = playerBody != null && Vector3.Dot(playerBody.Velocity, forward) < -1f;
+            blockedByPlayer = along > 0f && side < 0.5f && side > -2.4f
+                && ((along < TrafficCar.Length + 8f && car.Speed < 1.5f) || (along < 25f && oncoming));
 
             // Whatever the lanes say, a kinematic car never pushes into the vehicle: it cannot give, the vehicle would be flung.
             if (along > -1f && rel.X * rel.X + rel.Z * rel.Z < 4.6f * 4.6f)

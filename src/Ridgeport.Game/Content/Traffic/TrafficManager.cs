@@ -124,7 +124,8 @@ public sealed partial class TrafficManager : Component
             return false;
         }
 
-        if (Player != null && PlayerComing(car.Column, car.Row))
+        // The player is let through first, unless they are queued behind this very car and cannot go first.
+        if (Player != null && PlayerComing(car.Column, car.Row) && !PlayerBehind(car))
         {
             return false;
         }
@@ -151,6 +152,15 @@ public sealed partial class TrafficManager : Component
     /// <summary>Whether the player's vehicle is within <paramref name="distance"/> metres of <paramref name="point"/> (on the ground).</summary>
     internal bool PlayerWithin(Vector3 point, float distance) =>
         Player != null && Vector2.DistanceSquared(new Vector2(Player.Position.X, Player.Position.Z), new Vector2(point.X, point.Z)) < distance * distance;
+
+    /// <summary>Whether the player's vehicle is close behind <paramref name="car"/> in its lane, held up by it.</summary>
+    private bool PlayerBehind(TrafficCar car)
+    {
+        var rel = Player!.Position - car.Transform.Position;
+        var along = Vector3.Dot(rel, car.Transform.Forward);
+        var side = Vector3.Dot(rel, car.Transform.Right);
+        return along < 0f && along > -(TrafficCar.Length + 10f) && MathF.Abs(side) < 2.4f;
+    }
 
     /// <summary>The player is in the crossing, or heading into it within a couple of seconds: traffic lets them through first.</summary>
     private bool PlayerComing(int column, int row)

@@ -150,6 +150,18 @@ public sealed class CustomLevelLibraryTests : IDisposable
         Assert.StartsWith("Levels/Loop.json: not saved (", saved.Problem);
     }
 
+    [Fact]
+    public void A_folder_with_the_levels_file_name_refuses_the_save_and_stays()
+    {
+        Directory.CreateDirectory(Path.Combine(LevelsFolder, "Loop.json"));
+
+        var saved = CustomLevelLibrary.Save("Loop", Shipped(0));
+
+        Assert.Equal("Levels/Loop.json: not saved (a folder of that name is in the way).", saved.Problem);
+        Assert.True(Directory.Exists(Path.Combine(LevelsFolder, "Loop.json")));
+        Assert.Equal("Levels/Loop.json is a folder; the game leaves folders alone.", CustomLevelLibrary.Delete("Loop.json"));
+    }
+
     public static TheoryData<string, Action<string>, string> HostileFiles => new()
     {
         { "bad JSON", p => File.WriteAllText(p, "{ \"levels\": [ { \"name\": "), "Levels/bad JSON.json line 1: not valid JSON" },

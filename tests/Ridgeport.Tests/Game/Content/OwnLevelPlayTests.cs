@@ -81,6 +81,29 @@ public sealed class OwnLevelPlayTests
         Assert.Equal(0, controller.CurrentLevel.LevelCompleteCoins);
     }
 
+    [Fact]
+    public void Every_way_out_of_a_level_of_ones_own_says_back_and_goes_where_it_was_started()
+    {
+        using var game = new Ridgeport.Tests.Game.Menus.MenuFixture();
+        CustomLevelSession.Begin(ShortLoop(), SceneNames.LevelSelection, "short loop");
+        game.Load(SceneNames.Gameplay, frames: 10);
+        EngineObject.FindObjectOfType<GameplayController>()!.Ok_Objective();
+        game.Host.Step(3);
+
+        foreach (var screen in new[] { "PauseScreen", "GameCompleteScreen", "GameFailScreen", "TimesUpScreen", "PedestrianFailScreen" })
+        {
+            Assert.Equal("BACK", Object(screen + "/Card/Home/Text").GetComponent<Text>()!.Value);
+        }
+
+        game.Tap("escape");
+        Assert.Equal("Go back? This run's progress is lost.", Ridgeport.Tests.Game.Menus.MenuFixture.Object("GameplayExitDialogue/Box/Body").GetComponent<Text>()!.Value);
+        game.Press("GameplayExitDialogue/Box/Yes");
+        game.WaitForScene(SceneNames.LevelSelection);
+
+        Assert.False(CustomLevelSession.IsActive);
+        Assert.True(Ridgeport.Tests.Game.Menus.MenuFixture.Object("LevelSelectionCanvas/LevelSelection/SimpleButtons").ActiveSelf);
+    }
+
     private static GameObject Object(string path)
     {
         var parts = path.Split('/', 2);

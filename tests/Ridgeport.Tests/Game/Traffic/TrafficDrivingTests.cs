@@ -186,6 +186,40 @@ public class TrafficDrivingTests
         Assert.True(car.GetComponent<Rigidbody>()!.IsKinematic);
     }
 
+    [Fact]
+    public void A_car_held_up_by_the_player_in_its_lane_pulls_over_to_the_kerb_lets_it_by_and_drives_on()
+    {
+        using var host = new HeadlessHost();
+        var (traffic, cars) = Traffic(host, 1);
+        var car = cars[0];
+        traffic.Place(car, 1, 0, 0, 0.05f);
+        var laneX = car.Piece.At(0.5f).X;
+        var player = host.Build(() => new GameObject("player"));
+        player.Transform.Position = car.Piece.At(0.6f);
+        traffic.Player = player.Transform;
+
+        // The player's vehicle stands in the lane, facing the car: the car stops short and moves over.
+        host.StepSeconds(6f);
+        Assert.True(car.Speed < 0.05f && car.PulledOver, "the car did not stop and pull over for the player in its lane");
+        Assert.InRange(car.Transform.Position.X - laneX, TrafficCar.PullOver - 0.05f, TrafficCar.PullOver + 0.05f);
+
+        // The player drives down the lane past it, with room to spare, and the car goes back to its lane behind it.
+        var closestSideways = float.MaxValue;
+        for (var frame = 0; frame < 60 * 8; frame++)
+        {
+            player.Transform.Position += new Vector3(0f, 0f, -5f / 60f);
+            host.Step();
+            if (MathF.Abs(player.Transform.Position.Z - car.Transform.Position.Z) < TrafficCar.Length)
+            {
+                closestSideways = MathF.Min(closestSideways, MathF.Abs(player.Transform.Position.X - car.Transform.Position.X));
+            }
+        }
+
+        Assert.True(closestSideways >= TrafficCar.PullOver - 0.1f, $"the player passed only {closestSideways:0.00} m beside the car");
+        Assert.False(car.PulledOver);
+        Assert.True(MathF.Abs(car.Transform.Position.X - laneX) < 0.05f && car.Speed > 3f, $"the car is {car.Transform.Position.X - laneX:0.00} m off its lane at {car.Speed:0.0} m/s");
+    }
+
     private static (TrafficManager Traffic, List<TrafficCar> Cars) Traffic(HeadlessHost host, int count)
     {
         var traffic = host.Build(() => TrafficBuilder.Build(ContentLibrary.City, count, seed: 3)!);

@@ -59,6 +59,20 @@ public class TrafficLevelTests
         Assert.True(closest < 30f, $"no traffic came nearer the bot than {closest:0} m");
     }
 
+    /// <summary>
+    /// Runs where the bot used to run out of time in the default traffic: a bicycle ridden down the wrong side
+    /// of a street into oncoming cars, and a car overtaken by traffic that took it for one parked at the kerb.
+    /// </summary>
+    [Theory]
+    [InlineData(17, 0)]
+    [InlineData(17, 2)]
+    [InlineData(22, 1)]
+    public void Light_traffic_lets_the_players_vehicle_through_in_time(int level, int vehicle)
+    {
+        using var run = new BotRun(level, vehicle, traffic: TrafficDensity.Light);
+        Assert.True(run.PlayUntilEnd(maxSeconds: 300), $"level {level + 1} with vehicle {vehicle} in light traffic: {run.Outcome}");
+    }
+
     [Theory]
     [InlineData(TrafficDensity.Off)]
     [InlineData(TrafficDensity.Light)]
