@@ -1,3 +1,4 @@
+using Ridgeport.Game.Content.Editor;
 using Ridgeport.Game.Content.Gameplay;
 using Ridgeport.Game.Content.Levels;
 using Ridgeport.Game.Content.Menus;
@@ -28,6 +29,7 @@ public static class GameScenes
         scenes.Register(SceneNames.ProductPurchase, ProductPurchaseScene.Build);
         scenes.Register(SceneNames.Album, AlbumScene.Build);
         scenes.Register(ScreenshotStudioScene.Name, ScreenshotStudioScene.Build);
+        scenes.Register(LevelEditorScene.Name, LevelEditorScene.Build);
     }
 
     /// <summary>The scene to open when none is asked for: the start-up scene once it exists, else the showcase.</summary>

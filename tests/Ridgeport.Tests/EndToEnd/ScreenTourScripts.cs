@@ -192,6 +192,34 @@ internal static class ScreenTourScripts
         click ExitDialogue/Box/Yes
         """;
 
+    /// <summary>The level editor: three checkpoints put down at the cross, a test drive of them, and back in the editor as it was left.</summary>
+    public const string Editor = """
+        wait-scene LevelEditor 60
+        wait 1
+        click EditorCanvas/Editor/PlaceAtCross
+        hold w 0.5
+        click EditorCanvas/Editor/PlaceAtCross
+        hold d 0.4
+        click EditorCanvas/Editor/PlaceAtCross
+        wait 0.5
+        screenshot 61-editor.png
+        click EditorCanvas/Editor/Test
+        wait-scene Gameplay 120
+        wait 1
+        key return
+        wait 0.5
+        hold up 3
+        screenshot 62-test-drive.png
+        key escape
+        wait-object GameplayExitDialogue 5
+        key left
+        key return
+        wait-scene LevelEditor 120
+        wait 1
+        screenshot 63-editor-after-test.png
+        quit
+        """;
+
     /// <summary>A returning player's own levels: the My levels tab, the delete question, one played to the end by the bot, and back.</summary>
     public const string MyLevels = """
         wait-scene MainMenu 60

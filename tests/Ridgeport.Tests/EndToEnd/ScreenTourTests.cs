@@ -28,6 +28,7 @@ public class ScreenTourTests
             (ScreenTourScripts.RatingLaunch, Array.Empty<string>(), 5, new[] { "41-rating-dialogue", "42-no-second-request" }),
             (ScreenTourScripts.RateUs, Array.Empty<string>(), 2, new[] { "43-rate-us" }),
             (ScreenTourScripts.MyLevels, new[] { "--bot" }, 1, new[] { "51-my-levels", "52-delete-question", "53-own-level-complete", "54-back-to-my-levels" }),
+            (ScreenTourScripts.Editor, new[] { "--scene", "LevelEditor" }, 0, new[] { "61-editor", "62-test-drive", "63-editor-after-test" }),
         };
 
         // The runs are independent players, so they play side by side (a moment apart: each finds its own display).

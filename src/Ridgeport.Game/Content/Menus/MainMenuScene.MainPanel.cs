@@ -1,6 +1,6 @@
 namespace Ridgeport.Game.Content.Menus;
 
-// The main panel: play, levels, store, upgrades, album, settings and exit; publisher links along the bottom.
+// The main panel: play, levels, the level editor, store, upgrades, album, settings and exit; publisher links along the bottom.
 public static partial class MainMenuScene
 {
     private static readonly Vector2 Left = new(0f, 0.5f);
@@ -27,11 +27,12 @@ public static partial class MainMenuScene
         // The controller plays the click itself.
         var play = Column(t, "Play", "PLAY", 0, MenuWidgets.Green, controller.PlayButtonPressed, clickSound: false);
         Column(t, "Levels", "LEVELS", 1, MenuWidgets.Blue, buttons.StartButtonPressed);
-        Column(t, "Store", "STORE", 2, MenuWidgets.Blue, buttons.StoreButtonPressed);
-        Column(t, "Upgrades", "UPGRADES", 3, MenuWidgets.Blue, buttons.ProductsPurchaseButtonPressed);
-        Column(t, "Album", "ALBUM", 4, MenuWidgets.Blue, () => SceneManager.LoadScene(SceneNames.Album));
-        Column(t, "Settings", "SETTINGS", 5, MenuWidgets.Grey, settings.Open);
-        Column(t, "Exit", "EXIT", 6, MenuWidgets.Red, back.GameExitButtonPressed);
+        Column(t, "Editor", "EDITOR", 2, MenuWidgets.Blue, OpenEditor);
+        Column(t, "Store", "STORE", 3, MenuWidgets.Blue, buttons.StoreButtonPressed);
+        Column(t, "Upgrades", "UPGRADES", 4, MenuWidgets.Blue, buttons.ProductsPurchaseButtonPressed);
+        Column(t, "Album", "ALBUM", 5, MenuWidgets.Blue, () => SceneManager.LoadScene(SceneNames.Album));
+        Column(t, "Settings", "SETTINGS", 6, MenuWidgets.Grey, settings.Open);
+        Column(t, "Exit", "EXIT", 7, MenuWidgets.Red, back.GameExitButtonPressed);
         scope.DefaultControl = play;
 
         if (ZOLTGameplaySettings.getDailyRewardsAllowed())
@@ -54,6 +55,17 @@ public static partial class MainMenuScene
     {
         var button = MenuWidgets.Button(panel, name, label, new Vector2(60f + (ColumnButton.X * 0.5f), FirstRowY - (row * RowStep)), ColumnButton, colour, onClick, Left, 28, clickSound);
         return button;
+    }
+
+    /// <summary>The level editor, on the level left open there (a test drive's edits) or a new one.</summary>
+    private static void OpenEditor()
+    {
+        if (!Editor.LevelEditorSession.IsOpen)
+        {
+            Editor.LevelEditorSession.New();
+        }
+
+        ZOLTApplication.LoadLevel(Editor.LevelEditorScene.Name);
     }
 
     private static Button Link(Transform panel, string name, string label, int slot, Action onClick) =>

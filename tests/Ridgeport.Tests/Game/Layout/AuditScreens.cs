@@ -2,6 +2,8 @@ using Ridgeport.Game.Ads;
 using Ridgeport.Game.App.Scenes;
 using Ridgeport.Game.App.Settings;
 using Ridgeport.Game.Content;
+using Ridgeport.Game.Content.Editor;
+using Ridgeport.Game.Content.Levels;
 using Ridgeport.Game.Content.Menus;
 using Ridgeport.Game.Content.Sandbox;
 using Ridgeport.Game.Content.Showcase;
@@ -30,7 +32,7 @@ internal static class AuditScreens
     public static readonly string[] DirectScenes = { SceneNames.StartUp, ScreenshotStudioScene.Name, ShowcaseScene.Name, DrivingSandboxScene.Name, TargetRangeScene.Name };
 
     /// <summary>The scenes reached through the menus by the entries above.</summary>
-    public static readonly string[] MenuScenes = { SceneNames.MainMenu, SceneNames.LevelSelection, SceneNames.Store, SceneNames.ProductPurchase, SceneNames.Gameplay, SceneNames.Loading, SceneNames.Album };
+    public static readonly string[] MenuScenes = { SceneNames.MainMenu, SceneNames.LevelSelection, SceneNames.Store, SceneNames.ProductPurchase, SceneNames.Gameplay, SceneNames.Loading, SceneNames.Album, LevelEditorScene.Name };
 
     public static readonly IReadOnlyDictionary<string, Action<MenuFixture>> All = WithEveryLevel(new Dictionary<string, Action<MenuFixture>>
     {
@@ -293,6 +295,30 @@ internal static class AuditScreens
             EngineObject.FindObjectOfType<GameplayController>()!.SpeedChecking(0f);
             g.Host.StepSeconds(1.4f);
         },
+        ["level editor"] = g =>
+        {
+            MainMenu(g);
+            g.Press(Menu + "MainPanel/Editor");
+            g.WaitForScene(LevelEditorScene.Name);
+            g.Host.Step(6);
+        },
+        ["level editor, photo spots"] = g => Editor(g, draft =>
+        {
+            draft.SetKind(MissionKind.Photos);
+            Chain(draft);
+        }),
+        ["level editor, passenger level"] = g => Editor(g, draft =>
+        {
+            draft.SetKind(MissionKind.Passengers);
+            draft.PlacePickup(474f, 136f);
+            draft.PlaceDropoff(422f, 292f);
+        }),
+        ["level editor, leaving with unsaved edits"] = g =>
+        {
+            Editor(g, Chain);
+            g.Tap("escape");
+            g.Host.Step(2);
+        },
         ["level HUD, a split against the ghost"] = g =>
         {
             var ghost = new GhostTrack(100, 25f) { Level = 2, Vehicle = 3 };
@@ -367,6 +393,28 @@ internal static class AuditScreens
         PlayerPrefs.SetString(PersistedKeys.LastSavedTime, DeviceDateTime.Format(DeviceDateTime.Now));
         PlayerPrefs.SetString(PersistedKeys.LastLaunchTime, DeviceDateTime.Format(DeviceDateTime.Now));
         g.Load(SceneNames.MainMenu);
+    }
+
+    /// <summary>The level editor on a level made by <paramref name="make"/>, its last target selected, as a test drive leaves it.</summary>
+    private static void Editor(MenuFixture g, Action<LevelDraft> make)
+    {
+        LevelEditorSession.New();
+        make(LevelEditorSession.Draft);
+        if (LevelEditorSession.Draft.Targets.Count > 0)
+        {
+            LevelEditorSession.Selection = new EditorSelection(EditorPiece.Target, LevelEditorSession.Draft.Targets.Count - 1);
+        }
+
+        g.Load(LevelEditorScene.Name, frames: 10);
+    }
+
+    /// <summary>Five targets up the second street and across town.</summary>
+    private static void Chain(LevelDraft draft)
+    {
+        foreach (var (x, z) in new[] { (58f, 136f), (84f, 162f), (110f, 240f), (136f, 318f), (162f, 396f) })
+        {
+            Assert.True(draft.AddTarget(x, z).Done);
+        }
     }
 
     /// <summary>The album on its first of two pages, the newest postcard a damaged file.</summary>

@@ -93,9 +93,9 @@ public class KeyboardReachTests
                 game.Host.StepSeconds(5.5f);
             }
 
-            if (GameObject.Find("GameplayExitDialogue") != null)
+            if (GameObject.Find("GameplayExitDialogue") != null || GameObject.Find("LeaveDialog") != null)
             {
-                // The level's leave dialogue keeps playing on Enter; leaving is one step left.
+                // The level's leave dialogue keeps playing on Enter, the editor's keeps the edits; leaving is one step left.
                 game.Tap("left");
                 game.Tap("return");
             }

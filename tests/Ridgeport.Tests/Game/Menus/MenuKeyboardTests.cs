@@ -65,7 +65,8 @@ public class MenuKeyboardTests
         game.Tap("down");
         Assert.Equal("Play", Navigation().Focused!.Name);
         Assert.True(Navigation().Focused!.Transform.Find("FocusFrame")!.GameObject.ActiveSelf);
-        for (var i = 0; i < 5; i++)
+        // Down the column: levels, editor, store, upgrades, album, settings.
+        for (var i = 0; i < 6; i++)
         {
             game.Tap("down");
         }
