@@ -38,6 +38,18 @@ internal sealed unsafe partial class SceneRenderer
     private uint staticShadowTexture;
     private StaticShadowKey staticShadowKey;
 
+    private readonly ShadowTiles castTiles = new();
+
+    // Copies a rectangle of the still depth into the moving map (both bound); kept so no frame makes a delegate.
+    private readonly Action<int, int, int, int> copyStillDepth = (x, y, width, height) =>
+        RlglBlit.Copy(x, y, x + width, y + height, x, y, x + width, y + height, GlDepthBufferBit);
+
+    // The moving map's squares outside the marked ones hold the still depth drawn for this key.
+    private StaticShadowKey movingMapKey;
+
+    // This pass's light view and projection in one, for marking where casters land.
+    private Matrix4x4 castViewProj;
+
     /// <summary>Side of the shadow map in use, in texels (the quality level chooses it).</summary>
     private int shadowMapSize;
     private bool shadowsFailed;
@@ -102,13 +114,22 @@ internal sealed unsafe partial class SceneRenderer
 
         if (!QualitySettings.Current.MovingShadows)
         {
+            castTiles.Invalidate();
             FinishShadows(staticShadowTexture, lightView, lightProjection, targetWidth, targetHeight);
             return;
         }
 
+        // Only where last frame's casters drew does the still depth need copying back.
+        if (key != movingMapKey)
+        {
+            movingMapKey = key;
+            castTiles.Invalidate();
+        }
+
+        castViewProj = Matrix4x4.Transpose(Raymath.MatrixMultiply(lightView, lightProjection));
         Rlgl.BindFramebuffer(GlReadFramebuffer, staticShadowFramebuffer);
         Rlgl.BindFramebuffer(GlDrawFramebuffer, shadowFramebuffer);
-        RlglBlit.Copy(0, 0, shadowMapSize, shadowMapSize, 0, 0, shadowMapSize, shadowMapSize, GlDepthBufferBit);
+        castTiles.Restore(shadowMapSize, copyStillDepth);
         BeginShadowPass(shadowFramebuffer, lightProjection, lightView, clear: false);
         shadowBatch.Clear();
         for (var i = 0; i < moving.Count; i++)
@@ -129,6 +150,7 @@ internal sealed unsafe partial class SceneRenderer
             // A group the view drew far off last frame casts its stand-ins, so the shadow does not pose it either.
             if (g.Far is { } far && !g.MembersDrawn)
             {
+                MarkCaster(c, radius);
                 var placed = g.Transform.LocalToWorldMatrix;
                 foreach (var (mesh, material) in far)
                 {
@@ -171,11 +193,23 @@ internal sealed unsafe partial class SceneRenderer
 
         // Depth texels are several centimetres wide: a round part's shadow needs no fine facets.
         var drawn = PrimitiveMeshes.Coarse(mesh) ?? mesh;
-        if (Vector3.Distance(Flat(c), worldCentre) < (ShadowExtent * 1.5f) + radius
-            && (!DynamicBatch.Takes(drawn, r.Material) || !shadowBatch.TryAdd(drawn, world, r.Material)))
+        if (Vector3.Distance(Flat(c), worldCentre) >= (ShadowExtent * 1.5f) + radius)
+        {
+            return;
+        }
+
+        MarkCaster(c, radius);
+        if (!DynamicBatch.Takes(drawn, r.Material) || !shadowBatch.TryAdd(drawn, world, r.Material))
         {
             DrawMeshWith(Meshes.Get(drawn), world, depthMaterial);
         }
+    }
+
+    /// <summary>Notes where in the moving map a caster within a sphere (game space) draws, with a few texels to spare.</summary>
+    private void MarkCaster(Vector3 centre, float radius)
+    {
+        var clip = Vector4.Transform(new Vector4(RaylibSpace.Point(centre), 1f), castViewProj);
+        castTiles.Mark(new Vector2(clip.X, clip.Y), (radius / ShadowExtent) + (8f / shadowMapSize));
     }
 
     /// <summary>
@@ -262,6 +296,8 @@ internal sealed unsafe partial class SceneRenderer
     private void DisposeShadows()
     {
         staticShadowKey = default;
+        movingMapKey = default;
+        castTiles.Invalidate();
         Unload(ref shadowFramebuffer, ref shadowTexture);
         Unload(ref staticShadowFramebuffer, ref staticShadowTexture);
     }

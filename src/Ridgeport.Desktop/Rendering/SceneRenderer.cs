@@ -273,6 +273,11 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         for (var i = 0; i < groups.Count; i++)
         {
             var g = groups[i];
+            if (IsHidden(g.Transform))
+            {
+                continue;
+            }
+
             g.WorldSphere(out var centre, out var radius);
             var pixels = view.ScreenRadius(centre, radius);
             if (!view.Sees(centre, radius) || pixels < HiddenBelowPixels)
