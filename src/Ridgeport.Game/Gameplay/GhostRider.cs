@@ -34,6 +34,7 @@ public sealed class GhostRider : Component
     public float FadeFar = 10f;
 
     private GameplayController? controller;
+    private ReplayViewer? replay;
     private int shownSplits;
     private float splitShownFor;
     private Material[] materials = Array.Empty<Material>();
@@ -57,6 +58,7 @@ public sealed class GhostRider : Component
         }
 
         Show(SplitPanel, false);
+        replay = FindObjectOfType<ReplayViewer>();
         var files = GhostFiles.Of(GameObject.World);
         if (!Shown || Recorder == null || !Recorder.Records || controller == null || files == null)
         {
@@ -84,14 +86,16 @@ public sealed class GhostRider : Component
             return;
         }
 
-        var time = Recorder.RunTime;
-        if (Body != null && Body.ActiveSelf)
+        var time = ShownTime(Recorder.RunTime);
+        if (Body != null)
         {
-            if (time > Ghost.Duration + FinishLinger)
+            var riding = time <= Ghost.Duration + FinishLinger;
+            if (Body.ActiveSelf != riding)
             {
-                Body.SetActive(false);
+                Body.SetActive(riding);
             }
-            else
+
+            if (riding)
             {
                 Pose(time);
                 Fade();
@@ -118,6 +122,10 @@ public sealed class GhostRider : Component
             }
         }
     }
+
+    /// <summary>The ghost's moment: the ride's, or while the failure's replay plays, the replayed one (the ride's clock stopped at the failure).</summary>
+    private float ShownTime(float runTime) =>
+        replay != null && replay.IsPlaying ? Math.Max(0f, runTime - (replay.EndTime - replay.Playhead)) : runTime;
 
     private void ShowSplit(float seconds)
     {

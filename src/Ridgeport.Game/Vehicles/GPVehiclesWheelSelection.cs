@@ -9,9 +9,17 @@ public sealed class GPVehiclesWheelSelection : Component
     public GameObject? Wheel_RL;
     public GameObjectTemplate[] Wheels = Array.Empty<GameObjectTemplate>();
 
+    private bool displayed;
+
     /// <summary>Hides the car's own wheel meshes and puts a copy of the chosen tyre in each wheel; right-hand tyres face outwards.</summary>
     public void DisplayWheels()
     {
+        // Once only: the ghost of this car may have asked for them before the level started it.
+        if (displayed)
+        {
+            return;
+        }
+
         if (Wheels.Length == 0)
         {
             Debug.LogWarning($"GPVehiclesWheelSelection on '{Name}' has no tyre designs; the car keeps its own wheels.");
@@ -36,6 +44,7 @@ public sealed class GPVehiclesWheelSelection : Component
         Wheel_RR = Place(tyre, Wheel_RR);
         TurnOutward(Wheel_FR);
         TurnOutward(Wheel_RR);
+        displayed = true;
     }
 
     /// <summary>Makes one copy of tyre design <paramref name="wheelIndex"/> as a child of <paramref name="obj"/>, at its origin and unturned.</summary>

@@ -107,6 +107,10 @@ public static class BikeBuilder
         Part(crank.Transform, "ChainRing", PrimitiveShape.Cylinder, new Vector3(0.07f, 0f, 0f), new Vector3(0.22f, 0.02f, 0.22f), new Color(0.7f, 0.7f, 0.72f), Rotations.Euler(0f, 0f, 90f));
         var pedalLeft = Pedal(crank.Transform, "pedalLeft", new Vector3(-0.12f, PedalReach, 0f));
         var pedalRight = Pedal(crank.Transform, "pedalRight", new Vector3(0.12f, -PedalReach, 0f));
+
+        // The right pedal is mounted turned half round, as a mirror of the left: turning each pedal about
+        // its own x axis against the crank (the right one forwards, the left one back) then keeps both level.
+        pedalRight.Transform.LocalRotation = Rotations.Euler(0f, 180f, 0f);
         return (crank, pedalLeft, pedalRight);
     }
 
@@ -115,7 +119,8 @@ public static class BikeBuilder
         var pedal = new GameObject(name, crank);
         pedal.Transform.LocalPosition = at;
         Part(crank, name + "Arm", PrimitiveShape.Box, new Vector3(at.X * 0.85f, at.Y * 0.5f, 0f), new Vector3(0.025f, PedalReach + 0.03f, 0.035f), new Color(0.6f, 0.6f, 0.62f), Quaternion.Identity);
-        Part(pedal.Transform, "Block", PrimitiveShape.Box, new Vector3(at.X > 0 ? 0.04f : -0.04f, 0f, 0f), new Vector3(0.09f, 0.025f, 0.07f), new Color(0.12f, 0.12f, 0.12f), Quaternion.Identity);
+        // Outwards from the arm: the right pedal's own x points inwards, since it is mounted turned round.
+        Part(pedal.Transform, "Block", PrimitiveShape.Box, new Vector3(-0.04f, 0f, 0f), new Vector3(0.09f, 0.025f, 0.07f), new Color(0.12f, 0.12f, 0.12f), Quaternion.Identity);
         return pedal;
     }
 

@@ -12,6 +12,13 @@ public static class GhostBody
 
     public static GameObject Build(GameObject vehicle)
     {
+        // A car puts its tyres on when it is ridden; its ghost wears them too, whichever vehicle is ridden now.
+        var wheels = vehicle.GetComponent<Vehicles.GPVehiclesWheelSelection>();
+        if (wheels != null)
+        {
+            wheels.DisplayWheels();
+        }
+
         var root = new GameObject("Ghost " + vehicle.Name);
         var origin = vehicle.Transform.Position;
         var inverse = Quaternion.Inverse(vehicle.Transform.Rotation);

@@ -39,6 +39,7 @@ public static class MyLevelRow
         MenuWidgets.Button(t, "Delete", "DELETE", new Vector2(-82f, 0f), ButtonSize, MenuWidgets.Red, () => list.AskDelete(entry), Right, 24);
         if (entry.Definition is not null)
         {
+            MenuWidgets.Button(t, "Edit", "EDIT", new Vector2(-234f, 0f), ButtonSize, MenuWidgets.Blue, () => list.Edit(entry), Right, 24);
             MenuWidgets.Button(t, "Play", "PLAY", new Vector2(-386f, 0f), ButtonSize, MenuWidgets.Green, () => list.Play(entry), Right, 24);
         }
 

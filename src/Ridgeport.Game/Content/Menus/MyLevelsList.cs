@@ -1,3 +1,4 @@
+using Ridgeport.Game.Content.Editor;
 using Ridgeport.Game.Content.Levels;
 
 namespace Ridgeport.Game.Content.Menus;
@@ -55,6 +56,16 @@ public sealed class MyLevelsList : Component
         if (entry.Definition is { } level)
         {
             CustomLevelSession.Play(level, SceneNames.LevelSelection, entry.Key);
+        }
+    }
+
+    /// <summary>Opens the level in the editor; the editor comes back here through its own way out.</summary>
+    public void Edit(CustomLevelEntry entry)
+    {
+        if (entry.Definition is { } level)
+        {
+            LevelEditorSession.Edit(entry.Title, level, returnScene: SceneNames.LevelSelection);
+            ZOLTApplication.LoadLevel(LevelEditorScene.Name);
         }
     }
 

@@ -65,11 +65,11 @@ public static partial class Showroom
             r.Speed = PedalTurnSpeed;
             r.RotateX = true;
         });
-        foreach (var pedal in new[] { left, right })
+        foreach (var (pedal, turn) in new[] { (left, -PedalTurnSpeed), (right, PedalTurnSpeed) })
         {
             pedal.AddComponent<RotateLoop>(r =>
             {
-                r.Speed = -PedalTurnSpeed;
+                r.Speed = turn;
                 r.RotateX = true;
             });
         }

@@ -8,7 +8,7 @@ public class BicyclePedallingTests
     [Theory]
     [InlineData(0)]
     [InlineData(1)]
-    public void Pedalling_turns_the_crank_and_its_pedals_go_round_with_it_under_the_riders_feet(int vehicle)
+    public void Pedalling_turns_the_crank_and_its_level_pedals_go_round_with_it_under_the_riders_feet(int vehicle)
     {
         var (host, bike) = VehicleFleetTests.Level(vehicle);
         using var _ = host;
@@ -33,6 +33,9 @@ public class BicyclePedallingTests
                 var actual = bike.Transform.InverseTransformPoint(pedals[side].Position);
                 Assert.True(Vector3.Distance(expected, actual) < 0.002f, $"pedal {side} is at {actual}, not at the end of its arm ({expected})");
                 Assert.True(Vector3.Distance(legs.Foot(side), legs.FootTarget(side)) < 0.07f, $"foot {side} left its pedal");
+
+                // And stays level under the foot however far the crank has turned.
+                Assert.True(Vector3.Dot(pedals[side].Up, bike.Transform.Up) > 0.99f, $"pedal {side} has tipped over to {pedals[side].Up}");
             }
         }
 

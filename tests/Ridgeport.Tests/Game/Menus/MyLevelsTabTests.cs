@@ -1,6 +1,7 @@
 using Ridgeport.Game.App.Scenes;
 using Ridgeport.Game.App.Settings;
 using Ridgeport.Game.Content;
+using Ridgeport.Game.Content.Editor;
 using Ridgeport.Game.Content.Levels;
 using Ridgeport.Game.Content.Menus;
 using Ridgeport.Game.Gameplay;
@@ -100,6 +101,22 @@ public sealed class MyLevelsTabTests
         game.Load(SceneNames.LevelSelection);
         Assert.True(MenuFixture.Object(Panel + "MyLevels").ActiveSelf);
         Assert.False(MenuFixture.Object(Panel + "SimpleButtons").ActiveSelf);
+    }
+
+    [Fact]
+    public void Edit_opens_the_editor_on_the_level()
+    {
+        using var game = new MenuFixture();
+        SavePlayersLevels();
+        game.Load(SceneNames.LevelSelection);
+        game.Press(Panel + "MyLevelsTab");
+
+        game.Press(Rows + "Row Harbour Loop.json/Edit");
+
+        Assert.Equal(LevelEditorScene.Name, PlayerPrefs.GetString(PersistedKeys.ZOLTSceneToLoadName));
+        Assert.Equal("Harbour Loop", LevelEditorSession.SavedName);
+        Assert.Equal(SceneNames.LevelSelection, LevelEditorSession.ReturnScene);
+        Assert.False(CustomLevelSession.IsActive);
     }
 
     [Fact]
