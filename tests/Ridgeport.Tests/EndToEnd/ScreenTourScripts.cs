@@ -97,7 +97,8 @@ internal static class ScreenTourScripts
         click ExitDialogue/Box/Yes
         """;
 
-    /// <summary>Level 1 on the bicycle: loading, briefing, the HUD with touch controls and the first-ride lesson, pause, the leave dialogue, then standing still until the time is up.</summary>
+    /// <summary>Level 1 on the bicycle: loading, briefing, the HUD with touch controls and the first-ride lesson, pause and the leave dialogue. (Time's Up is photographed by the end-to-end run, 24-times-up: a held key's path here
+    /// depends on frame pacing, so it could not be relied on to reach the first checkpoint.)</summary>
     public const string CheckpointLevel = """
         wait-scene ZOLTInGameLoadingAnimated 60
         wait 0.6
@@ -125,12 +126,6 @@ internal static class ScreenTourScripts
         screenshot 26-leave-level.png
         key escape
         wait 0.5
-        hold up 8
-        wait-object "Screens Canvas/TimesUpScreen" 120
-        wait 0.5
-        dismiss-ads 60
-        wait 0.5
-        screenshot 27-times-up.png
         quit
         """;
 

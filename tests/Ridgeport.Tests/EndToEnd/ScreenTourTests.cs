@@ -21,7 +21,7 @@ public class ScreenTourTests
         var runs = new (string Script, string[] Args, int LaunchesBefore, string[] Pictures)[]
         {
             (ScreenTourScripts.Menus, Array.Empty<string>(), 0, new[] { "01-update-notice", "02-privacy-notice", "03-information-notice", "04-daily-reward", "05-main-menu", "06-settings", "07-quit-dialogue", "08-vehicle-stage", "09-locked-car", "10-not-enough-coins", "11-level-panel", "12-locked-level", "13-store", "14-purchase-sheet", "15-upgrades" }),
-            (ScreenTourScripts.CheckpointLevel, new[] { "--level", "1", "--vehicle", "0" }, 0, new[] { "21-loading", "22-briefing", "23-hud-touch", "23b-first-ride-lesson", "24-hud-riding", "25-paused", "26-leave-level", "27-times-up" }),
+            (ScreenTourScripts.CheckpointLevel, new[] { "--level", "1", "--vehicle", "0" }, 0, new[] { "21-loading", "22-briefing", "23-hud-touch", "23b-first-ride-lesson", "24-hud-riding", "25-paused", "26-leave-level" }),
             (ScreenTourScripts.PhotoLevel, new[] { "--level", "3", "--vehicle", "2" }, 0, new[] { "31-photo-spots", "32-speed-reward" }),
 
             // The sixth launch brings the rating request; any later one the rate-us dialogue on a return to the menu.
