@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Raylib_cs;
 using Color = Ridgeport.Platform.Rendering.Color;
 using PlatformMaterial = Ridgeport.Platform.Rendering.Material;
@@ -25,9 +26,11 @@ internal sealed unsafe class DynamicBatch : IDisposable
     private readonly byte[] colors;
     private readonly ushort[] indices;
 
-    // The mesh being added: its corners placed, and where each went in the batch (-1 not yet).
-    private readonly Vector3[] placed = new Vector3[MaxMeshVertices];
+    // Where each corner of the mesh being added went in the batch (-1 not yet), and the normal turned
+    // last for it (NaN matches no normal, so each mesh starts afresh).
     private readonly int[] slots = new int[MaxMeshVertices];
+    private Vector3 lastNormal;
+    private Vector3 lastTurned;
     private RlMesh gpu;
     private int vertexCount;
     private int indexCount;
@@ -93,33 +96,39 @@ internal sealed unsafe class DynamicBatch : IDisposable
         Matrix4x4.Invert(world, out var inverse);
 
         // Placed straight into raylib's space: the mirror is folded into both matrices.
-        var place = world * RaylibSpace.Mirror;
-        var look = new Look(mesh, material, Matrix4x4.Transpose(inverse) * RaylibSpace.Mirror);
+        var look = new Look(mesh, material, world * RaylibSpace.Mirror, Matrix4x4.Transpose(inverse) * RaylibSpace.Mirror);
         var mirrored = world.GetDeterminant() < 0f;
         var culled = SeenFrom.HasValue;
-        var eye = SeenFrom.GetValueOrDefault();
-        for (var k = 0; k < vertices.Length; k++)
+        lastNormal = new Vector3(float.NaN);
+        if (culled)
         {
-            var p = Vector3.Transform(vertices[k], place);
-            placed[k] = p;
-            min = Vector3.Min(min, p);
-            max = Vector3.Max(max, p);
-            slots[k] = culled ? -1 : Emit(k, p, look);
+            slots.AsSpan(0, vertices.Length).Fill(-1);
+        }
+        else
+        {
+            for (var k = 0; k < vertices.Length; k++)
+            {
+                slots[k] = Emit(k, look);
+            }
         }
 
+        // Which way a triangle faces the eye is the same in the mesh's own space: placing it (mirror and
+        // all) and the winding turned below change the sign together. So corners are placed only for
+        // triangles that show.
+        var eye = culled ? Vector3.Transform(RaylibSpace.Point(SeenFrom.GetValueOrDefault()), inverse) : default;
         for (var k = 0; k < triangles.Length; k += 3)
         {
-            // The mirror into raylib's space turns the winding (corners c, b, a); a mirroring
-            // transform turns it back (b, c, a).
             var a = triangles[k];
             var b = triangles[k + 1];
             var c = triangles[k + 2];
-            var (first, second) = mirrored ? (b, c) : (c, b);
-            if (culled && TurnedAway(placed[first], placed[second], placed[a], eye))
+            if (culled && TurnedAway(vertices[a], vertices[b], vertices[c], eye))
             {
                 continue;
             }
 
+            // The mirror into raylib's space turns the winding (corners c, b, a); a mirroring
+            // transform turns it back (b, c, a).
+            var (first, second) = mirrored ? (b, c) : (c, b);
             indices[indexCount++] = Slot(first, look);
             indices[indexCount++] = Slot(second, look);
             indices[indexCount++] = Slot(a, look);
@@ -170,8 +179,8 @@ internal sealed unsafe class DynamicBatch : IDisposable
     }
 
     /// <summary>
-    /// Whether a triangle wound counter-clockwise from the front faces away from the eye, as the
-    /// rasteriser judges it. Edge-on triangles are kept: rounding must not cut a sliver it would draw.
+    /// Whether a triangle of the mesh as built (wound clockwise seen from the front) faces away from
+    /// the eye. Edge-on triangles are kept: rounding must not cut a sliver the rasteriser would draw.
     /// </summary>
     private static bool TurnedAway(Vector3 p0, Vector3 p1, Vector3 p2, Vector3 eye)
     {
@@ -181,21 +190,35 @@ internal sealed unsafe class DynamicBatch : IDisposable
         return facing < 0f && facing * facing > 1e-6f * normal.LengthSquared() * toEye.LengthSquared();
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private ushort Slot(int corner, in Look look)
     {
-        if (slots[corner] < 0)
+        var slot = slots[corner];
+        if (slot < 0)
         {
-            slots[corner] = Emit(corner, placed[corner], look);
+            slot = Emit(corner, look);
+            slots[corner] = slot;
         }
 
-        return (ushort)slots[corner];
+        return (ushort)slot;
     }
 
-    /// <summary>Writes one corner of the mesh being added; returns its index in the batch.</summary>
-    private int Emit(int corner, Vector3 p, in Look look)
+    /// <summary>Places one corner of the mesh being added into the batch; returns its index there.</summary>
+    private int Emit(int corner, in Look look)
     {
-        var n = Vector3.TransformNormal(look.Normals[corner], look.NormalMatrix);
-        n = n.LengthSquared() > 1e-20f ? Vector3.Normalize(n) : Vector3.UnitY;
+        var p = Vector3.Transform(look.Vertices[corner], look.Place);
+        min = Vector3.Min(min, p);
+        max = Vector3.Max(max, p);
+        // Corners of one flat face come one after another with the same normal: it is turned once.
+        var source = look.Normals[corner];
+        if (source != lastNormal)
+        {
+            lastNormal = source;
+            var turned = Vector3.TransformNormal(source, look.NormalMatrix);
+            lastTurned = turned.LengthSquared() > 1e-20f ? Vector3.Normalize(turned) : Vector3.UnitY;
+        }
+
+        var n = lastTurned;
         var v = vertexCount++;
         positions[(v * 3) + 0] = p.X;
         positions[(v * 3) + 1] = p.Y;
@@ -223,8 +246,10 @@ internal sealed unsafe class DynamicBatch : IDisposable
     /// <summary>What every corner of one mesh being added shares: its normals and colours and how they are placed.</summary>
     private readonly struct Look
     {
+        public readonly Vector3[] Vertices;
         public readonly Vector3[] Normals;
         public readonly Color[]? Colors;
+        public readonly Matrix4x4 Place;
         public readonly Matrix4x4 NormalMatrix;
         public readonly Color Base;
 
@@ -234,10 +259,12 @@ internal sealed unsafe class DynamicBatch : IDisposable
         public readonly byte Blue;
         public readonly byte Lit;
 
-        public Look(PlatformMesh mesh, PlatformMaterial material, Matrix4x4 normalMatrix)
+        public Look(PlatformMesh mesh, PlatformMaterial material, Matrix4x4 place, Matrix4x4 normalMatrix)
         {
+            Vertices = mesh.Vertices;
             Normals = mesh.Normals;
             Colors = mesh.Colors;
+            Place = place;
             NormalMatrix = normalMatrix;
             Base = material.Color;
             Red = Colors is null ? ToByte(Base.R) : -1;

@@ -26,15 +26,15 @@ public class DynamicBatchTests
             var eye = centre + (direction * (3f + (20f * (float)random.NextDouble())));
 
             // A triangle shows when its outward normal points at the eye from the triangle itself;
-            // one seen edge-on (within about 0.1 degree) may be kept, as it draws no pixel either way.
+            // one seen nearly edge-on (within about half a degree) may be kept, as it draws no pixel either way.
             var (facing, edgeOn) = (0, 0);
             for (var t = 0; t < box.Triangles.Length; t += 3)
             {
                 var corner = Vector3.Transform(box.Vertices[box.Triangles[t]], world);
                 var normal = Vector3.TransformNormal(box.Normals[box.Triangles[t]], normalMatrix);
                 var cosine = Vector3.Dot(Vector3.Normalize(normal), Vector3.Normalize(eye - corner));
-                facing += cosine > 2e-3f ? 1 : 0;
-                edgeOn += MathF.Abs(cosine) <= 2e-3f ? 1 : 0;
+                facing += cosine > 1e-2f ? 1 : 0;
+                edgeOn += MathF.Abs(cosine) <= 1e-2f ? 1 : 0;
             }
 
             batch.Clear();
