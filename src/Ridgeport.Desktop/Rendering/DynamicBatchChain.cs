@@ -38,6 +38,18 @@ internal sealed class DynamicBatchChain : IDisposable
         sealedLast = false;
     }
 
+    /// <summary>
+    /// Makes batches enough for <paramref name="corners"/> corners now, so a frame that first needs
+    /// them (a crowd coming into view) allocates nothing. Batches are never given back.
+    /// </summary>
+    public void Reserve(int corners)
+    {
+        while (batches.Count * (long)capacity < corners)
+        {
+            batches.Add(new DynamicBatch(capacity));
+        }
+    }
+
     /// <summary>Closes the batch being filled: what is added next goes into a batch of its own (drawn differently).</summary>
     public void Seal() => sealedLast = true;
 

@@ -228,6 +228,43 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
                 moving.Add(all[i]);
             }
         }
+
+        viewBatch.Reserve(MovingCorners(registry));
+    }
+
+    /// <summary>
+    /// Corners the view's batches take in a frame with every moving renderer in sight and every group
+    /// drawn as its stand-ins, as most of a crowd is: batches come with the crowd rather than mid-level.
+    /// </summary>
+    private int MovingCorners(RenderRegistry registry)
+    {
+        var corners = 0;
+        foreach (var r in moving)
+        {
+            corners += r.DrawnMesh is { } mesh && DynamicBatch.Takes(mesh, r.Material) ? mesh.Vertices.Length : 0;
+        }
+
+        // A group given no stand-ins yet (or none at all) counts as its parts.
+        var groups = registry.Groups;
+        for (var i = 0; i < groups.Count; i++)
+        {
+            if (groups[i].Far is { } far)
+            {
+                foreach (var (mesh, _) in far)
+                {
+                    corners += mesh.Vertices.Length;
+                }
+
+                continue;
+            }
+
+            foreach (var member in groups[i].Members)
+            {
+                corners += member.DrawnMesh?.Vertices.Length ?? 0;
+            }
+        }
+
+        return corners;
     }
 
     private void DrawOpaque(RenderRegistry registry, in ViewInfo view)

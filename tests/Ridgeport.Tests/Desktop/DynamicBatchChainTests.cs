@@ -31,6 +31,25 @@ public class DynamicBatchChainTests
     }
 
     [Fact]
+    public void Batches_reserved_for_a_crowd_are_the_ones_it_fills()
+    {
+        using var chain = new DynamicBatchChain(capacity: 1000);
+        chain.Reserve(2500);
+        var reserved = new[] { chain[0], chain[1], chain[2] };
+        Assert.Equal(0, chain.Count);
+
+        var box = PrimitiveMeshes.Box;
+        var material = new Material(Color.White);
+        for (var i = 0; i < 2500 / box.Vertices.Length; i++)
+        {
+            Assert.True(chain.TryAdd(box, Matrix4x4.CreateTranslation(i, 0f, 0f), material));
+        }
+
+        Assert.Equal(3, chain.Count);
+        Assert.Equal(reserved, new[] { chain[0], chain[1], chain[2] });
+    }
+
+    [Fact]
     public void A_sealed_batch_takes_nothing_more_so_runs_drawn_differently_stay_apart()
     {
         using var chain = new DynamicBatchChain(capacity: 2048);
