@@ -38,6 +38,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     // The registry's renderers less those drawn in merged static geometry (most of a city's thousands).
     private readonly List<MeshRenderer> moving = new();
     private readonly DynamicBatchChain viewBatch = new();
+    private readonly Occluders occluders = new();
     private readonly DynamicBatchChain shadowBatch = new();
     private readonly DynamicBatchChain glassBatch = new(capacity: 2048);
     private readonly DistanceComparer byDistance = new();
@@ -217,6 +218,11 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
             return;
         }
 
+        if (movingBuild != batcher.BuildCount)
+        {
+            occluders.Rebuild(registry.Renderers);
+        }
+
         movingVersion = registry.Version;
         movingBuild = batcher.BuildCount;
         moving.Clear();
@@ -318,7 +324,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
 
             g.WorldSphere(out var centre, out var radius);
             var pixels = view.ScreenRadius(centre, radius);
-            if (!view.Sees(centre, radius) || pixels < HiddenBelowPixels)
+            if (!view.Sees(centre, radius) || pixels < HiddenBelowPixels || occluders.Hides(view.Position, centre, radius))
             {
                 g.NoteMembersDrawn(false);
                 continue;
