@@ -5,6 +5,19 @@ public sealed partial class TrafficManager
 {
     private const float LookAhead = 30f;
 
+    // Where everyone out and about stood when this step began, read once for all the cars: a crowd of
+    // hundreds is looked at by each car.
+    private readonly List<Vector3> people = new();
+
+    private void NotePeople()
+    {
+        people.Clear();
+        foreach (var person in StopsTraffic.Active)
+        {
+            people.Add(person.Position);
+        }
+    }
+
     /// <summary>
     /// Metres from the car's front to the nearest thing in its lane ahead (large when there is none);
     /// <paramref name="passAtKerb"/> when the player's vehicle stands ahead at the kerb, half in the lane, to be passed;
@@ -52,9 +65,9 @@ public sealed partial class TrafficManager
             }
         }
 
-        foreach (var person in StopsTraffic.Active)
+        foreach (var person in people)
         {
-            best = MathF.Min(best, Gap(person.Position, position, forward, right, 1.6f, 2.5f));
+            best = MathF.Min(best, Gap(person, position, forward, right, 1.6f, 2.5f));
         }
 
         return best;

@@ -68,6 +68,7 @@ public sealed partial class TrafficManager : Component
         }
 
         var dt = Time.DeltaTime;
+        NotePeople();
         foreach (var car in Cars)
         {
             car.Drive(this, dt);
