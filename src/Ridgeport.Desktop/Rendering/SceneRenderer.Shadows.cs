@@ -286,6 +286,7 @@ internal sealed unsafe partial class SceneRenderer
     {
         framebuffer = Rlgl.LoadFramebuffer();
         texture = Rlgl.LoadTextureDepth(shadowMapSize, shadowMapSize, false);
+        DepthCompare.Enable(texture);
         Rlgl.EnableFramebuffer(framebuffer);
         Rlgl.FramebufferAttach(framebuffer, texture, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
         var complete = Rlgl.FramebufferComplete(framebuffer);

@@ -101,7 +101,7 @@ internal static class Shaders
         #endif
         #if SHADOWS
         in vec4 fragLightSpace;
-        uniform sampler2D texture1;
+        uniform sampler2DShadow texture1;
         uniform float shadowTexel;
         #endif
         uniform vec4 colDiffuse;
@@ -124,15 +124,10 @@ internal static class Shaders
             if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
             // Coarser maps cover more depth per texel, so the bias grows with the texel (tuned at 2048).
             float bias = max(0.0025 * (1.0 - dot(n, -sunDir)), 0.0008) * shadowTexel * 2048.0;
-            // Four taps on the 2 x 2 texels around the point: soft enough edges for a quarter of the
-            // lookups of a 3 x 3 filter, which a software rasteriser pays for on every sunlit pixel.
-            float z = p.z - bias;
-            float h = 0.5 * shadowTexel;
-            float lit = (z > texture(texture1, p.xy + vec2(-h, -h)).r ? 0.0 : 1.0)
-                + (z > texture(texture1, p.xy + vec2(h, -h)).r ? 0.0 : 1.0)
-                + (z > texture(texture1, p.xy + vec2(-h, h)).r ? 0.0 : 1.0)
-                + (z > texture(texture1, p.xy + vec2(h, h)).r ? 0.0 : 1.0);
-            return lit * 0.25;
+            // One read compares the 2 x 2 texels around the point and blends the results by distance:
+            // soft edges for the price of a single lookup, which a software rasteriser pays for on
+            // every sunlit pixel.
+            return texture(texture1, vec3(p.xy, p.z - bias));
         #else
             return 1.0;
         #endif
