@@ -115,7 +115,7 @@ public sealed partial class PhysicsWorld : IPhysicsSimulation, IDisposable
 
         foreach (var b in moving)
         {
-            if (!b.PlacementHeld && b.TransformMoved())
+            if (b.TransformMoved() && !b.PlacementHeld)
             {
                 b.PlaceAtTransform();
             }
