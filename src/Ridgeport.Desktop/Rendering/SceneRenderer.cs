@@ -206,6 +206,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
 
         current.Clear();
         uploadedBuild = batcher.BuildCount;
+        CollectOccluders(registry);
     }
 
     /// <summary>Lists the renderers left out of merged geometry again when the renderers or the batches changed.</summary>
@@ -234,9 +235,10 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     {
         // Nearest cells first, so what they hide fails the depth test before it is shaded.
         visibleBatches.Clear();
+        MarkOccluders(view);
         foreach (var b in gpuBatches)
         {
-            if (view.Sees(b.Centre, b.Radius))
+            if (view.Sees(b.Centre, b.Radius) && !Hidden(b.Source))
             {
                 visibleBatches.Add(b);
             }
