@@ -246,20 +246,34 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
 
         nearestFirst.Eye = view.Position;
         visibleBatches.Sort(nearestFirstOrder);
+        // One set-up per program for the cells it draws, instead of one per cell.
+        LitProgram? open = null;
         foreach (var b in visibleBatches)
         {
             var program = Use(isStatic: true, b.Flat, b.Centre, b.Radius);
-            program.SetSurface(RlColor.White, 0f, 0f);
             if (b.Mesh.Indices != null)
             {
-                DrawCalls += FaceGroupDraw.Draw(b.Mesh, program, b.Groups, view.Position, shadowsReady ? sampledShadowTexture : 0);
+                if (program != open)
+                {
+                    EndCells(open);
+                    program.SetSurface(RlColor.White, 0f, 0f);
+                    FaceGroupDraw.Begin(program, shadowsReady ? sampledShadowTexture : 0);
+                    open = program;
+                }
+
+                DrawCalls += FaceGroupDraw.Draw(b.Mesh, b.Groups, view.Position);
             }
             else
             {
+                EndCells(open);
+                open = null;
+                program.SetSurface(RlColor.White, 0f, 0f);
                 Raylib.DrawMesh(b.Mesh, program.Material, Matrix4x4.Identity);
                 DrawCalls++;
             }
         }
+
+        EndCells(open);
 
         seeThrough.Clear();
         water.Clear();
@@ -320,6 +334,14 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
             program.SetSurface(RlColor.White, 0f, 0f);
             Raylib.DrawMesh(batch.Upload(), program.Material, Matrix4x4.Identity);
             DrawCalls++;
+        }
+    }
+
+    private static void EndCells(LitProgram? open)
+    {
+        if (open != null)
+        {
+            FaceGroupDraw.End();
         }
     }
 
