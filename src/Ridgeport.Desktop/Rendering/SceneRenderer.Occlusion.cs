@@ -11,7 +11,7 @@ internal sealed partial class SceneRenderer
     private readonly OcclusionBuffer occlusion = new();
     private readonly List<Occluder> occluders = new();
 
-    /// <summary>Merged cells left out of the latest frame as hidden behind buildings, for benchmarks.</summary>
+    /// <summary>Merged cells left out of the latest frame as hidden behind buildings (moving things are left out the same way), for benchmarks.</summary>
     public int HiddenCells { get; private set; }
 
     /// <summary>Lists the merged boxes large enough to hide cells behind them (a city's buildings and walls).</summary>
@@ -74,6 +74,9 @@ internal sealed partial class SceneRenderer
         HiddenCells++;
         return true;
     }
+
+    /// <summary>Whether a sphere (a car, a person, a target's beam) lies wholly behind the buildings of the view.</summary>
+    private bool Behind(Vector3 centre, float radius) => occlusion.Hides(centre - new Vector3(radius), centre + new Vector3(radius));
 
     private readonly record struct Occluder(Vector3[] Corners, Vector3 Centre, float Radius);
 }

@@ -296,7 +296,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
 
             g.WorldSphere(out var centre, out var radius);
             var pixels = view.ScreenRadius(centre, radius);
-            if (!view.Sees(centre, radius) || pixels < HiddenBelowPixels)
+            if (!view.Sees(centre, radius) || pixels < HiddenBelowPixels || Behind(centre, radius))
             {
                 g.NoteMembersDrawn(false);
                 continue;
@@ -359,7 +359,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
 
         var world = r.Transform.LocalToWorldMatrix;
         Bounds(mesh, world, out var centre, out var radius);
-        if (!view.Sees(centre, radius))
+        if (!view.Sees(centre, radius) || Behind(centre, radius))
         {
             return;
         }
