@@ -82,13 +82,9 @@ internal sealed class OcclusionBuffer
 
         for (var y = y0; y <= y1; y++)
         {
-            var row = y * Width;
-            for (var x = x0; x <= x1; x++)
+            if (AnyAtLeast(depth.AsSpan((y * Width) + x0, x1 - x0 + 1), nearest))
             {
-                if (depth[row + x] >= nearest)
-                {
-                    return false;
-                }
+                return false;
             }
         }
 
@@ -130,15 +126,52 @@ internal sealed class OcclusionBuffer
             Span(hull, y + 1, out var l1, out var r1);
             var x0 = (int)MathF.Ceiling(Math.Clamp(MathF.Max(l0, l1), 0f, Width));
             var x1 = (int)MathF.Floor(Math.Clamp(MathF.Min(r0, r1), 0f, Width)) - 1;
-            var row = y * Width;
-            for (var x = x0; x <= x1; x++)
+            if (x0 <= x1)
             {
-                if (d < depth[row + x])
-                {
-                    depth[row + x] = d;
-                }
+                NearerOf(depth.AsSpan((y * Width) + x0, x1 - x0 + 1), d);
             }
         }
+    }
+
+    /// <summary>Lowers each value of <paramref name="row"/> to <paramref name="d"/> where it is farther, many at a time.</summary>
+    private static void NearerOf(Span<float> row, float d)
+    {
+        var width = Vector<float>.Count;
+        var all = new Vector<float>(d);
+        var i = 0;
+        for (; i <= row.Length - width; i += width)
+        {
+            Vector.Min(new Vector<float>(row[i..]), all).CopyTo(row[i..]);
+        }
+
+        for (; i < row.Length; i++)
+        {
+            row[i] = MathF.Min(row[i], d);
+        }
+    }
+
+    private static bool AnyAtLeast(ReadOnlySpan<float> row, float d)
+    {
+        var width = Vector<float>.Count;
+        var all = new Vector<float>(d);
+        var i = 0;
+        for (; i <= row.Length - width; i += width)
+        {
+            if (Vector.GreaterThanOrEqualAny(new Vector<float>(row[i..]), all))
+            {
+                return true;
+            }
+        }
+
+        for (; i < row.Length; i++)
+        {
+            if (row[i] >= d)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>Where the line at height <paramref name="y"/> enters and leaves the convex outline (left past right when it misses).</summary>
