@@ -2,36 +2,6 @@ namespace Ridgeport.Platform.Net;
 
 public static partial class PngDecoder
 {
-    private static readonly uint[] CrcTable = BuildCrcTable();
-
-    private static uint Crc32(ReadOnlySpan<byte> bytes)
-    {
-        var crc = 0xFFFFFFFFu;
-        foreach (var b in bytes)
-        {
-            crc = CrcTable[(crc ^ b) & 0xFF] ^ (crc >> 8);
-        }
-
-        return crc ^ 0xFFFFFFFFu;
-    }
-
-    private static uint[] BuildCrcTable()
-    {
-        var table = new uint[256];
-        for (uint n = 0; n < 256; n++)
-        {
-            var c = n;
-            for (var k = 0; k < 8; k++)
-            {
-                c = (c & 1) != 0 ? 0xEDB88320u ^ (c >> 1) : c >> 1;
-            }
-
-            table[n] = c;
-        }
-
-        return table;
-    }
-
     private readonly record struct Header(int Width, int Height, byte BitDepth, byte ColorType, bool Interlaced)
     {
         public int Channels => ColorType switch

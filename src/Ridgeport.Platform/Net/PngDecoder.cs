@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
+using Ridgeport.Platform.Rendering;
 
 namespace Ridgeport.Platform.Net;
 
@@ -124,7 +125,7 @@ public static partial class PngDecoder
 
         var typeAndData = data.AsSpan(position + 4, 4 + (int)length);
         var storedCrc = BinaryPrimitives.ReadUInt32BigEndian(data.AsSpan(position + 8 + (int)length));
-        if (Crc32(typeAndData) != storedCrc)
+        if (PngCrc.Of(typeAndData) != storedCrc)
         {
             throw new InvalidDataException("chunk checksum mismatch");
         }

@@ -10,8 +10,6 @@ namespace Ridgeport.Platform.Rendering;
 public static class PngEncoder
 {
     private static readonly byte[] Signature = [137, 80, 78, 71, 13, 10, 26, 10];
-    private static readonly uint[] CrcTable = BuildCrcTable();
-
     /// <summary>
     /// Encodes <paramref name="rgba"/> (4 bytes per pixel); with <paramref name="bottomRowFirst"/> the rows
     /// come as a render target holds them, bottom first, and are written top first.
@@ -78,36 +76,9 @@ public static class PngEncoder
         output.Write(number);
         output.Write(type);
         output.Write(data);
-        var crc = Crc(0xFFFFFFFFu, type);
-        crc = Crc(crc, data) ^ 0xFFFFFFFFu;
+        var crc = PngCrc.Update(PngCrc.Seed, type);
+        crc = PngCrc.Update(crc, data) ^ PngCrc.Seed;
         BinaryPrimitives.WriteUInt32BigEndian(number, crc);
         output.Write(number);
-    }
-
-    private static uint Crc(uint crc, ReadOnlySpan<byte> bytes)
-    {
-        foreach (var b in bytes)
-        {
-            crc = CrcTable[(crc ^ b) & 0xFF] ^ (crc >> 8);
-        }
-
-        return crc;
-    }
-
-    private static uint[] BuildCrcTable()
-    {
-        var table = new uint[256];
-        for (uint n = 0; n < 256; n++)
-        {
-            var c = n;
-            for (var k = 0; k < 8; k++)
-            {
-                c = (c & 1) != 0 ? 0xEDB88320u ^ (c >> 1) : c >> 1;
-            }
-
-            table[n] = c;
-        }
-
-        return table;
     }
 }

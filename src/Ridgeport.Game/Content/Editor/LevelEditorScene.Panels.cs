@@ -98,25 +98,17 @@ public static partial class LevelEditorScene
         UIFactory.Image("CrossUp", panel, colour, Vector2.Zero, new Vector2(3f, 26f)).RaycastTarget = false;
     }
 
-    private static GameObject BuildReplaceDialog(Transform root, LevelEditorController controller)
-    {
-        var scope = MenuWidgets.PanelDialog(root, "ReplaceDialog", "REPLACE LEVEL?", "One of your levels already has this name. Replace it with this one?", new Vector2(640f, 320f), out var card);
-        MenuWidgets.DialogButton(card, "Replace", "REPLACE", -0.5f, MenuWidgets.Red, controller.ReplaceAndSave);
-        var keep = MenuWidgets.DialogButton(card, "Keep", "KEEP IT", 0.5f, MenuWidgets.Grey, controller.KeepOther);
-        scope.DefaultControl = keep;
-        scope.OnBack.AddListener(controller.KeepOther);
-        scope.GameObject.SetActive(false);
-        return scope.GameObject;
-    }
+    private static GameObject BuildReplaceDialog(Transform root, LevelEditorController controller) =>
+        MenuWidgets.PanelQuestion(
+            root, "ReplaceDialog", "REPLACE LEVEL?", "One of your levels already has this name. Replace it with this one?", new Vector2(640f, 320f),
+            new DialogAnswer("Replace", "REPLACE", MenuWidgets.Red, controller.ReplaceAndSave),
+            new DialogAnswer("Keep", "KEEP IT", MenuWidgets.Grey, controller.KeepOther),
+            out _).GameObject;
 
-    private static GameObject BuildLeaveDialog(Transform root, LevelEditorController controller)
-    {
-        var scope = MenuWidgets.PanelDialog(root, "LeaveDialog", "UNSAVED CHANGES", "Leave the editor and lose the changes made since the last save?", new Vector2(640f, 320f), out var card);
-        MenuWidgets.DialogButton(card, "Leave", "LEAVE", -0.5f, MenuWidgets.Red, controller.Leave);
-        var stay = MenuWidgets.DialogButton(card, "Stay", "STAY", 0.5f, MenuWidgets.Grey, controller.StayInEditor);
-        scope.DefaultControl = stay;
-        scope.OnBack.AddListener(controller.StayInEditor);
-        scope.GameObject.SetActive(false);
-        return scope.GameObject;
-    }
+    private static GameObject BuildLeaveDialog(Transform root, LevelEditorController controller) =>
+        MenuWidgets.PanelQuestion(
+            root, "LeaveDialog", "UNSAVED CHANGES", "Leave the editor and lose the changes made since the last save?", new Vector2(640f, 320f),
+            new DialogAnswer("Leave", "LEAVE", MenuWidgets.Red, controller.Leave),
+            new DialogAnswer("Stay", "STAY", MenuWidgets.Grey, controller.StayInEditor),
+            out _).GameObject;
 }

@@ -101,14 +101,13 @@ public static class AlbumScene
 
     private static void BuildConfirm(Transform root, AlbumBrowser browser)
     {
-        var scope = MenuWidgets.PanelDialog(root, "DeleteDialogue", "DELETE POSTCARD?", string.Empty, new Vector2(640f, 340f), out var card);
-        scope.OnBack.AddListener(browser.KeepShown);
-        browser.ConfirmBody = card.Find("Body")!.GetComponent<Text>();
-        MenuWidgets.DialogButton(card, "Delete", "DELETE", -0.5f, MenuWidgets.Red, browser.DeleteShown);
-
         // Enter on the dialogue as it opens keeps the postcard: deleting takes a deliberate choice.
-        scope.DefaultControl = MenuWidgets.DialogButton(card, "Keep", "KEEP", 0.5f, MenuWidgets.Grey, browser.KeepShown);
+        var scope = MenuWidgets.PanelQuestion(
+            root, "DeleteDialogue", "DELETE POSTCARD?", string.Empty, new Vector2(640f, 340f),
+            new DialogAnswer("Delete", "DELETE", MenuWidgets.Red, browser.DeleteShown),
+            new DialogAnswer("Keep", "KEEP", MenuWidgets.Grey, browser.KeepShown),
+            out var card);
+        browser.ConfirmBody = card.Find("Body")!.GetComponent<Text>();
         browser.Confirm = scope.GameObject;
-        scope.GameObject.SetActive(false);
     }
 }

@@ -123,6 +123,20 @@ public static class MenuWidgets
         return dim.GameObject.AddComponent<MenuFocusScope>(s => s.Modal = true);
     }
 
+    /// <summary>
+    /// A hidden question with a risky answer on the left and a safe one on the right; Enter as it opens
+    /// and the back key both take the safe answer, so the risky one takes a deliberate click.
+    /// </summary>
+    public static MenuFocusScope PanelQuestion(Transform parent, string name, string title, string body, Vector2 size, DialogAnswer risky, DialogAnswer safe, out Transform card)
+    {
+        var scope = PanelDialog(parent, name, title, body, size, out card);
+        DialogButton(card, risky.Name, risky.Label, -0.5f, risky.Colour, risky.OnClick);
+        scope.DefaultControl = DialogButton(card, safe.Name, safe.Label, 0.5f, safe.Colour, safe.OnClick);
+        scope.OnBack.AddListener(safe.OnClick);
+        scope.GameObject.SetActive(false);
+        return scope;
+    }
+
     /// <summary>A button in a dialogue's bottom row: slot -1, 0 or 1 (half slots for two buttons).</summary>
     public static Button DialogButton(Transform card, string name, string label, float slot, Color colour, Action? onClick, bool clickSound = true)
     {
