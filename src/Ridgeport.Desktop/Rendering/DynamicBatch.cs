@@ -24,6 +24,10 @@ internal sealed unsafe class DynamicBatch : IDisposable
     private readonly float[] normals;
     private readonly byte[] colors;
     private readonly ushort[] indices;
+
+    // The mesh being added: its corners placed, and where each went in the batch (-1 not yet).
+    private readonly Vector3[] placed = new Vector3[MaxMeshVertices];
+    private readonly int[] slots = new int[MaxMeshVertices];
     private RlMesh gpu;
     private int vertexCount;
     private int indexCount;
@@ -63,6 +67,19 @@ internal sealed unsafe class DynamicBatch : IDisposable
         max = new Vector3(float.MinValue);
     }
 
+    /// <summary>
+    /// An eye in raylib's space, or null. While set, triangles turned away from it are left out, and
+    /// corners only they use: the rasteriser would cull them anyway, after paying for their corners
+    /// and their setup on the main thread. A box shows at most three of its six faces.
+    /// </summary>
+    public Vector3? SeenFrom { get; set; }
+
+    /// <summary>Corners held this frame.</summary>
+    public int VertexCount => vertexCount;
+
+    /// <summary>Triangles held this frame.</summary>
+    public int TriangleCount => indexCount / 3;
+
     /// <summary>Adds a mesh placed by <paramref name="world"/>, in raylib's space; false (adding nothing) when the batch is full.</summary>
     public bool TryAdd(PlatformMesh mesh, Matrix4x4 world, PlatformMaterial material)
     {
@@ -77,49 +94,35 @@ internal sealed unsafe class DynamicBatch : IDisposable
 
         // Placed straight into raylib's space: the mirror is folded into both matrices.
         var place = world * RaylibSpace.Mirror;
-        var normalMatrix = Matrix4x4.Transpose(inverse) * RaylibSpace.Mirror;
+        var look = new Look(mesh, material, Matrix4x4.Transpose(inverse) * RaylibSpace.Mirror);
         var mirrored = world.GetDeterminant() < 0f;
-        var baseColor = material.Color;
-        var lit = ToByte(1f - Math.Clamp(material.GetFloat("_Emission"), 0f, 1f));
-        var vertexColors = mesh.Colors;
-        var meshNormals = mesh.Normals;
-        var first = vertexCount;
-        var (red, green, blue) = (ToByte(baseColor.R), ToByte(baseColor.G), ToByte(baseColor.B));
+        var culled = SeenFrom.HasValue;
+        var eye = SeenFrom.GetValueOrDefault();
         for (var k = 0; k < vertices.Length; k++)
         {
             var p = Vector3.Transform(vertices[k], place);
-            var n = Vector3.TransformNormal(meshNormals[k], normalMatrix);
-            n = n.LengthSquared() > 1e-20f ? Vector3.Normalize(n) : Vector3.UnitY;
+            placed[k] = p;
             min = Vector3.Min(min, p);
             max = Vector3.Max(max, p);
-            var v = vertexCount++;
-            positions[(v * 3) + 0] = p.X;
-            positions[(v * 3) + 1] = p.Y;
-            positions[(v * 3) + 2] = p.Z;
-            normals[(v * 3) + 0] = n.X;
-            normals[(v * 3) + 1] = n.Y;
-            normals[(v * 3) + 2] = n.Z;
-            if (vertexColors is { } vc)
-            {
-                (red, green, blue) = (ToByte(vc[k].R * baseColor.R), ToByte(vc[k].G * baseColor.G), ToByte(vc[k].B * baseColor.B));
-            }
-
-            colors[(v * 4) + 0] = red;
-            colors[(v * 4) + 1] = green;
-            colors[(v * 4) + 2] = blue;
-            colors[(v * 4) + 3] = lit;
+            slots[k] = culled ? -1 : Emit(k, p, look);
         }
 
         for (var k = 0; k < triangles.Length; k += 3)
         {
             // The mirror into raylib's space turns the winding (corners c, b, a); a mirroring
             // transform turns it back (b, c, a).
-            var a = first + triangles[k];
-            var b = first + triangles[k + 1];
-            var c = first + triangles[k + 2];
-            indices[indexCount++] = (ushort)(mirrored ? b : c);
-            indices[indexCount++] = (ushort)(mirrored ? c : b);
-            indices[indexCount++] = (ushort)a;
+            var a = triangles[k];
+            var b = triangles[k + 1];
+            var c = triangles[k + 2];
+            var (first, second) = mirrored ? (b, c) : (c, b);
+            if (culled && TurnedAway(placed[first], placed[second], placed[a], eye))
+            {
+                continue;
+            }
+
+            indices[indexCount++] = Slot(first, look);
+            indices[indexCount++] = Slot(second, look);
+            indices[indexCount++] = Slot(a, look);
         }
 
         return true;
@@ -166,5 +169,81 @@ internal sealed unsafe class DynamicBatch : IDisposable
         }
     }
 
+    /// <summary>
+    /// Whether a triangle wound counter-clockwise from the front faces away from the eye, as the
+    /// rasteriser judges it. Edge-on triangles are kept: rounding must not cut a sliver it would draw.
+    /// </summary>
+    private static bool TurnedAway(Vector3 p0, Vector3 p1, Vector3 p2, Vector3 eye)
+    {
+        var normal = Vector3.Cross(p1 - p0, p2 - p0);
+        var toEye = eye - p0;
+        var facing = Vector3.Dot(normal, toEye);
+        return facing < 0f && facing * facing > 1e-6f * normal.LengthSquared() * toEye.LengthSquared();
+    }
+
+    private ushort Slot(int corner, in Look look)
+    {
+        if (slots[corner] < 0)
+        {
+            slots[corner] = Emit(corner, placed[corner], look);
+        }
+
+        return (ushort)slots[corner];
+    }
+
+    /// <summary>Writes one corner of the mesh being added; returns its index in the batch.</summary>
+    private int Emit(int corner, Vector3 p, in Look look)
+    {
+        var n = Vector3.TransformNormal(look.Normals[corner], look.NormalMatrix);
+        n = n.LengthSquared() > 1e-20f ? Vector3.Normalize(n) : Vector3.UnitY;
+        var v = vertexCount++;
+        positions[(v * 3) + 0] = p.X;
+        positions[(v * 3) + 1] = p.Y;
+        positions[(v * 3) + 2] = p.Z;
+        normals[(v * 3) + 0] = n.X;
+        normals[(v * 3) + 1] = n.Y;
+        normals[(v * 3) + 2] = n.Z;
+        var (red, green, blue) = look.Red < 0 ? Tinted(look, corner) : ((byte)look.Red, look.Green, look.Blue);
+        colors[(v * 4) + 0] = red;
+        colors[(v * 4) + 1] = green;
+        colors[(v * 4) + 2] = blue;
+        colors[(v * 4) + 3] = look.Lit;
+        return v;
+    }
+
+    private static (byte, byte, byte) Tinted(in Look look, int corner)
+    {
+        var c = look.Colors![corner];
+        var b = look.Base;
+        return (ToByte(c.R * b.R), ToByte(c.G * b.G), ToByte(c.B * b.B));
+    }
+
     private static byte ToByte(float f) => (byte)Math.Clamp((int)MathF.Round(f * 255f), 0, 255);
+
+    /// <summary>What every corner of one mesh being added shares: its normals and colours and how they are placed.</summary>
+    private readonly struct Look
+    {
+        public readonly Vector3[] Normals;
+        public readonly Color[]? Colors;
+        public readonly Matrix4x4 NormalMatrix;
+        public readonly Color Base;
+
+        // The material's own colour as bytes; Red is -1 when each corner carries a colour of its own.
+        public readonly int Red;
+        public readonly byte Green;
+        public readonly byte Blue;
+        public readonly byte Lit;
+
+        public Look(PlatformMesh mesh, PlatformMaterial material, Matrix4x4 normalMatrix)
+        {
+            Normals = mesh.Normals;
+            Colors = mesh.Colors;
+            NormalMatrix = normalMatrix;
+            Base = material.Color;
+            Red = Colors is null ? ToByte(Base.R) : -1;
+            Green = ToByte(Base.G);
+            Blue = ToByte(Base.B);
+            Lit = ToByte(1f - Math.Clamp(material.GetFloat("_Emission"), 0f, 1f));
+        }
+    }
 }

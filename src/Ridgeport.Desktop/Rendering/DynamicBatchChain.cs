@@ -24,6 +24,9 @@ internal sealed class DynamicBatchChain : IDisposable
 
     private bool sealedLast;
 
+    /// <summary>The eye whose turned-away triangles the batches leave out (see <see cref="DynamicBatch.SeenFrom"/>); null keeps them all.</summary>
+    public Vector3? SeenFrom { get; set; }
+
     public void Clear()
     {
         for (var i = 0; i < Count; i++)
@@ -41,9 +44,14 @@ internal sealed class DynamicBatchChain : IDisposable
     /// <summary>Adds a mesh that <see cref="DynamicBatch.Takes"/>, starting another batch when the current one is full or sealed.</summary>
     public bool TryAdd(PlatformMesh mesh, Matrix4x4 world, PlatformMaterial material)
     {
-        if (Count > 0 && !sealedLast && batches[Count - 1].TryAdd(mesh, world, material))
+        if (Count > 0 && !sealedLast)
         {
-            return true;
+            var filling = batches[Count - 1];
+            filling.SeenFrom = SeenFrom;
+            if (filling.TryAdd(mesh, world, material))
+            {
+                return true;
+            }
         }
 
         sealedLast = false;
@@ -54,7 +62,9 @@ internal sealed class DynamicBatchChain : IDisposable
         }
 
         Count++;
-        return batches[Count - 1].TryAdd(mesh, world, material);
+        var next = batches[Count - 1];
+        next.SeenFrom = SeenFrom;
+        return next.TryAdd(mesh, world, material);
     }
 
     public void Dispose()

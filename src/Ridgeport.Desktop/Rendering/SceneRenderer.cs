@@ -262,6 +262,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         seeThrough.Clear();
         water.Clear();
         viewBatch.Clear();
+        viewBatch.SeenFrom = RaylibSpace.Point(view.Position);
         byDistance.Eye = view.Position;
         for (var i = 0; i < moving.Count; i++)
         {

@@ -149,6 +149,9 @@ internal sealed partial class BodyBinding
         WrittenRotation = Transform.Rotation;
     }
 
+    /// <summary>A kinematic body left where it is whatever its object does (see <see cref="Rigidbody.HoldPlacement"/>).</summary>
+    public bool PlacementHeld => Component is { HoldPlacement: true, IsKinematic: true };
+
     /// <summary>True when game code moved the object since the last step.</summary>
     public bool TransformMoved() => Transform.Parent is null
         ? Transform.LocalPosition != WrittenPosition || Transform.LocalRotation != WrittenRotation

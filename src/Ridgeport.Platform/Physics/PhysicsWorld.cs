@@ -115,7 +115,7 @@ public sealed partial class PhysicsWorld : IPhysicsSimulation, IDisposable
 
         foreach (var b in moving)
         {
-            if (b.TransformMoved())
+            if (!b.PlacementHeld && b.TransformMoved())
             {
                 b.PlaceAtTransform();
             }

@@ -102,6 +102,14 @@ public partial class Rigidbody : Component
         }
     }
 
+    /// <summary>
+    /// While set on a kinematic body, moves of its object are not passed to the simulation: the body
+    /// stays where it was last placed, and is placed where the object is at the first step after this
+    /// is cleared. Meant for bodies nothing can reach for now (people far from any moving vehicle),
+    /// which then cost the step nothing.
+    /// </summary>
+    public bool HoldPlacement { get; set; }
+
     /// <summary>Fastest spin in radians per second; faster spins are cut back after each step.</summary>
     public float MaxAngularVelocity { get; set; } = 7f;
 

@@ -17,6 +17,7 @@ public static class Pedestrians
     {
         var random = new SeededRandom(seed);
         var root = new GameObject("Pedestrians");
+        root.AddComponent<PedestrianBodies>();
         var blocks = new List<(int Column, int Row)>();
         for (var row = 0; row < map.Rows; row++)
         {

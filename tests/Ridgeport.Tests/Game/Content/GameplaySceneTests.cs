@@ -5,6 +5,7 @@ using Ridgeport.Game.Content.Gameplay;
 using Ridgeport.Game.Content.Levels;
 using Ridgeport.Game.Gameplay;
 using Ridgeport.Game.Missions;
+using Ridgeport.Platform.Physics;
 using Ridgeport.Platform.UI;
 
 namespace Ridgeport.Tests.Game.Content;
@@ -67,5 +68,34 @@ public class GameplaySceneTests
             Assert.True(Vector3.Distance(before[i], now) > 2f, $"pedestrian {i} did not walk");
             Assert.True(city.IsSidewalk(now.X, now.Z), $"pedestrian {i} left the sidewalk at {now}");
         }
+    }
+
+    [Fact]
+    public void Pedestrians_out_of_the_vehicles_reach_leave_their_bodies_and_take_them_up_when_it_comes()
+    {
+        using var host = new HeadlessHost();
+        host.World.Scenes.Register(SceneNames.Gameplay, GameplayScene.Build);
+        SceneManager.LoadScene(SceneNames.Gameplay);
+        host.Step();
+        var controller = EngineObject.FindObjectOfType<GameplayController>()!;
+        controller.Ok_Objective();
+        host.StepSeconds(3f);
+
+        var vehicle = controller.SelectedVehicle!.Transform;
+        var people = EngineObject.FindObjectsOfType<PedestrianStroll>().Select(p => p.GetComponent<Rigidbody>()!).ToList();
+        float Away(Rigidbody p) => Vector3.Distance(p.Transform.Position, vehicle.Position);
+        Assert.Contains(people, p => Away(p) > PedestrianBodies.Reach + 5f);
+        Assert.All(people.Where(p => Away(p) > PedestrianBodies.Reach + 5f), p => Assert.True(p.HoldPlacement, $"{p.Name} far off still moves its body"));
+        Assert.All(people.Where(p => Away(p) < PedestrianBodies.Reach - 5f), p => Assert.False(p.HoldPlacement, $"{p.Name} near the vehicle left its body"));
+
+        // The vehicle dropped beside someone who walked on without their body: the body is where they are at once.
+        var person = people.Where(p => p.HoldPlacement).OrderByDescending(Away).First();
+        var body = controller.SelectedVehicle.GetComponent<Rigidbody>()!;
+        vehicle.Position = person.Transform.Position + new Vector3(6f, 0.5f, 0f);
+        body.Velocity = Vector3.Zero;
+        host.Step();
+        Assert.False(person.HoldPlacement);
+        Assert.True(PhysicsQuery.Raycast(person.Transform.Position + new Vector3(0f, 4f, 0f), -Vector3.UnitY, out var hit, 5f));
+        Assert.Same(person, hit.Rigidbody);
     }
 }

@@ -185,6 +185,42 @@ public class BodyMotionTests
     }
 
     [Fact]
+    public void A_kinematic_body_held_in_place_ignores_its_object_until_let_go()
+    {
+        using var host = new HeadlessHost(frameTime: 0.02f);
+        Rigidbody walker = null!;
+        var box = host.Build(() =>
+        {
+            Ground();
+            walker = DynamicBox("walker", new Vector3(-5f, 0.5f, 0f));
+            walker.IsKinematic = true;
+            return DynamicBox("box", new Vector3(0f, 0.5f, 0f));
+        });
+        host.StepSeconds(0.5f);
+
+        // Held: the object walks through the box, the body stays behind and pushes nothing.
+        walker.HoldPlacement = true;
+        for (var x = -4.5f; x <= 3.01f; x += 0.5f)
+        {
+            walker.Transform.Position = new Vector3(x, 0.5f, 0f);
+            host.Step();
+        }
+
+        Assert.Equal(0f, box.Transform.Position.X, 3);
+        Assert.True(PhysicsQuery.Raycast(new Vector3(-5f, 5f, 0f), -Vector3.UnitY, out var behind, 10f));
+        Assert.Same(walker, behind.Rigidbody);
+        Assert.Equal(new Vector3(3f, 0.5f, 0f), walker.Transform.Position);
+
+        // Let go: placed where its object is at the next step.
+        walker.HoldPlacement = false;
+        host.Step();
+        Assert.True(PhysicsQuery.Raycast(new Vector3(3f, 5f, 0f), -Vector3.UnitY, out var there, 10f));
+        Assert.Same(walker, there.Rigidbody);
+        Assert.True(PhysicsQuery.Raycast(new Vector3(-5f, 5f, 0f), -Vector3.UnitY, out var ground, 10f));
+        Assert.Null(ground.Rigidbody);
+    }
+
+    [Fact]
     public void A_body_moved_by_game_code_continues_from_there()
     {
         using var host = new HeadlessHost(frameTime: 0.02f);
