@@ -35,9 +35,9 @@ internal sealed partial class FrameRenderer
         EnsureTarget(ref viewTarget, width, height);
 
         // The frame's shadow map covers the ground around the view, where the photo spot is: no second pass.
-        if (!Scene.ReuseShadows(world))
+        if (!Scene.ReuseShadows(world, request.Camera))
         {
-            Scene.PrepareShadows(world, width, height);
+            Scene.PrepareShadows(world, width, height, request.Camera);
         }
         var smooth = QualitySettings.AntiAliasing;
         if (smooth)

@@ -98,7 +98,7 @@ internal sealed partial class FrameRenderer : IDisposable
             var smooth = QualitySettings.AntiAliasing;
             if (smooth)
             {
-                smoothTarget = Raylib.LoadRenderTexture(w, h);
+                smoothTarget = LoadSmoothTarget(w, h);
                 Raylib.BeginTextureMode(smoothTarget);
                 Scene.DrawWorld(world, w, h);
                 Raylib.EndTextureMode();
@@ -168,9 +168,14 @@ internal sealed partial class FrameRenderer : IDisposable
         Raylib.SetShaderValue(fxaa, fxaaTexel, new Vector2(1f / width, 1f / height), ShaderUniformDataType.Vec2);
         Raylib.BeginShaderMode(fxaa);
 
+        // Every pixel is written opaque: blending would only make the rasteriser read the target back.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+
         // A negative source height flips the off-screen picture the right way up.
         Raylib.DrawTextureRec(source.Texture, new Rectangle(0, 0, width, -height), Vector2.Zero, Raylib_cs.Color.White);
         Raylib.EndShaderMode();
+        Rlgl.EnableColorBlend();
     }
 
     private static void EnsureTarget(ref RenderTexture2D target, int width, int height)
@@ -185,8 +190,18 @@ internal sealed partial class FrameRenderer : IDisposable
             Raylib.UnloadRenderTexture(target);
         }
 
-        target = Raylib.LoadRenderTexture(width, height);
+        target = LoadSmoothTarget(width, height);
+    }
+
+    /// <summary>A target for a 3D picture to be read by the anti-aliasing pass, which filters its reads along edges.</summary>
+    private static RenderTexture2D LoadSmoothTarget(int width, int height)
+    {
+        var target = Raylib.LoadRenderTexture(width, height);
         Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+
+        // The edge reads near a border take the border's colour, not the far side's.
+        Raylib.SetTextureWrap(target.Texture, TextureWrap.Clamp);
+        return target;
     }
 
     public void Dispose()

@@ -50,6 +50,11 @@ internal sealed unsafe partial class SceneRenderer
     // This pass's light view and projection in one, for marking where casters land.
     private Matrix4x4 castViewProj;
 
+    // The view whose frustum this pass's moving casters are culled to, and the sun's direction (game space).
+    private ViewInfo castView;
+    private Vector3 castSunDir;
+    private Ridgeport.Platform.Rendering.Camera? shadowsViewer;
+
     /// <summary>Side of the shadow map in use, in texels (the quality level chooses it).</summary>
     private int shadowMapSize;
     private bool shadowsFailed;
@@ -64,9 +69,11 @@ internal sealed unsafe partial class SceneRenderer
     /// the quality level has moving shadows, each frame starts from a copy of it and adds the moving
     /// casters; otherwise the kept map is looked up as it is. Under a software rasteriser every extra
     /// pass into a target of its own costs a few milliseconds however little it draws, so a frame
-    /// without moving shadows draws no shadow pass unless the square moved. Call before the frame's target is begun.
+    /// without moving shadows draws no shadow pass unless the square moved. Moving casters are drawn
+    /// only where their shadow can show to <paramref name="viewer"/> (the view when null). Call before
+    /// the frame's target is begun.
     /// </summary>
-    public void PrepareShadows(World world, int targetWidth, int targetHeight)
+    public void PrepareShadows(World world, int targetWidth, int targetHeight, Ridgeport.Platform.Rendering.Camera? viewer = null)
     {
         var registry = RenderRegistry.Of(world);
         var sun = registry.Sun;
@@ -81,7 +88,8 @@ internal sealed unsafe partial class SceneRenderer
         }
 
         RefreshBatches(world, registry);
-        var dir = RaylibSpace.Direction(SunDirection(sun));
+        var sunDir = SunDirection(sun);
+        var dir = RaylibSpace.Direction(sunDir);
         var eyeAt = camera.Transform.Position + (Flat(camera.Transform.Forward) * ShadowExtent * 0.5f);
 
         // Snap the centre to whole steps of whole shadow-map texels, so edges do not shimmer as the
@@ -127,6 +135,9 @@ internal sealed unsafe partial class SceneRenderer
         }
 
         castViewProj = Matrix4x4.Transpose(Raymath.MatrixMultiply(lightView, lightProjection));
+        shadowsViewer = viewer != null ? viewer : camera;
+        castView = new ViewInfo(shadowsViewer, targetWidth, targetHeight);
+        castSunDir = sunDir;
         Rlgl.BindFramebuffer(GlReadFramebuffer, staticShadowFramebuffer);
         Rlgl.BindFramebuffer(GlDrawFramebuffer, shadowFramebuffer);
         castTiles.Restore(shadowMapSize, copyStillDepth);
@@ -142,7 +153,7 @@ internal sealed unsafe partial class SceneRenderer
         {
             var g = groups[i];
             g.WorldSphere(out var c, out var radius);
-            if (Vector3.Distance(Flat(c), worldCentre) >= (ShadowExtent * 1.5f) + radius)
+            if (Vector3.Distance(Flat(c), worldCentre) >= (ShadowExtent * 1.5f) + radius || !ShadowSeen(c, radius))
             {
                 continue;
             }
@@ -193,7 +204,7 @@ internal sealed unsafe partial class SceneRenderer
 
         // Depth texels are several centimetres wide: a round part's shadow needs no fine facets.
         var drawn = PrimitiveMeshes.Coarse(mesh) ?? mesh;
-        if (Vector3.Distance(Flat(c), worldCentre) >= (ShadowExtent * 1.5f) + radius)
+        if (Vector3.Distance(Flat(c), worldCentre) >= (ShadowExtent * 1.5f) + radius || !ShadowSeen(c, radius))
         {
             return;
         }
@@ -205,6 +216,17 @@ internal sealed unsafe partial class SceneRenderer
         }
     }
 
+    /// <summary>
+    /// Whether a moving caster within a sphere, or the shadow it throws down the sun's rays onto the
+    /// ground, can show in the view the map is drawn for: most casters behind or beside the camera
+    /// cannot, and then need neither posing nor drawing into the map.
+    /// </summary>
+    private bool ShadowSeen(Vector3 centre, float radius)
+    {
+        var (c, r) = ShadowReach.Bound(centre, radius, castSunDir);
+        return castView.Sees(c, r);
+    }
+
     /// <summary>Notes where in the moving map a caster within a sphere (game space) draws, with a few texels to spare.</summary>
     private void MarkCaster(Vector3 centre, float radius)
     {
@@ -214,11 +236,14 @@ internal sealed unsafe partial class SceneRenderer
 
     /// <summary>
     /// Lets the next draw use the shadows prepared for this frame's view again (a picture from another
-    /// camera near it): false when none were prepared this frame, and they must be prepared anew.
+    /// camera near it): false when none were prepared this frame, or their moving casters were chosen
+    /// for another camera's view, and they must be prepared anew.
     /// </summary>
-    public bool ReuseShadows(World world)
+    public bool ReuseShadows(World world, Ridgeport.Platform.Rendering.Camera camera)
     {
-        if (shadowsFrame != world.Clock.FrameCount || sampledShadowTexture == 0)
+        // Moving casters were left out where the other camera could not see their shadows.
+        var culledForOther = sampledShadowTexture == shadowTexture && shadowsViewer != camera;
+        if (shadowsFrame != world.Clock.FrameCount || sampledShadowTexture == 0 || culledForOther)
         {
             return false;
         }
@@ -286,6 +311,7 @@ internal sealed unsafe partial class SceneRenderer
     {
         framebuffer = Rlgl.LoadFramebuffer();
         texture = Rlgl.LoadTextureDepth(shadowMapSize, shadowMapSize, false);
+        DepthCompare.Enable(texture);
         Rlgl.EnableFramebuffer(framebuffer);
         Rlgl.FramebufferAttach(framebuffer, texture, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
         var complete = Rlgl.FramebufferComplete(framebuffer);

@@ -9,11 +9,19 @@ namespace Ridgeport.Desktop.Rendering;
 /// </summary>
 internal sealed class ShadowTiles
 {
-    /// <summary>Squares along each side of the map.</summary>
-    public const int Side = 8;
-
-    private readonly bool[] marked = new bool[Side * Side];
+    private readonly int side;
+    private readonly bool[] marked;
     private bool whole = true;
+
+    /// <summary>
+    /// <paramref name="side"/> squares along each side of the map. Small squares copy back little
+    /// more than the casters covered (16 to a side: about 9 m of ground each on High's map).
+    /// </summary>
+    public ShadowTiles(int side = 16)
+    {
+        this.side = side;
+        marked = new bool[side * side];
+    }
 
     /// <summary>The map no longer holds the still depth plus marked casters (new still depth, a new map): copy it whole next time.</summary>
     public void Invalidate() => whole = true;
@@ -32,7 +40,7 @@ internal sealed class ShadowTiles
         {
             for (var x = x0; x <= x1; x++)
             {
-                marked[(y * Side) + x] = true;
+                marked[(y * side) + x] = true;
             }
         }
     }
@@ -52,27 +60,27 @@ internal sealed class ShadowTiles
             return;
         }
 
-        var square = size / Side;
-        for (var y = 0; y < Side; y++)
+        var square = size / side;
+        for (var y = 0; y < side; y++)
         {
             var x = 0;
-            while (x < Side)
+            while (x < side)
             {
-                if (!marked[(y * Side) + x])
+                if (!marked[(y * side) + x])
                 {
                     x++;
                     continue;
                 }
 
                 var start = x;
-                while (x < Side && marked[(y * Side) + x])
+                while (x < side && marked[(y * side) + x])
                 {
                     x++;
                 }
 
                 // The last row and column take what the division leaves over.
-                var width = (x == Side ? size : x * square) - (start * square);
-                var height = (y == Side - 1 ? size : (y + 1) * square) - (y * square);
+                var width = (x == side ? size : x * square) - (start * square);
+                var height = (y == side - 1 ? size : (y + 1) * square) - (y * square);
                 copy(start * square, y * square, width, height);
             }
         }
@@ -80,5 +88,5 @@ internal sealed class ShadowTiles
         Array.Clear(marked);
     }
 
-    private static int Square(float clip) => Math.Clamp((int)MathF.Floor(((clip * 0.5f) + 0.5f) * Side), 0, Side - 1);
+    private int Square(float clip) => Math.Clamp((int)MathF.Floor(((clip * 0.5f) + 0.5f) * side), 0, side - 1);
 }

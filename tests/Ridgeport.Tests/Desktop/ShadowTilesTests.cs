@@ -14,7 +14,7 @@ public class ShadowTilesTests
     [Fact]
     public void A_new_map_is_copied_whole_and_then_only_where_casters_drew()
     {
-        var tiles = new ShadowTiles();
+        var tiles = new ShadowTiles(side: 8);
         Assert.Equal(new[] { (0, 0, 2048, 2048) }, Restore(tiles, 2048));
 
         // Nothing drew: nothing to copy back.
@@ -33,5 +33,16 @@ public class ShadowTilesTests
         tiles.Invalidate();
         Assert.Equal(new[] { (0, 0, 2048, 2048) }, Restore(tiles, 2048));
         Assert.Empty(Restore(tiles, 2048));
+    }
+
+    [Fact]
+    public void The_game_s_squares_copy_back_about_a_car_s_worth_of_map_for_a_car()
+    {
+        var tiles = new ShadowTiles();
+        Restore(tiles, 2048);
+
+        // A car on High's map (140 m across): about 2.5 m around its middle, plus the few spare texels.
+        tiles.Mark(new System.Numerics.Vector2(0.0625f, 0.0625f), (2.5f / 70f) + (8f / 2048f));
+        Assert.Equal(new[] { (1024, 1024, 128, 128) }, Restore(tiles, 2048));
     }
 }
