@@ -44,7 +44,8 @@ internal sealed unsafe class DynamicBatch : IDisposable
         Clear();
     }
 
-    public Vector3 Centre => (min + max) * 0.5f;
+    /// <summary>The middle of the batch's bounds in the game's world (its corners are in raylib's).</summary>
+    public Vector3 Centre => RaylibSpace.Point((min + max) * 0.5f);
 
     public float Radius => Vector3.Distance(min, max) * 0.5f;
 

@@ -22,8 +22,14 @@ internal static unsafe class FaceGroupDraw
     /// </summary>
     private const int BridgeIndices = 450;
 
-    /// <summary>Draws the groups of <paramref name="groups"/> that an eye at <paramref name="eye"/> (game space) may face; returns the draw calls made.</summary>
-    public static int Draw(RlMesh mesh, LitProgram program, FaceGroup[] groups, Vector3 eye, uint shadowTexture)
+    private static bool shadowsBound;
+
+    /// <summary>
+    /// Sets up <paramref name="program"/> for merged batches; <see cref="Draw"/> then draws any number
+    /// of them until <see cref="End"/>. The driver checks its whole state again whenever the program
+    /// changes, so the batches of one program share one set-up instead of each making its own.
+    /// </summary>
+    public static void Begin(LitProgram program, uint shadowTexture)
     {
         var shader = program.Shader;
         Rlgl.EnableShader(shader.Id);
@@ -35,8 +41,8 @@ internal static unsafe class FaceGroupDraw
         }
 
         var shadowAt = shader.Locs[(int)ShaderLocationIndex.MapMetalness];
-        var withShadows = program.HasShadows && shadowTexture != 0 && shadowAt >= 0;
-        if (withShadows)
+        shadowsBound = program.HasShadows && shadowTexture != 0 && shadowAt >= 0;
+        if (shadowsBound)
         {
             var slot = ShadowSlot;
             Rlgl.ActiveTextureSlot(ShadowSlot);
@@ -44,8 +50,13 @@ internal static unsafe class FaceGroupDraw
             Rlgl.SetUniform(shadowAt, &slot, (int)ShaderUniformDataType.Sampler2D, 1);
         }
 
-        Rlgl.EnableVertexArray(mesh.VaoId);
         Rlgl.SetUniformMatrix(shader.Locs[(int)ShaderLocationIndex.MatrixMvp], Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection()));
+    }
+
+    /// <summary>Draws the groups of <paramref name="groups"/> that an eye at <paramref name="eye"/> (game space) may face; returns the draw calls made.</summary>
+    public static int Draw(RlMesh mesh, FaceGroup[] groups, Vector3 eye)
+    {
+        Rlgl.EnableVertexArray(mesh.VaoId);
         var calls = 0;
         var i = 0;
         while (NextRun(groups, eye, ref i, out var first, out var count))
@@ -54,16 +65,22 @@ internal static unsafe class FaceGroupDraw
             calls++;
         }
 
+        return calls;
+    }
+
+    /// <summary>Leaves the state as raylib's own drawing expects it.</summary>
+    public static void End()
+    {
         Rlgl.DisableVertexArray();
-        if (withShadows)
+        if (shadowsBound)
         {
             Rlgl.ActiveTextureSlot(ShadowSlot);
             Rlgl.DisableTexture();
             Rlgl.ActiveTextureSlot(0);
+            shadowsBound = false;
         }
 
         Rlgl.DisableShader();
-        return calls;
     }
 
     /// <summary>

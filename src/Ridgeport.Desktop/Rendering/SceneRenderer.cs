@@ -206,6 +206,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
 
         current.Clear();
         uploadedBuild = batcher.BuildCount;
+        CollectOccluders(registry);
     }
 
     /// <summary>Lists the renderers left out of merged geometry again when the renderers or the batches changed.</summary>
@@ -234,9 +235,10 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     {
         // Nearest cells first, so what they hide fails the depth test before it is shaded.
         visibleBatches.Clear();
+        MarkOccluders(view);
         foreach (var b in gpuBatches)
         {
-            if (view.Sees(b.Centre, b.Radius))
+            if (view.Sees(b.Centre, b.Radius) && !Hidden(b.Source))
             {
                 visibleBatches.Add(b);
             }
@@ -244,20 +246,34 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
 
         nearestFirst.Eye = view.Position;
         visibleBatches.Sort(nearestFirstOrder);
+        // One set-up per program for the cells it draws, instead of one per cell.
+        LitProgram? open = null;
         foreach (var b in visibleBatches)
         {
             var program = Use(isStatic: true, b.Flat, b.Centre, b.Radius);
-            program.SetSurface(RlColor.White, 0f, 0f);
             if (b.Mesh.Indices != null)
             {
-                DrawCalls += FaceGroupDraw.Draw(b.Mesh, program, b.Groups, view.Position, shadowsReady ? sampledShadowTexture : 0);
+                if (program != open)
+                {
+                    EndCells(open);
+                    program.SetSurface(RlColor.White, 0f, 0f);
+                    FaceGroupDraw.Begin(program, shadowsReady ? sampledShadowTexture : 0);
+                    open = program;
+                }
+
+                DrawCalls += FaceGroupDraw.Draw(b.Mesh, b.Groups, view.Position);
             }
             else
             {
+                EndCells(open);
+                open = null;
+                program.SetSurface(RlColor.White, 0f, 0f);
                 Raylib.DrawMesh(b.Mesh, program.Material, Matrix4x4.Identity);
                 DrawCalls++;
             }
         }
+
+        EndCells(open);
 
         seeThrough.Clear();
         water.Clear();
@@ -281,7 +297,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
 
             g.WorldSphere(out var centre, out var radius);
             var pixels = view.ScreenRadius(centre, radius);
-            if (!view.Sees(centre, radius) || pixels < HiddenBelowPixels)
+            if (!view.Sees(centre, radius) || pixels < HiddenBelowPixels || Behind(centre, radius))
             {
                 g.NoteMembersDrawn(false);
                 continue;
@@ -322,6 +338,14 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         }
     }
 
+    private static void EndCells(LitProgram? open)
+    {
+        if (open != null)
+        {
+            FaceGroupDraw.End();
+        }
+    }
+
     /// <summary>
     /// Sorts one moving renderer into this view's water, see-through list, batches or own draw, or
     /// leaves it out. A group's members need no check of their object's parents: a member under an
@@ -336,7 +360,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
 
         var world = r.Transform.LocalToWorldMatrix;
         Bounds(mesh, world, out var centre, out var radius);
-        if (!view.Sees(centre, radius))
+        if (!view.Sees(centre, radius) || Behind(centre, radius))
         {
             return;
         }

@@ -21,7 +21,8 @@ internal readonly struct ViewInfo
         Far = Math.Max(Near + 1f, Math.Min(camera.FarClipPlane, QualitySettings.Current.DrawDistance));
         var viewMatrix = Matrix4x4.CreateLookAtLeftHanded(Position, Position + Forward, Up);
         var projection = Matrix4x4.CreatePerspectiveFieldOfViewLeftHanded(FieldOfView * MathF.PI / 180f, Aspect, Near, Far);
-        Frustum = Frustum.From(viewMatrix * projection);
+        ViewProjection = viewMatrix * projection;
+        Frustum = Frustum.From(ViewProjection);
         PixelsPerUnitAtOne = height / (2f * MathF.Tan(FieldOfView * MathF.PI / 360f));
         Height = Math.Max(1, height);
         Raylib = new Camera3D
@@ -49,6 +50,9 @@ internal readonly struct ViewInfo
     public float Near { get; }
 
     public float Far { get; }
+
+    /// <summary>World space to clip space (row vectors); its w is the depth from the eye.</summary>
+    public Matrix4x4 ViewProjection { get; }
 
     public Frustum Frustum { get; }
 

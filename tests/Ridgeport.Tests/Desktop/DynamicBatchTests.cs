@@ -52,4 +52,16 @@ public class DynamicBatchTests
         Assert.True(batch.TryAdd(box, world, material));
         Assert.Equal((box.Triangles.Length / 3, box.Vertices.Length), (batch.TriangleCount, batch.VertexCount));
     }
+
+    [Fact]
+    public void A_batch_says_where_it_is_in_the_games_world()
+    {
+        // The point lights that reach a batch are picked by its centre, in the game's world like theirs.
+        var batch = new DynamicBatch(capacity: 64);
+        Assert.True(batch.TryAdd(PrimitiveMeshes.Box, Matrix4x4.CreateTranslation(30f, 1f, 8f), new Material(Color.White)));
+        Assert.True(batch.TryAdd(PrimitiveMeshes.Box, Matrix4x4.CreateTranslation(34f, 1f, 8f), new Material(Color.White)));
+
+        Assert.Equal(new Vector3(32f, 1f, 8f), batch.Centre);
+        Assert.Equal(MathF.Sqrt(27f) / 2f, batch.Radius, 3);
+    }
 }
