@@ -73,7 +73,8 @@ public static class GameHost
 
         // Fonts, compiling the first frame's code and the game's own start-up run on workers while the window opens.
         var fonts = FontSet.Prepare();
-        Native.JitWarmUp.Start(typeof(GameHost).Assembly, typeof(Ridgeport.Platform.UI.UISystem).Assembly);
+        // The first frame's hot paths: drawing the scene and the UI, laying the UI out.
+        Ridgeport.Platform.Scenes.JitWarmUp.StartOnce("first frame", [typeof(GameHost).Assembly, typeof(Ridgeport.Platform.UI.UISystem).Assembly], ["Ridgeport.Desktop.Rendering", "Ridgeport.Platform.UI", "Ridgeport.Platform.Rendering"]);
         var starting = Task.Run(() => GameStart.Run(options.Scene, options.Level, options.Vehicle, options.Quality));
         DesktopWindow? window = null;
         FrameRenderer? renderer = null;

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Reflection.PortableExecutable;
 using System.Runtime.InteropServices;
 
 namespace Ridgeport.Bench.Rendering;
@@ -8,7 +9,7 @@ namespace Ridgeport.Bench.Rendering;
 /// Start to the main menu, over fresh runs of the game: the wall time from launching the process to
 /// the main menu being up (past the title hold), and the CPU time the whole run used (all threads,
 /// measured from the children's resource use). Arguments: [runs] [game folder]; the folder defaults
-/// to the build next to this harness, a published folder (dotnet publish -c Release -r linux-x64) runs
+/// to the build next to this harness, a published folder (dotnet publish src/Ridgeport.Desktop -p:PublishProfile=linux-x64) runs
 /// its own launcher. Needs a display (xvfb-run).
 /// </summary>
 public sealed class MenuStartHarness : IHarness
@@ -39,7 +40,7 @@ public sealed class MenuStartHarness : IHarness
                 cpus.Add(cpu);
             }
 
-            Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "start to main menu ({0}): wall p50 {1:0} ms (min {2:0}), CPU p50 {3:0} ms (min {4:0}) over {5} runs", folder, FrameStats.Percentile(walls, 50), walls.Min(), FrameStats.Percentile(cpus, 50), cpus.Min(), runs));
+            Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "start to main menu ({0}, {6}): wall p50 {1:0} ms (min {2:0}), CPU p50 {3:0} ms (min {4:0}) over {5} runs", folder, FrameStats.Percentile(walls, 50), walls.Min(), FrameStats.Percentile(cpus, 50), cpus.Min(), runs, BuildKind(folder)));
             return 0;
         }
         finally
@@ -78,6 +79,14 @@ public sealed class MenuStartHarness : IHarness
 
         process.WaitForExit();
         return (wall, ChildrenCpuMs() - cpuBefore);
+    }
+
+    /// <summary>Whether the game's code in <paramref name="folder"/> was compiled ahead of time (a published build) or is left to the JIT.</summary>
+    private static string BuildKind(string folder)
+    {
+        using var stream = File.OpenRead(Path.Combine(folder, "Ridgeport.Game.dll"));
+        using var pe = new PEReader(stream);
+        return pe.PEHeaders.CorHeader is { ManagedNativeHeaderDirectory.Size: > 0 } ? "ReadyToRun" : "JIT";
     }
 
     private static double ChildrenCpuMs()

@@ -5,6 +5,10 @@ namespace Ridgeport.Game.Gameplay;
 // Display of the countdown. The text is rebuilt only when a shown figure changes, as it is written every frame.
 public sealed partial class Timer
 {
+    // "mm:ss" for each whole second up to the longest countdown started so far, made when a stretch
+    // starts so the ticking display allocates nothing.
+    private static string[] secondTexts = [];
+
     private long shownMinutes = -1;
     private long shownSeconds = -1;
     private long shownSixtieths = -1;
@@ -30,9 +34,37 @@ public sealed partial class Timer
         shownSeconds = seconds;
         shownSixtieths = fraction;
         shownCheckPointFormat = isCheckPointFormat;
-        shownText = isCheckPointFormat
-            ? string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}:{2:D2}", minutes, seconds, fraction)
-            : string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}", minutes, seconds);
+        if (isCheckPointFormat)
+        {
+            shownText = string.Create(CultureInfo.InvariantCulture, $"{minutes:D2}:{seconds:D2}:{fraction:D2}");
+        }
+        else
+        {
+            shownText = PrepareTexts(whole)[whole / 60];
+        }
+
         return shownText;
+    }
+
+    /// <summary>The "mm:ss" texts, made for every whole second up to <paramref name="sixtieths"/> if they were not yet.</summary>
+    private static string[] PrepareTexts(float sixtieths)
+    {
+        var last = sixtieths > 0f ? (long)Math.Floor(sixtieths) / 60 : 0L;
+        var known = secondTexts;
+        if (last < known.Length)
+        {
+            return known;
+        }
+
+        // Worlds on other threads (tests) may read the table meanwhile: it is replaced, never changed.
+        var texts = new string[last + 1];
+        Array.Copy(known, texts, known.Length);
+        for (var s = known.Length; s < texts.Length; s++)
+        {
+            texts[s] = string.Create(CultureInfo.InvariantCulture, $"{s / 60:D2}:{s % 60:D2}");
+        }
+
+        secondTexts = texts;
+        return texts;
     }
 }

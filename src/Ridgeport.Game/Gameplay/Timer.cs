@@ -33,6 +33,7 @@ public sealed partial class Timer : Component
         ScheduleTicks();
         isRunning = true;
         CurrentTime = startTime;
+        _ = PrepareTexts(startTime);
         ShowTime();
     }
 

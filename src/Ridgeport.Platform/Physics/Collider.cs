@@ -14,7 +14,9 @@ public abstract class Collider : Component
     private bool isTrigger;
     private float friction = 0.6f;
     private float bounciness;
-    private Collision? asWheelGround;
+    private readonly Collision asWheelGround;
+
+    protected Collider() => asWheelGround = new Collision(this);
 
     public bool IsTrigger
     {
@@ -59,9 +61,9 @@ public abstract class Collider : Component
 
     /// <summary>
     /// What a ray-cast wheel that touches this collider reports: it carries nothing but the collider, so
-    /// one made on the first touch serves every later one.
+    /// one made with the collider serves every touch, and a first touch during play allocates nothing.
     /// </summary>
-    internal Collision AsWheelGround => asWheelGround ??= new Collision(this);
+    internal Collision AsWheelGround => asWheelGround;
 
     // A collider type of its own (tests stage contacts with one) has no shape: it touches nothing by itself.
 

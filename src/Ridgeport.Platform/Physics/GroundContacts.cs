@@ -9,9 +9,10 @@ namespace Ridgeport.Platform.Physics;
 /// </summary>
 public sealed class GroundContacts
 {
-    private readonly List<Collider> touching = new();
-    private readonly List<Collider> current = new();
-    private readonly List<Collision?> enterFor = new();
+    // Sized for a vehicle on several grounds at once, so a first such moment does not grow them.
+    private readonly List<Collider> touching = new(8);
+    private readonly List<Collider> current = new(8);
+    private readonly List<Collision?> enterFor = new(16);
 
     // What the grounds hear of the vehicle carries nothing but its collider: made once.
     private Collision? forGrounds;

@@ -11,6 +11,12 @@ public sealed partial class PhysicsWorld
     private readonly Dictionary<(ulong, ulong), CollisionPair> collisions = new();
     private readonly List<RawContact> rawContacts = new();
     private readonly List<ContactEvent> events = new();
+
+    // Pairs are reused so that contacts starting and ending during play allocate nothing. An ended
+    // collision pair waits until its exit calls have been made.
+    private readonly Stack<TriggerPair> freeTriggerPairs = new();
+    private readonly Stack<CollisionPair> freeCollisionPairs = new();
+    private readonly List<CollisionPair> endedCollisionPairs = new();
     private long stepIndex;
 
     private enum EventKind
@@ -31,7 +37,8 @@ public sealed partial class PhysicsWorld
         var key = Key(shapeA, shapeB);
         if (!triggers.TryGetValue(key, out var pair))
         {
-            pair = new TriggerPair(a, b, bodyA, bodyB);
+            pair = freeTriggerPairs.Count > 0 ? freeTriggerPairs.Pop() : new TriggerPair();
+            pair.Set(a, b, bodyA, bodyB);
             triggers.Add(key, pair);
         }
 
@@ -79,6 +86,7 @@ public sealed partial class PhysicsWorld
                 if (collisions.Remove(key, out var ended))
                 {
                     events.Add(new ContactEvent(EventKind.CollisionExit, ended.A, ended.B, ended.ForA, ended.ForB));
+                    endedCollisionPairs.Add(ended);
                 }
 
                 continue;
@@ -96,7 +104,10 @@ public sealed partial class PhysicsWorld
                 continue;
             }
 
-            var pair = new CollisionPair(c1, c2, b1, b2, new Collision(c2, raw.RelativeVelocity, raw.Point, raw.Normal), new Collision(c1, -raw.RelativeVelocity, raw.Point, -raw.Normal));
+            var pair = freeCollisionPairs.Count > 0 ? freeCollisionPairs.Pop() : new CollisionPair();
+            pair.Set(c1, c2, b1, b2);
+            pair.ForA.Set(c2, raw.RelativeVelocity, raw.Point, raw.Normal);
+            pair.ForB.Set(c1, -raw.RelativeVelocity, raw.Point, -raw.Normal);
             collisions.Add(key, pair);
             events.Add(new ContactEvent(EventKind.CollisionEnter, c1, c2, pair.ForA, pair.ForB));
         }
@@ -126,6 +137,7 @@ public sealed partial class PhysicsWorld
                 }
 
                 triggers.Remove(key);
+                freeTriggerPairs.Push(pair);
             }
         }
     }
@@ -134,6 +146,7 @@ public sealed partial class PhysicsWorld
     {
         if (events.Count == 0)
         {
+            RecycleEndedPairs();
             return;
         }
 
@@ -157,6 +170,17 @@ public sealed partial class PhysicsWorld
         }
 
         events.Clear();
+        RecycleEndedPairs();
+    }
+
+    private void RecycleEndedPairs()
+    {
+        foreach (var pair in endedCollisionPairs)
+        {
+            freeCollisionPairs.Push(pair);
+        }
+
+        endedCollisionPairs.Clear();
     }
 
     private static void DeliverTrigger(EventKind kind, Collider receiver, Collider other)
@@ -232,6 +256,7 @@ public sealed partial class PhysicsWorld
             if (Involves(pair.A, pair.BodyA, binding, only) || Involves(pair.B, pair.BodyB, binding, only))
             {
                 triggers.Remove(key);
+                freeTriggerPairs.Push(pair);
             }
         }
 
@@ -240,6 +265,9 @@ public sealed partial class PhysicsWorld
             if (Involves(pair.A, pair.BodyA, binding, only) || Involves(pair.B, pair.BodyB, binding, only))
             {
                 collisions.Remove(key);
+
+                // Calls being made this step may still carry its collisions.
+                endedCollisionPairs.Add(pair);
             }
         }
     }
@@ -251,33 +279,43 @@ public sealed partial class PhysicsWorld
 
     private readonly record struct ContactEvent(EventKind Kind, Collider A, Collider B, Collision? ForA, Collision? ForB);
 
-    private sealed class TriggerPair(Collider a, Collider b, BodyBinding bodyA, BodyBinding bodyB)
+    private sealed class TriggerPair
     {
-        public Collider A { get; } = a;
+        public Collider A { get; private set; } = null!;
 
-        public Collider B { get; } = b;
+        public Collider B { get; private set; } = null!;
 
-        public BodyBinding BodyA { get; } = bodyA;
+        public BodyBinding BodyA { get; private set; } = null!;
 
-        public BodyBinding BodyB { get; } = bodyB;
+        public BodyBinding BodyB { get; private set; } = null!;
 
         public long SeenStep { get; set; }
 
         public bool Entered { get; set; }
+
+        public void Set(Collider a, Collider b, BodyBinding bodyA, BodyBinding bodyB)
+        {
+            (A, B, BodyA, BodyB) = (a, b, bodyA, bodyB);
+            SeenStep = 0;
+            Entered = false;
+        }
     }
 
-    private sealed class CollisionPair(Collider a, Collider b, BodyBinding bodyA, BodyBinding bodyB, Collision forA, Collision forB)
+    private sealed class CollisionPair
     {
-        public Collider A { get; } = a;
+        public Collider A { get; private set; } = null!;
 
-        public Collider B { get; } = b;
+        public Collider B { get; private set; } = null!;
 
-        public BodyBinding BodyA { get; } = bodyA;
+        public BodyBinding BodyA { get; private set; } = null!;
 
-        public BodyBinding BodyB { get; } = bodyB;
+        public BodyBinding BodyB { get; private set; } = null!;
 
-        public Collision ForA { get; } = forA;
+        /// <summary>What A hears (B is the other party), and what B hears.</summary>
+        public Collision ForA { get; } = new(null!);
 
-        public Collision ForB { get; } = forB;
+        public Collision ForB { get; } = new(null!);
+
+        public void Set(Collider a, Collider b, BodyBinding bodyA, BodyBinding bodyB) => (A, B, BodyA, BodyB) = (a, b, bodyA, bodyB);
     }
 }

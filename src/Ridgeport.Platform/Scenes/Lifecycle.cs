@@ -37,6 +37,7 @@ internal sealed class Lifecycle
 
     public void OnComponentAdded(Component c)
     {
+        MethodLookup.Prepare(c.GetType());
         if (!c.GameObject.Scene.IsLoaded)
         {
             // A scene still being built wakes when it is activated.

@@ -3,40 +3,52 @@ using System.Reflection;
 
 namespace Ridgeport.Platform.Scenes;
 
-/// <summary>Finds a component's method by name once per type and name; the game calls methods by name for messages and deferred calls.</summary>
+/// <summary>
+/// Finds a component's method by name; the game calls methods by name for messages and deferred calls.
+/// A type's methods are all looked up together, when its first component is added, so a call by name
+/// during play is a dictionary lookup rather than a walk over the type's methods.
+/// </summary>
 internal static class MethodLookup
 {
-    private const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
-    private static readonly ConcurrentDictionary<(Type Type, string Name), Methods> Cache = new();
+    private const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+    private static readonly Methods None = new(null, null);
+    private static readonly ConcurrentDictionary<Type, Dictionary<string, Methods>> ByType = new();
 
-    public static Methods Get(Type type, string name) => Cache.GetOrAdd((type, name), static key => Resolve(key.Type, key.Name));
+    /// <summary>Looks up every method of <paramref name="type"/> now, unless that was done before.</summary>
+    public static void Prepare(Type type) => _ = Table(type);
 
-    private static Methods Resolve(Type type, string name)
+    public static Methods Get(Type type, string name) => Table(type).GetValueOrDefault(name) ?? None;
+
+    private static Dictionary<string, Methods> Table(Type type) => ByType.GetOrAdd(type, static t => Resolve(t));
+
+    /// <summary>By name, the first method without and with one argument, from the type itself down to its bases.</summary>
+    private static Dictionary<string, Methods> Resolve(Type type)
     {
-        MethodInfo? none = null;
-        MethodInfo? one = null;
+        var table = new Dictionary<string, Methods>(StringComparer.Ordinal);
         for (var t = type; t is not null && t != typeof(Component); t = t.BaseType)
         {
-            foreach (var m in t.GetMethods(Flags | BindingFlags.DeclaredOnly))
+            foreach (var m in t.GetMethods(Flags))
             {
-                if (m.Name != name || m.IsGenericMethodDefinition)
+                if (m.IsGenericMethodDefinition)
                 {
                     continue;
                 }
 
-                var parameters = m.GetParameters();
-                if (parameters.Length == 0)
+                var arguments = m.GetParameters().Length;
+                var known = table.GetValueOrDefault(m.Name) ?? None;
+                if (arguments == 0 && known.NoArgument is null)
                 {
-                    none ??= m;
+                    table[m.Name] = known with { NoArgument = m };
                 }
-                else if (parameters.Length == 1)
+                else if (arguments == 1 && known.OneArgument is null)
                 {
-                    one ??= m;
+                    table[m.Name] = known with { OneArgument = m };
                 }
             }
         }
 
-        return new Methods(none, one);
+        // Only read from here on, by any thread.
+        return table;
     }
 
     internal sealed record Methods(MethodInfo? NoArgument, MethodInfo? OneArgument)

@@ -12,7 +12,8 @@ namespace Ridgeport.Platform.Timing;
 public sealed class Scheduler
 {
     private const int MaxCallsPerFrame = 100_000;
-    private readonly List<Entry> entries = new();
+    // Room for a busy level's pending calls from the start: growing mid-level would allocate.
+    private readonly List<Entry> entries = new(256);
     private readonly GameClockState clock;
     private long sequence;
 
@@ -35,7 +36,7 @@ public sealed class Scheduler
             repeatRate = -1f;
         }
 
-        var action = method.CreateDelegate<Action>(owner);
+        var action = owner.BoundCall(method);
         Insert(new Entry(owner, methodName, action, clock.Time + Math.Max(0f, delay), repeatRate, sequence++));
     }
 

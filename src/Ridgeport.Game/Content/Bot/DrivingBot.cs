@@ -75,8 +75,7 @@ public sealed class DrivingBot : Component
         if (!ReferenceEquals(target, routedTo) || route.Count == 0)
         {
             routedTo = target;
-            route.Clear();
-            route.AddRange(router.Route(position, target.Transform.Position, vehicle.Transform.Forward));
+            router.Route(position, target.Transform.Position, vehicle.Transform.Forward, route);
         }
 
         while (route.Count > 1 && Passed(route[0], position, vehicle.Transform.Forward))

@@ -18,6 +18,8 @@ public sealed class RoadRouter
     private readonly PriorityQueue<int, float> open = new();
     private readonly List<(int Node, Vector3 Point)> startEnds = new();
     private readonly List<(int Node, Vector3 Point)> goalEnds = new();
+    private readonly List<Vector3>[] sideWays = { new(), new() };
+    private readonly List<Vector3> approach = new();
     private float[] cost = Array.Empty<float>();
     private int[] previous = Array.Empty<int>();
 
@@ -28,14 +30,14 @@ public sealed class RoadRouter
     public RoadRouter(CityMap map) => this.map = map;
 
     /// <summary>
-    /// Waypoints (y = 0) from <paramref name="from"/> to <paramref name="to"/>, ending at <paramref name="to"/>. A stunt
-    /// deck is reached up the ramp with the shorter way to its foot, and left down the ramp ahead
-    /// (<paramref name="forward"/>, the way the vehicle faces), since there is no room to turn on a deck.
+    /// Fills <paramref name="route"/> with waypoints (y = 0) from <paramref name="from"/> to <paramref name="to"/>, ending at
+    /// <paramref name="to"/>. A stunt deck is reached up the ramp with the shorter way to its foot, and left down the ramp
+    /// ahead (<paramref name="forward"/>, the way the vehicle faces), since there is no room to turn on a deck.
     /// </summary>
-    public List<Vector3> Route(Vector3 from, Vector3 to, Vector3? forward = null)
+    public void Route(Vector3 from, Vector3 to, Vector3? forward, List<Vector3> route)
     {
         rampWays.Clear();
-        var route = new List<Vector3>();
+        route.Clear();
         var origin = Flat(from);
         var fromDeck = DeckBlock(from);
         var toDeck = DeckBlock(to);
@@ -44,7 +46,7 @@ public sealed class RoadRouter
             if (toDeck == leaving)
             {
                 route.Add(Flat(to));
-                return route;
+                return;
             }
 
             var ahead = forward is { } f && MathF.Abs(f.Z) > 0.1f ? f.Z : from.Z - map.BlockCentre(leaving.Column, leaving.Row).Z;
@@ -54,11 +56,13 @@ public sealed class RoadRouter
             {
                 // Back on the ramps' line across the road, should the way down have thrown the vehicle off it.
                 var between = Foot(leaving, side);
-                var lineUp = new[] { between, between + new Vector3(0f, 0f, side * FarLane) };
-                rampWays.UnionWith(lineUp);
-                route.AddRange(lineUp);
+                var beyond = between + new Vector3(0f, 0f, side * FarLane);
+                rampWays.Add(between);
+                rampWays.Add(beyond);
+                route.Add(between);
+                route.Add(beyond);
                 route.Add(Flat(to));
-                return route;
+                return;
             }
 
             origin = Foot(leaving, side) + new Vector3(0f, 0f, side * FarLane);
@@ -67,16 +71,19 @@ public sealed class RoadRouter
 
         if (toDeck is not { } deck)
         {
-            route.AddRange(RoadRoute(origin, to));
-            return route;
+            RoadRoute(origin, to, route);
+            return;
         }
 
         List<Vector3>? best = null;
         var bestLength = float.MaxValue;
         var bestSide = 0f;
-        foreach (var side in Sides)
+        for (var i = 0; i < Sides.Length; i++)
         {
-            var way = RoadRoute(origin, Foot(deck, side));
+            var side = Sides[i];
+            var way = sideWays[i];
+            way.Clear();
+            RoadRoute(origin, Foot(deck, side), way);
             var length = Length(origin, way);
             if (length < bestLength)
             {
@@ -92,18 +99,21 @@ public sealed class RoadRouter
         best.RemoveAt(best.Count - 1);
         route.AddRange(best);
         var lane = foot.Z + (bestSide * FarLane);
-        var approach = new List<Vector3> { new(foot.X - (along * (RampTurn * 2f)), 0f, lane) };
+        approach.Clear();
+        approach.Add(new(foot.X - (along * (RampTurn * 2f)), 0f, lane));
         for (var step = 0; step <= 3; step++)
         {
             var angle = step * MathF.PI / 6f;
             approach.Add(new Vector3(foot.X - (along * RampTurn * MathF.Cos(angle)), 0f, lane - (bestSide * RampTurn * MathF.Sin(angle))));
         }
 
-        rampWays.UnionWith(approach);
-        route.AddRange(approach);
+        foreach (var point in approach)
+        {
+            rampWays.Add(point);
+        }
 
+        route.AddRange(approach);
         route.Add(Flat(to));
-        return route;
     }
 
     /// <summary>True for the waypoints of the last route that line the vehicle up with a ramp; they are taken slowly and exactly.</summary>
@@ -132,17 +142,17 @@ public sealed class RoadRouter
         return length;
     }
 
-    private List<Vector3> RoadRoute(Vector3 from, Vector3 to)
+    /// <summary>Adds the way along the roads from <paramref name="from"/> to <paramref name="to"/> to <paramref name="route"/>.</summary>
+    private void RoadRoute(Vector3 from, Vector3 to, List<Vector3> route)
     {
         var start = Ends(from, startEnds);
         var goal = Ends(to, goalEnds);
-        var route = new List<Vector3>();
 
         // Same segment: drive straight there.
         if (start.Count == 2 && goal.Count == 2 && SameSegment(start, goal))
         {
             route.Add(Flat(to));
-            return route;
+            return;
         }
 
         var columns = map.Columns + 1;
@@ -213,7 +223,6 @@ public sealed class RoadRouter
 
         route.Reverse(first, route.Count - first);
         route.Add(Flat(to));
-        return route;
     }
 
     /// <summary>The intersection nodes at the ends of the road segment under a point (one node when the point is at an intersection).</summary>

@@ -14,8 +14,18 @@ namespace Ridgeport.Game.Content.Gameplay;
 /// </summary>
 public static partial class GameplayScene
 {
+    private static readonly string[] LevelNamespaces =
+    {
+        "Jitter2", "Jitter2.Collision", "Jitter2.Collision.Shapes", "Jitter2.Dynamics", "Jitter2.Dynamics.Constraints", "Jitter2.LinearMath",
+        "Ridgeport.Platform.Physics", "Ridgeport.Platform.CarPhysics", "Ridgeport.Platform.Scenes", "Ridgeport.Platform.Timing",
+        "Ridgeport.Game.Missions", "Ridgeport.Game.Gameplay",
+    };
+
     public static IEnumerable<float> Build()
     {
+        // What a level first runs mid-play (a deep contact, a fast vehicle's sweep, the first target
+        // reached) is compiled on a worker while the level loads, not in the frame that needs it.
+        _ = JitWarmUp.StartOnce("level", [typeof(Jitter2.World).Assembly, typeof(CarController).Assembly, typeof(GameplayScene).Assembly], LevelNamespaces, typeof(Jitter2.Collision.Shapes.RigidBodyShape), whole: true);
         // The player's keys name the HUD's hints (the recover button says which key flips back).
         ControlBindings.Ensure();
         var map = ContentLibrary.City;

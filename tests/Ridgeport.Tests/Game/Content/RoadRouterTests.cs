@@ -19,8 +19,8 @@ public class RoadRouterTests
     [MemberData(nameof(Trips))]
     public void Routes_stay_on_roads_and_end_at_the_target(float fx, float fz, float tx, float tz)
     {
-        var router = new RoadRouter(City);
-        var route = router.Route(new Vector3(fx, 0, fz), new Vector3(tx, 0, tz));
+        var route = new List<Vector3>();
+        new RoadRouter(City).Route(new Vector3(fx, 0, fz), new Vector3(tx, 0, tz), null, route);
 
         Assert.Equal(new Vector3(tx, 0, tz), route[^1]);
         var previous = new Vector3(fx, 0, fz);
@@ -33,6 +33,23 @@ public class RoadRouterTests
             }
 
             previous = waypoint;
+        }
+    }
+
+    [Fact]
+    public void A_router_planning_trip_after_trip_into_one_list_gives_each_the_route_a_fresh_router_gives()
+    {
+        var reused = new RoadRouter(City);
+        var route = new List<Vector3>();
+        foreach (var trip in DeckTrips.Concat(Trips.Select(t => new object[] { t[0], t[1], t[2], t[3], 1f })))
+        {
+            var (from, to, forward) = (new Vector3((float)trip[0], 0, (float)trip[1]), new Vector3((float)trip[2], 0, (float)trip[3]), new Vector3(0f, 0f, (float)trip[4]));
+            var fresh = new List<Vector3>();
+            new RoadRouter(City).Route(from, to, forward, fresh);
+
+            reused.Route(from, to, forward, route);
+
+            Assert.Equal(fresh, route);
         }
     }
 
@@ -49,8 +66,8 @@ public class RoadRouterTests
     [MemberData(nameof(DeckTrips))]
     public void Deck_routes_climb_and_leave_by_the_ramps_only(float fx, float fz, float tx, float tz, float facingNorth)
     {
-        var router = new RoadRouter(City);
-        var route = router.Route(new Vector3(fx, 0, fz), new Vector3(tx, 0, tz), new Vector3(0f, 0f, facingNorth));
+        var route = new List<Vector3>();
+        new RoadRouter(City).Route(new Vector3(fx, 0, fz), new Vector3(tx, 0, tz), new Vector3(0f, 0f, facingNorth), route);
 
         Assert.Equal(new Vector3(tx, 0, tz), route[^1]);
         var previous = new Vector3(fx, 0, fz);

@@ -159,4 +159,31 @@ public class ContactTests
         Assert.DoesNotContain("CollisionExit Floor", recorder.Journal);
         Assert.True(box.Transform.Position.Y < -2f, "the box falls once the floor is gone");
     }
+
+    [Fact]
+    public void A_body_moved_from_one_floor_to_another_hears_the_exit_of_the_first_and_the_entry_of_the_second_by_name()
+    {
+        using var host = new HeadlessHost(frameTime: 0.02f);
+        Rigidbody box = null!;
+        ContactRecorder recorder = null!;
+        host.Build(() =>
+        {
+            StaticBox("floor", new Vector3(0f, -0.5f, 0f), new Vector3(10f, 1f, 10f), tag: "Floor");
+            StaticBox("deck", new Vector3(30f, -0.5f, 0f), new Vector3(10f, 1f, 10f), tag: "Deck");
+            box = DynamicBox("box", new Vector3(0f, 0.5f, 0f));
+            recorder = box.GameObject.AddComponent<ContactRecorder>();
+        });
+        host.StepSeconds(0.5f);
+
+        for (var trip = 0; trip < 2; trip++)
+        {
+            box.Transform.Position = new Vector3(trip == 0 ? 30f : 0f, 0.5f, 0f);
+            host.StepSeconds(0.5f);
+        }
+
+        // The exit of one floor and the entry of the other come in the same step, in either order.
+        Assert.Equal(
+            new[] { "CollisionEnter Floor (in step)", "CollisionExit Floor", "CollisionEnter Deck (in step)", "CollisionExit Deck", "CollisionEnter Floor (in step)" }.Order(StringComparer.Ordinal),
+            recorder.Journal.Order(StringComparer.Ordinal));
+    }
 }

@@ -24,6 +24,35 @@ public class SceneFlowTests
     }
 
     [Fact]
+    public void Start_up_scene_builds_the_main_menu_once_after_its_first_frame_and_wakes_it_when_the_hold_ends()
+    {
+        using var host = new HeadlessHost();
+        SceneFixtures.RegisterMenuScenes(host);
+        var builds = 0;
+        GameObject? menu = null;
+        host.World.Scenes.Register(SceneNames.MainMenu, () =>
+        {
+            builds++;
+            menu = new GameObject(SceneFixtures.Marker(SceneNames.MainMenu));
+        });
+        host.World.Scenes.Register(SceneNames.StartUp, StartUpSceneBuilder.Build);
+        SceneManager.LoadScene(SceneNames.StartUp);
+
+        host.Step();
+        Assert.Equal(0, builds);
+        host.StepSeconds(0.5f);
+        Assert.Equal(1, builds);
+        Assert.False(menu!.Scene.IsLoaded);
+        Assert.Equal(SceneNames.StartUp, SceneFixtures.ActiveScene);
+
+        host.StepSeconds(0.75f);
+        Assert.Equal(SceneNames.MainMenu, SceneFixtures.ActiveScene);
+        Assert.Equal(1, builds);
+        Assert.True(menu.Scene.IsLoaded);
+        Assert.NotNull(GameObject.Find(SceneFixtures.Marker(SceneNames.MainMenu)));
+    }
+
+    [Fact]
     public void LoadLevel_remembers_the_target_and_the_loading_scene_brings_it_in_at_full_speed()
     {
         using var host = new HeadlessHost();
