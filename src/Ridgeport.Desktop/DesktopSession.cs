@@ -19,10 +19,15 @@ namespace Ridgeport.Desktop;
 /// </summary>
 internal sealed class DesktopSession : IDisposable
 {
+    /// <summary>How often a still picture is drawn again anyway: a window uncovered where nothing keeps its pixels gets them back.</summary>
+    private static readonly TimeSpan StillRedrawInterval = TimeSpan.FromSeconds(0.5);
+
     private readonly ScreenCaptureQueue captures = new();
     private readonly ViewCaptureQueue views = new();
     private readonly PictureWriter pictures = new();
+    private readonly StillPicture shown = new();
     private readonly RaylibAudioDevice? audio;
+    private long shownAt;
 
     public DesktopSession(World world, DesktopWindow window, FrameRenderer renderer, RaylibAudioDevice? audio)
     {
@@ -71,14 +76,32 @@ internal sealed class DesktopSession : IDisposable
     {
         Window.BeginFrame(World);
         World.RunFrame(deltaTime);
-        if (audio is not null && Camera.ActiveView is { } listener)
+        var camera = Camera.ActiveView;
+        if (audio is not null && camera is { } listener)
         {
             audio.Update(listener.Transform.Position, listener.Transform.Right);
         }
 
         Ui.RunImmediateGui();
         Ui.Layout(Window.Width, Window.Height);
-        Renderer.DrawToWindow(World, Ui, Window.Width, Window.Height);
+        if (ShowsAlready(camera))
+        {
+            Window.KeepPicture();
+        }
+        else
+        {
+            Renderer.DrawToWindow(World, Ui, Window.Width, Window.Height);
+            shownAt = Stopwatch.GetTimestamp();
+            if (camera == null)
+            {
+                shown.Remember(Ui.DrawList, Window.Width, Window.Height);
+            }
+            else
+            {
+                shown.Forget();
+            }
+        }
+
         while (captures.TryTake(out var request))
         {
             Renderer.Capture(World, Ui, Window.Width, Window.Height, request.SuperSize, request.Path);
@@ -89,6 +112,16 @@ internal sealed class DesktopSession : IDisposable
             DrawView(view);
         }
     }
+
+    /// <summary>
+    /// Whether the window already shows this frame's picture: no camera draws (a moving scene is always
+    /// drawn), the UI is the same as last drawn and nothing spoilt the window. Runs without a pace
+    /// (benchmarks) always draw.
+    /// </summary>
+    private bool ShowsAlready(Camera? camera) =>
+        camera == null && Window.LimitFrameRate && !Window.MustRedraw
+        && Stopwatch.GetElapsedTime(shownAt) < StillRedrawInterval
+        && shown.Shows(Ui.DrawList, Window.Width, Window.Height);
 
     private void DrawView(ViewCaptureRequest request)
     {

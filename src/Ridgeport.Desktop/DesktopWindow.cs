@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Raylib_cs;
 using Ridgeport.Platform.Rendering;
 using Ridgeport.Platform.Scenes;
@@ -19,6 +20,7 @@ internal sealed class DesktopWindow : IDisposable
     private bool appliedLocked;
     private bool appliedVisible = true;
     private bool wasFocused = true;
+    private long frameStarted;
 
     public DesktopWindow(int width, int height, bool fullscreen, bool limitFrameRate)
     {
@@ -56,9 +58,17 @@ internal sealed class DesktopWindow : IDisposable
 
     public bool CloseRequested => Raylib.WindowShouldClose();
 
+    /// <summary>
+    /// Set by <see cref="BeginFrame"/> when what the window shows may have been spoilt or resized
+    /// (size, fullscreen or focus changed), so the frame must be drawn even if the picture is the same.
+    /// </summary>
+    public bool MustRedraw { get; private set; }
+
     /// <summary>Before each frame: window size, fullscreen switches, focus changes and the game's display wishes.</summary>
     public void BeginFrame(World world)
     {
+        frameStarted = Stopwatch.GetTimestamp();
+        var (oldWidth, oldHeight) = (Width, Height);
         if (Raylib.IsKeyPressed(KeyboardKey.F11))
         {
             Screen.FullScreen = !IsFullscreen;
@@ -70,14 +80,32 @@ internal sealed class DesktopWindow : IDisposable
         }
 
         RefreshSize();
+        MustRedraw = Width != oldWidth || Height != oldHeight;
         var focused = Raylib.IsWindowFocused();
         if (focused != wasFocused)
         {
             wasFocused = focused;
+            MustRedraw = true;
             world.NotifyFocus(focused);
         }
 
         ApplyDisplayWishes();
+    }
+
+    /// <summary>
+    /// Ends a frame that drew nothing because the window already shows its picture: waits out the
+    /// frame's share of the pace drawn frames keep, then takes the input, as ending a drawn frame does.
+    /// </summary>
+    public void KeepPicture()
+    {
+        var rate = appliedTargetRate > 0 ? appliedTargetRate : DefaultRate();
+        var left = (1.0 / rate) - Stopwatch.GetElapsedTime(frameStarted).TotalSeconds;
+        if (left > 0)
+        {
+            Raylib.WaitTime(left);
+        }
+
+        Raylib.PollInputEvents();
     }
 
     /// <summary>The icon drawn at build time, shipped beside the executable.</summary>

@@ -121,6 +121,7 @@ public static class GameHost
         var frames = 0;
         var exit = 0;
         var stats = options.Stats ? new Diagnostics.FrameStatistics() : null;
+        var frameStarted = 0L;
         while (!session.World.QuitRequested)
         {
             if (session.Window.CloseRequested)
@@ -129,8 +130,11 @@ public static class GameHost
                 break;
             }
 
-            // raylib measures the last frame; the very first has nothing to measure yet.
-            var dt = frames == 0 ? 1.0 / 60.0 : Math.Clamp(Raylib_cs.Raylib.GetFrameTime(), 1e-4, MaxFrameTime);
+            // The last frame's length, start to start (raylib's own clock stops on frames that draw
+            // nothing); the very first has nothing to measure yet.
+            var now = Stopwatch.GetTimestamp();
+            var dt = frames == 0 ? 1.0 / 60.0 : Math.Clamp(Stopwatch.GetElapsedTime(frameStarted, now).TotalSeconds, 1e-4, MaxFrameTime);
+            frameStarted = now;
             stats?.BeginFrame();
             session.RunFrame(dt);
             stats?.EndFrame();

@@ -46,6 +46,9 @@ public sealed partial class Timer
         return shownText;
     }
 
+    /// <summary>Makes the "mm:ss" texts a stretch of <paramref name="sixtieths"/> shows, while a level loads rather than as the stretch starts.</summary>
+    internal static void PrepareStretch(float sixtieths) => _ = PrepareTexts(sixtieths);
+
     /// <summary>The "mm:ss" texts, made for every whole second up to <paramref name="sixtieths"/> if they were not yet.</summary>
     private static string[] PrepareTexts(float sixtieths)
     {

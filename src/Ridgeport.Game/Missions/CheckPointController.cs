@@ -21,5 +21,5 @@ public sealed class CheckPointController : Component
         ObjectiveSteps.Enter(this, other, ref taken, isFinal, gpController, gpController != null ? gpController.CPReward : null, nameof(Reset));
 
     private void Reset() =>
-        ObjectiveSteps.ResetPickup(this, NextCheckPoint, isFinal, ChTimer, NextCPTime, gpController, CPH != null ? CPH.UpdateTargetCount : null);
+        ObjectiveSteps.ResetPickup(this, NextCheckPoint, isFinal, ChTimer, NextCPTime, gpController, CPH != null ? CPH : null);
 }

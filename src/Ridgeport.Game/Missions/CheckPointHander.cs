@@ -1,7 +1,7 @@
 namespace Ridgeport.Game.Missions;
 
 /// <summary>The checkpoints of a checkpoint level, in driving order, and their HUD counter.</summary>
-public sealed class CheckPointHander : Component
+public sealed class CheckPointHander : Component, ITargetCounter
 {
     public GameObject[] CheckPoints = Array.Empty<GameObject>();
     public GameObject? CheckPointTarget;

@@ -1,7 +1,7 @@
 namespace Ridgeport.Game.Missions;
 
 /// <summary>The gems of a gem level, in collection order, and their HUD counter.</summary>
-public sealed class GemsHandler : Component
+public sealed class GemsHandler : Component, ITargetCounter
 {
     public GameObject[] Gems = Array.Empty<GameObject>();
     public GameObject? GemsTarget;

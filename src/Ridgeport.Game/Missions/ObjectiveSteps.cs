@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Ridgeport.Game.Missions;
 
 /// <summary>The steps every collect-in-order objective shares: counter, first target, arrow, and taking a target.</summary>
@@ -13,8 +11,7 @@ internal static class ObjectiveSteps
     /// <summary>Time from a target's reset to the removal of its object.</summary>
     public const float DestroyDelay = 0.2f;
 
-    public static string CounterText(int current, int max) =>
-        current.ToString(CultureInfo.InvariantCulture) + " / " + max.ToString(CultureInfo.InvariantCulture);
+    public static string CounterText(int current, int max) => CounterTexts.Of(max).Count(current);
 
     public static void SetCounter(Text? text, int current, int max)
     {
@@ -35,7 +32,7 @@ internal static class ObjectiveSteps
     /// <summary>A gem or star taken: the total goes to the log before the counter advances.</summary>
     public static int CountPickup(Text? text, int current, int max)
     {
-        Debug.Log("MAx target count" + max.ToString(CultureInfo.InvariantCulture));
+        Debug.Log(CounterTexts.Of(max).TotalLine);
         return CountTaken(text, current, max);
     }
 
@@ -148,7 +145,7 @@ internal static class ObjectiveSteps
     /// the final one hides the arrow and completes the level, any other starts the next stretch's time
     /// and turns the arrow; then the counter advances.
     /// </summary>
-    public static void ResetPickup(Component target, GameObject? next, bool isFinal, Timer? timer, float nextTime, GameplayController? gp, Action? updateCount)
+    public static void ResetPickup(Component target, GameObject? next, bool isFinal, Timer? timer, float nextTime, GameplayController? gp, ITargetCounter? counter)
     {
         Component.Destroy(target.GameObject, DestroyDelay);
         Show(next, true);
@@ -168,7 +165,7 @@ internal static class ObjectiveSteps
             PointArrow(gp, next);
         }
 
-        updateCount?.Invoke();
+        counter?.UpdateTargetCount();
     }
 
     public static void Play(AudioSource? source)

@@ -21,5 +21,5 @@ public sealed class StarsController : Component
         ObjectiveSteps.Enter(this, other, ref taken, isFinal, gpController, gpController != null ? gpController.StarsReward : null, nameof(Reset));
 
     private void Reset() =>
-        ObjectiveSteps.ResetPickup(this, NextGem, isFinal, ChTimer, NextGemCollectedTime, gpController, CPH != null ? CPH.UpdateTargetCount : null);
+        ObjectiveSteps.ResetPickup(this, NextGem, isFinal, ChTimer, NextGemCollectedTime, gpController, CPH != null ? CPH : null);
 }

@@ -1,7 +1,7 @@
 namespace Ridgeport.Game.Missions;
 
 /// <summary>The stars of a star level, in collection order, and their HUD counter.</summary>
-public sealed class StarsHandler : Component
+public sealed class StarsHandler : Component, ITargetCounter
 {
     public GameObject[] Gems = Array.Empty<GameObject>();
     public GameObject? GemsTarget;

@@ -7,10 +7,11 @@ namespace Ridgeport.Platform.Physics;
 public sealed partial class PhysicsWorld
 {
     private readonly ContactFilter contactFilter;
-    private readonly Dictionary<(ulong, ulong), TriggerPair> triggers = new();
-    private readonly Dictionary<(ulong, ulong), CollisionPair> collisions = new();
-    private readonly List<RawContact> rawContacts = new();
-    private readonly List<ContactEvent> events = new();
+    // Sized for a busy level up front, so the first crowded moments of play make nothing.
+    private readonly Dictionary<(ulong, ulong), TriggerPair> triggers = new(16);
+    private readonly Dictionary<(ulong, ulong), CollisionPair> collisions = new(32);
+    private readonly List<RawContact> rawContacts = new(64);
+    private readonly List<ContactEvent> events = new(64);
 
     // Pairs are reused so that contacts starting and ending during play allocate nothing. An ended
     // collision pair waits until its exit calls have been made.
@@ -27,6 +28,16 @@ public sealed partial class PhysicsWorld
         CollisionEnter,
         CollisionStay,
         CollisionExit,
+    }
+
+    /// <summary>A few pairs made with the world, for the first triggers and collisions of play.</summary>
+    private void ReserveContactPairs()
+    {
+        for (var i = 0; i < 4; i++)
+        {
+            freeTriggerPairs.Push(new TriggerPair());
+            freeCollisionPairs.Push(new CollisionPair());
+        }
     }
 
     private static (ulong, ulong) Key(ulong a, ulong b) => a < b ? (a, b) : (b, a);

@@ -106,9 +106,11 @@ public sealed partial class PhysicsWorld
     {
         for (var t = collider.Transform; t is not null; t = t.Parent)
         {
-            foreach (var c in t.GameObject.Components)
+            // By index: walking the read-only list with foreach would box its enumerator.
+            var components = t.GameObject.Components;
+            for (var i = 0; i < components.Count; i++)
             {
-                if (c is Rigidbody rb && Wanted(rb))
+                if (components[i] is Rigidbody rb && Wanted(rb))
                 {
                     return rb;
                 }

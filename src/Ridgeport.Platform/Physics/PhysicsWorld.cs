@@ -30,6 +30,7 @@ public sealed partial class PhysicsWorld : IPhysicsSimulation, IDisposable
         Jitter.NarrowPhaseFilter = contactFilter;
         rayPreFilter = RayPreFilter;
         LastStep = engine.Clock.FixedDeltaTime;
+        ReserveContactPairs();
     }
 
     /// <summary>Gravity in metres per second squared.</summary>
@@ -103,6 +104,7 @@ public sealed partial class PhysicsWorld : IPhysicsSimulation, IDisposable
             return;
         }
 
+        DeepContactSolver.PrepareOnThisThread();
         Synchronize();
         if (MathF.Abs(fixedDeltaTime - LastStep) > 1e-7f)
         {

@@ -4,8 +4,10 @@ namespace Ridgeport.Platform.Scenes;
 internal sealed class Destroyer
 {
     private readonly World world;
-    private readonly List<(EngineObject Target, double Due)> scheduled = new();
+    private readonly List<(EngineObject Target, double Due)> scheduled = new(16);
     private readonly List<EngineObject> dueNow = new();
+    private readonly CopyLists<Component> componentCopies = new();
+    private readonly CopyLists<Transform> childCopies = new();
 
     public Destroyer(World world) => this.world = world;
 
@@ -69,18 +71,23 @@ internal sealed class Destroyer
         }
 
         // Children first see their disable calls while the parent still exists.
-        foreach (var child in go.Transform.Children.ToArray())
+        var children = childCopies.Copy(go.Transform.Children);
+        foreach (var child in children)
         {
             DestroyObject(child.GameObject, detach: false);
         }
 
-        foreach (var c in go.Components.ToArray())
+        childCopies.Return(children);
+        var components = componentCopies.Copy(go.Components);
+        foreach (var c in components)
         {
             if (c is not Transform)
             {
                 DestroyComponent(c);
             }
         }
+
+        componentCopies.Return(components);
 
         world.Routines.StopAllOn(go);
         if (detach)

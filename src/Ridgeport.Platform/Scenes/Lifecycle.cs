@@ -17,6 +17,8 @@ internal sealed class Lifecycle
     private readonly List<Component> stagedQueue = new();
     private readonly List<Component> pendingStarts = new();
     private readonly List<Component> startsRunning = new();
+    private readonly CopyLists<Component> componentCopies = new();
+    private readonly CopyLists<Transform> childCopies = new();
     private int batchDepth;
 
     public UpdateList Updates { get; } = new(s => s.UpdateSlot, (s, v) => s.UpdateSlot = v);
@@ -38,6 +40,9 @@ internal sealed class Lifecycle
     public void OnComponentAdded(Component c)
     {
         MethodLookup.Prepare(c.GetType());
+
+        // Which calls the type has is looked up as it is added (while a level loads), not as it first starts in play.
+        _ = ComponentTypeInfo.Of(c.GetType());
         if (!c.GameObject.Scene.IsLoaded)
         {
             // A scene still being built wakes when it is activated.
@@ -192,7 +197,7 @@ internal sealed class Lifecycle
         }
 
         // Wake in creation order; waking can create more components, which wake at once.
-        var queued = batchQueue.ToArray();
+        var queued = componentCopies.Copy(batchQueue);
         batchQueue.Clear();
         foreach (var c in queued)
         {
@@ -202,6 +207,8 @@ internal sealed class Lifecycle
                 Wake(c);
             }
         }
+
+        componentCopies.Return(queued);
     }
 
     private void QueueSubtree(GameObject go)
@@ -238,20 +245,26 @@ internal sealed class Lifecycle
         }
 
         // Copy: a creation call may add components to this object.
-        foreach (var c in go.Components.ToArray())
+        var components = componentCopies.Copy(go.Components);
+        foreach (var c in components)
         {
             Wake(c);
         }
 
-        foreach (var child in go.Transform.Children.ToArray())
+        componentCopies.Return(components);
+        var children = childCopies.Copy(go.Transform.Children);
+        foreach (var child in children)
         {
             WakeSubtree(child.GameObject);
         }
+
+        childCopies.Return(children);
     }
 
     private void SleepSubtree(GameObject go)
     {
-        foreach (var c in go.Components.ToArray())
+        var components = componentCopies.Copy(go.Components);
+        foreach (var c in components)
         {
             if (c.State.Live)
             {
@@ -259,14 +272,18 @@ internal sealed class Lifecycle
             }
         }
 
+        componentCopies.Return(components);
         go.World.Routines.StopAllOn(go);
-        foreach (var child in go.Transform.Children.ToArray())
+        var children = childCopies.Copy(go.Transform.Children);
+        foreach (var child in children)
         {
             if (child.GameObject.ActiveSelf)
             {
                 SleepSubtree(child.GameObject);
             }
         }
+
+        childCopies.Return(children);
     }
 
     private void Wake(Component c)

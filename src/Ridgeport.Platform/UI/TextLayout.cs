@@ -11,6 +11,9 @@ public sealed class TextLayout
 
     public float Height => lines.Count * LineHeight;
 
+    /// <summary>Counts the layouts made in this object, so a holder can tell a reused layout has new lines.</summary>
+    public int Version { get; private set; }
+
     internal string? Source { get; private set; }
 
     internal float FontSize { get; private set; }
@@ -26,6 +29,7 @@ public sealed class TextLayout
 
     internal void Build(string source, float fontSize, float width, bool wrap, ITextMeasurer measurer)
     {
+        Version++;
         Source = source;
         FontSize = fontSize;
         Width = width;

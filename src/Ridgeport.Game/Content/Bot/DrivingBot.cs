@@ -33,7 +33,14 @@ public sealed class DrivingBot : Component
     /// <summary>Targets within this distance of which the bot holds still (parking bays).</summary>
     public float StopRadius = 2.5f;
 
-    protected override void Start() => router = Map is null ? null : new RoadRouter(Map);
+    protected override void Start()
+    {
+        router = Map is null ? null : new RoadRouter(Map);
+        if (router is not null)
+        {
+            route.Capacity = router.MostWaypoints;
+        }
+    }
 
     protected override void Update()
     {

@@ -27,7 +27,28 @@ public sealed class RoadRouter
     private const float FarLane = 4f;
     private const float RampTurn = 8f;
 
-    public RoadRouter(CityMap map) => this.map = map;
+    public RoadRouter(CityMap map)
+    {
+        this.map = map;
+
+        // Sized for the longest search up front, so the first long route in play makes nothing.
+        var nodes = Nodes(map);
+        cost = new float[nodes];
+        previous = new int[nodes];
+        open.EnsureCapacity((Neighbours.Length * nodes) + 4);
+        foreach (var list in sideWays)
+        {
+            list.Capacity = MostWaypoints;
+        }
+
+        approach.Capacity = MostWaypoints;
+        startEnds.Capacity = Neighbours.Length;
+        goalEnds.Capacity = Neighbours.Length;
+        rampWays.EnsureCapacity(8);
+    }
+
+    /// <summary>The most waypoints a route can have: every intersection, and the ways on and off the roads at both ends.</summary>
+    public int MostWaypoints => Nodes(map) + 16;
 
     /// <summary>
     /// Fills <paramref name="route"/> with waypoints (y = 0) from <paramref name="from"/> to <paramref name="to"/>, ending at
@@ -156,7 +177,7 @@ public sealed class RoadRouter
         }
 
         var columns = map.Columns + 1;
-        var nodes = columns * (map.Rows + 1);
+        var nodes = Nodes(map);
         if (cost.Length != nodes)
         {
             cost = new float[nodes];
@@ -263,4 +284,6 @@ public sealed class RoadRouter
     private Vector3 Node(int column, int row) => new(map.RoadX(column), 0f, map.RoadZ(row));
 
     private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
+
+    private static int Nodes(CityMap map) => (map.Columns + 1) * (map.Rows + 1);
 }

@@ -48,6 +48,12 @@ public sealed partial class LevelBuilder
             });
         }
 
+        // The countdown's texts for every stretch are made as the level loads, not as it plays.
+        foreach (var target in level.Targets)
+        {
+            Ridgeport.Game.Gameplay.Timer.PrepareStretch(LevelDefinition.ToSixtieths(target.SecondsToNext));
+        }
+
         switch (level.Kind)
         {
             case MissionKind.Checkpoints:
