@@ -33,6 +33,9 @@ internal sealed unsafe partial class SceneRenderer
     private int shadowsFrame = -1;
     private int preparingFrame;
 
+    // Whether this preparation drew into a map (a new square's still depth, or the moving casters).
+    private bool drewPass;
+
     // The depth of the static batches alone, copied into the shadow map each frame before the moving casters are drawn.
     private uint staticShadowFramebuffer;
     private uint staticShadowTexture;
@@ -81,6 +84,7 @@ internal sealed unsafe partial class SceneRenderer
         shadowsReady = false;
         shadowsFrame = -1;
         preparingFrame = world.Clock.FrameCount;
+        drewPass = false;
         if (!QualitySettings.Current.Shadows || sun == null || !sun.Shadows || camera == null
             || !EnsureShadowMap(Math.Max(SmallestShadowMap, QualitySettings.Current.ShadowMapSize)))
         {
@@ -118,6 +122,7 @@ internal sealed unsafe partial class SceneRenderer
             }
 
             Rlgl.DrawRenderBatchActive();
+            drewPass = true;
         }
 
         if (!QualitySettings.Current.MovingShadows)
@@ -188,6 +193,7 @@ internal sealed unsafe partial class SceneRenderer
         }
 
         Rlgl.DrawRenderBatchActive();
+        drewPass = true;
         FinishShadows(shadowTexture, lightView, lightProjection, targetWidth, targetHeight);
     }
 
@@ -254,6 +260,12 @@ internal sealed unsafe partial class SceneRenderer
 
     private void FinishShadows(uint sampled, Matrix4x4 lightView, Matrix4x4 lightProjection, int targetWidth, int targetHeight)
     {
+        // Read before it is drawn, the map would hold up the view's first lit draw for longer.
+        if (drewPass && SoftwareRasteriser.InUse)
+        {
+            SoftwareRasteriser.Finish();
+        }
+
         Rlgl.DisableFramebuffer();
         Rlgl.Viewport(0, 0, targetWidth, targetHeight);
 

@@ -49,7 +49,11 @@ internal static class Shaders
         out vec4 fragColor;
         #endif
         #if SHADOWS
-        out vec4 fragLightSpace;
+        out vec3 fragShadow;
+        #if FLAT
+        uniform float shadowTexel;
+        flat out float faceBias;
+        #endif
         #endif
         void main()
         {
@@ -77,7 +81,12 @@ internal static class Shaders
             fragColor = vertexColor;
         #endif
         #if SHADOWS
-            fragLightSpace = lightViewProj * world;
+            // The sun's view is orthographic (w stays 1), so the corners hand over the point's place in
+            // the map and its depth there, and no pixel divides.
+            fragShadow = (lightViewProj * world).xyz * 0.5 + 0.5;
+        #if FLAT
+            faceBias = max(0.0025 * (1.0 - dot(n, -sunDir)), 0.0008) * shadowTexel * 2048.0;
+        #endif
         #endif
             gl_Position = mvp * vec4(vertexPosition, 1.0);
 
@@ -100,9 +109,13 @@ internal static class Shaders
         in vec4 fragColor;
         #endif
         #if SHADOWS
-        in vec4 fragLightSpace;
+        in vec3 fragShadow;
         uniform sampler2DShadow texture1;
+        #if FLAT
+        flat in float faceBias;
+        #else
         uniform float shadowTexel;
+        #endif
         #endif
         uniform vec4 colDiffuse;
         uniform vec3 viewPos;
@@ -120,14 +133,18 @@ internal static class Shaders
         float shadowFactor(vec3 n)
         {
         #if SHADOWS
-            vec3 p = fragLightSpace.xyz / fragLightSpace.w * 0.5 + 0.5;
-            if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
-            // Coarser maps cover more depth per texel, so the bias grows with the texel (tuned at 2048).
+            // Coarser maps cover more depth per texel, so the bias grows with the texel (tuned at 2048);
+            // a flat face's is worked out once a triangle.
+        #if FLAT
+            float bias = faceBias;
+        #else
             float bias = max(0.0025 * (1.0 - dot(n, -sunDir)), 0.0008) * shadowTexel * 2048.0;
+        #endif
             // One read compares the 2 x 2 texels around the point and blends the results by distance:
             // soft edges for the price of a single lookup, which a software rasteriser pays for on
-            // every sunlit pixel.
-            return texture(texture1, vec3(p.xy, p.z - bias));
+            // every sunlit pixel. Past the map's edges its border reads as lit, so no pixel tests
+            // whether it is inside.
+            return texture(texture1, vec3(fragShadow.xy, fragShadow.z - bias));
         #else
             return 1.0;
         #endif
