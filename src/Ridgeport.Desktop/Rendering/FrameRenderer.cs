@@ -43,7 +43,6 @@ internal sealed partial class FrameRenderer : IDisposable
     {
         var smooth = QualitySettings.AntiAliasing;
         Scene.PrepareShadows(world, width, height);
-        WaitForShadows();
         if (smooth)
         {
             EnsureTarget(ref sceneTarget, width, height);
@@ -177,19 +176,6 @@ internal sealed partial class FrameRenderer : IDisposable
         Raylib.DrawTextureRec(source.Texture, new Rectangle(0, 0, width, -height), Vector2.Zero, Raylib_cs.Color.White);
         Raylib.EndShaderMode();
         Rlgl.EnableColorBlend();
-    }
-
-    /// <summary>
-    /// Lets the rasteriser finish a shadow pass before the view starts. Left to itself, the view's
-    /// first draw that reads the map waits for it midway through the view's own work, which costs
-    /// the software rasteriser more than the wait (measured at High: about 1 ms a frame).
-    /// </summary>
-    private static void WaitForShadows()
-    {
-        if (QualitySettings.Current.Shadows)
-        {
-            Gl.Finish();
-        }
     }
 
     private static void EnsureTarget(ref RenderTexture2D target, int width, int height)
