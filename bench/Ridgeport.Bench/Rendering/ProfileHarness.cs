@@ -51,6 +51,7 @@ public sealed class ProfileHarness : IHarness
             var updated = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             session.Ui.RunImmediateGui();
             session.Ui.Layout(w, h);
+            session.Renderer.Ui.Prepare(session.Ui.DrawList);
             var laidOut = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             session.Renderer.Scene.PrepareShadows(session.World, w, h);
             Gl.Finish();
@@ -61,7 +62,7 @@ public sealed class ProfileHarness : IHarness
             var submitted = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             Gl.Finish();
             var drawn = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-            session.Renderer.Ui.Draw(session.Ui.DrawList, h);
+            session.Renderer.Ui.Submit(h);
             Gl.Finish();
             var ui = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             Raylib.EndDrawing();

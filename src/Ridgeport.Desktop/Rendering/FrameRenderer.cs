@@ -41,6 +41,9 @@ internal sealed partial class FrameRenderer : IDisposable
     /// <summary>Draws the frame into the window (the UI must have been laid out for this size).</summary>
     public void DrawToWindow(World world, UISystem ui, int width, int height)
     {
+        // The UI's new texts are painted into the font page before the world is drawn: painted after
+        // it, the UI's first draw from the page waited for the software rasteriser to finish the world.
+        Ui.Prepare(ui.DrawList);
         var smooth = QualitySettings.AntiAliasing;
         Scene.PrepareShadows(world, width, height);
         if (smooth)
@@ -67,7 +70,7 @@ internal sealed partial class FrameRenderer : IDisposable
             Scene.DrawWorld(world, width, height);
         }
 
-        Ui.Draw(ui.DrawList, height);
+        Ui.Submit(height);
         Raylib.EndDrawing();
         Scene.Meshes.EndFrame();
     }
