@@ -263,7 +263,7 @@ internal sealed unsafe partial class SceneRenderer
         // Read before it is drawn, the map would hold up the view's first lit draw for longer.
         if (drewPass && SoftwareRasteriser.InUse)
         {
-            Gl.Finish();
+            SoftwareRasteriser.Finish();
         }
 
         Rlgl.DisableFramebuffer();

@@ -3,10 +3,10 @@ using System.Runtime.InteropServices;
 namespace Ridgeport.Desktop.Rendering;
 
 /// <summary>
-/// Whether the window draws through Mesa's software rasteriser. There a frame's first draw that
-/// reads a depth map drawn the same frame waits for the map and splits the rest of the frame's
-/// drawing from its start; waiting for the map right after it is drawn costs less. On a graphics
-/// card such a wait would only leave the CPU idle.
+/// Whether the window draws through Mesa's software rasteriser, and waiting for it. There a frame's
+/// first draw that reads a depth map drawn the same frame waits for the map and splits the rest of
+/// the frame's drawing from its start; waiting for the map right after it is drawn costs less. On a
+/// graphics card such a wait would only leave the CPU idle.
 /// </summary>
 internal static class SoftwareRasteriser
 {
@@ -21,6 +21,12 @@ internal static class SoftwareRasteriser
     public static bool IsSoftware(string? renderer) =>
         renderer != null && (renderer.Contains("llvmpipe", StringComparison.OrdinalIgnoreCase) || renderer.Contains("softpipe", StringComparison.OrdinalIgnoreCase));
 
+    /// <summary>Returns once everything submitted so far has been drawn.</summary>
+    public static void Finish() => glFinish();
+
     [DllImport("libGL.so.1")]
     private static extern IntPtr glGetString(int name);
+
+    [DllImport("libGL.so.1")]
+    private static extern void glFinish();
 }
