@@ -47,9 +47,10 @@ public sealed class ReferenceRatioHarness : IHarness
         foreach (var quality in levels)
         {
             QualitySettings.SetQualityLevel(quality);
-            var cubes = new List<double>();
-            var game = new List<double>();
-            var spikes = new SpikeCauses();
+            // Sized up front: the harness's own lists growing would count as the game's allocations.
+            var cubes = new List<double>(blocks * Block);
+            var game = new List<double>(blocks * Block);
+            var spikes = new SpikeCauses(blocks * Block);
             long allocated = 0;
             StartLevel(session);
             var watch = new BusiestLevel.Watch();

@@ -11,9 +11,9 @@ namespace Ridgeport.Bench.Gameplay;
 /// frame allocating (a game event: a target reached, an object woken, a text changed), or none of these
 /// (the machine, the rasteriser's threads).
 /// </summary>
-internal sealed class SpikeCauses
+internal sealed class SpikeCauses(int expectedFrames = 0)
 {
-    private readonly List<Frame> frames = new();
+    private readonly List<Frame> frames = new(expectedFrames);
     private int gcs;
     private int builds;
     private int shadowDraws;

@@ -18,7 +18,7 @@ internal sealed unsafe class UiRenderer : IDisposable
     private readonly UiProgram program = new();
     private readonly UiVertexBuffer buffer;
     private readonly TextLineCache lineCache;
-    private readonly Dictionary<Sprite, SpriteTexture> textures = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Sprite, SpriteTexture> textures = new(64, ReferenceEqualityComparer.Instance);
     private readonly List<Sprite> stale = new();
     private readonly Stack<Platform.UI.Rect> clips = new();
     private int frame;

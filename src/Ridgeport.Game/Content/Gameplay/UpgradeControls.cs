@@ -23,6 +23,7 @@ public sealed class UpgradeControls : Component
     public Text? Notice;
 
     private static readonly string TimeBonusText = "+" + ((int)Upgrades.TimeBonusSeconds).ToString(CultureInfo.InvariantCulture) + " s";
+    private static readonly string TimeBonusCount = TimeBonusText + " x";
 
     private GameplayController? gameplay;
     private Rigidbody? carBody;
@@ -166,7 +167,7 @@ public sealed class UpgradeControls : Component
     private void ShowCounts()
     {
         Show(NitroButton, NitroLabel, nitros, "NITRO x", " (X)");
-        Show(TimeBonusButton, TimeBonusLabel, clockRunning ? timeBonuses : 0, TimeBonusText + " x", " (T)");
+        Show(TimeBonusButton, TimeBonusLabel, clockRunning ? timeBonuses : 0, TimeBonusCount, " (T)");
     }
 
     private static void Show(Button? button, Text? label, int count, string before, string after)
