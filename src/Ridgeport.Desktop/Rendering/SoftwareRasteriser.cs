@@ -3,10 +3,10 @@ using System.Runtime.InteropServices;
 namespace Ridgeport.Desktop.Rendering;
 
 /// <summary>
-/// Whether the window draws through Mesa's software rasteriser, and waiting for it. There the
-/// frame's first draw that reads a depth map drawn the same frame waits for the map and splits the
-/// rest of the frame's drawing from its start; waiting for the map right after it is drawn costs
-/// less. On a graphics card such a wait would only leave the CPU idle.
+/// Whether the window draws through Mesa's software rasteriser, and waiting for it. There a frame's
+/// first draw that reads a depth map drawn the same frame waits for the map and splits the rest of
+/// the frame's drawing from its start; waiting for the map right after it is drawn costs less. On a
+/// graphics card such a wait would only leave the CPU idle.
 /// </summary>
 internal static class SoftwareRasteriser
 {
